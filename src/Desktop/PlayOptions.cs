@@ -1,0 +1,39 @@
+using System.Globalization;
+
+namespace Vexmoor.Desktop;
+
+/// <summary>The options of a play run, read from the command line.</summary>
+public sealed record PlayOptions
+{
+    public bool Headless { get; init; }
+    public long? Frames { get; init; }
+    public string? DataDir { get; init; }
+    public int Scene { get; init; }
+    public bool ShowHelp { get; init; }
+
+    public static PlayOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new PlayOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string Value() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{args[i]} needs a value.");
+            options = args[i] switch
+            {
+                "--headless" => options with { Headless = true },
+                "--frames" => options with { Frames = PositiveNumber(args[i], Value()) },
+                "--data-dir" => options with { DataDir = Value() },
+                "--scene" => options with { Scene = (int)PositiveNumber(args[i], Value(), allowZero: true) },
+                "--help" or "-h" => options with { ShowHelp = true },
+                _ => throw new ArgumentException($"Unknown option '{args[i]}'."),
+            };
+        }
+        return options;
+    }
+
+    static long PositiveNumber(string option, string text, bool allowZero = false)
+    {
+        if (!long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || (n == 0 && !allowZero))
+            throw new ArgumentException($"{option} needs a whole number{(allowZero ? "" : " above 0")}, not '{text}'.");
+        return n;
+    }
+}

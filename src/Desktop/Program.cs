@@ -1,0 +1,3 @@
+using Vexmoor.Desktop;
+
+return CommandLine.Run(args);

@@ -1,0 +1,167 @@
+using Vexmoor.Engine.Logging;
+
+namespace Vexmoor.Engine;
+
+/// <summary>
+/// A world's input for the current frame: keys, the pointer, a gamepad, virtual buttons and axes pressed
+/// from code, and the named axes. Devices and tests report changes at any time; they show from the next
+/// snapshot (frame step 3) on, so every behaviour in a frame sees the same input.
+/// </summary>
+public sealed class InputState
+{
+    static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    static readonly int GamepadButtonCount = Enum.GetValues<GamepadButton>().Length;
+
+    readonly ButtonStates keys = new(KeyCount);
+    readonly ButtonStates mouse = new(3);
+    readonly ButtonStates gamepad = new(GamepadButtonCount);
+    readonly Dictionary<string, int> virtualIds = new(StringComparer.Ordinal);
+    ButtonStates virtualButtons = new(16);
+    readonly Dictionary<string, float> virtualAxes = new(StringComparer.Ordinal);
+    readonly Dictionary<string, AxisBinding> axes = new(StringComparer.Ordinal);
+    readonly HashSet<string> unknownAxesLogged = new(StringComparer.Ordinal);
+    readonly float[] gamepadAxes = new float[Enum.GetValues<GamepadAxis>().Length];
+    readonly Logger log;
+    Vector2 pendingPointerDelta;
+    Vector2? pointerTarget;
+    float pendingScroll;
+    float unscaledDelta;
+
+    internal InputState(Logger log)
+    {
+        this.log = log;
+        foreach (var binding in AxisBinding.Defaults()) axes[binding.Name] = binding;
+    }
+
+    /// <summary>The device back end polled at each snapshot, if any.</summary>
+    public IInputSource? Source { get; set; }
+
+    public float MouseSensitivity { get; set; } = 1f;
+    public bool InvertLook { get; set; }
+    public float StickDeadZone { get; set; } = 0.15f;
+
+    /// <summary>The pointer in window pixels, origin at the top left.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>The pointer's movement this frame in window pixels (down is positive).</summary>
+    public Vector2 PointerDelta { get; private set; }
+
+    public float ScrollDelta { get; private set; }
+    public bool GamepadConnected { get; private set; }
+
+    // Changes reported by devices or tests.
+    public void SetKey(Key key, bool down) => keys.Change((int)key, down);
+    public void SetMouseButton(MouseButton button, bool down) => mouse.Change((int)button, down);
+    public void SetGamepadButton(GamepadButton button, bool down) => gamepad.Change((int)button, down);
+    public void SetGamepadAxis(GamepadAxis axis, float value) => gamepadAxes[(int)axis] = Math.Clamp(value, -1f, 1f);
+    public void AddScroll(float amount) => pendingScroll += amount;
+
+    /// <summary>Moves the pointer to a window position; the move counts as pointer movement.</summary>
+    public void MovePointer(Vector2 position)
+    {
+        pendingPointerDelta += position - (pointerTarget ?? PointerPosition);
+        pointerTarget = position;
+    }
+
+    /// <summary>Pointer movement without a position change, as with a captured mouse.</summary>
+    public void AddPointerDelta(Vector2 delta) => pendingPointerDelta += delta;
+
+    /// <summary>Records whether a gamepad is present; losing it lets go of all its buttons and sticks.</summary>
+    public void SetGamepadConnected(bool connected)
+    {
+        if (GamepadConnected && !connected)
+        {
+            gamepad.ReleaseAll();
+            Array.Clear(gamepadAxes);
+        }
+        GamepadConnected = connected;
+    }
+
+    /// <summary>Presses a virtual button by name, as an on-screen control or game code would.</summary>
+    public void PressVirtual(string name) => virtualButtons.Change(VirtualId(name), true);
+
+    public void ReleaseVirtual(string name) => virtualButtons.Change(VirtualId(name), false);
+
+    public void SetVirtualAxis(string name, float value) => virtualAxes[name] = value;
+
+    public void Bind(AxisBinding binding) => axes[binding.Name] = binding;
+
+    int VirtualId(string name)
+    {
+        if (virtualIds.TryGetValue(name, out var id)) return id;
+        id = virtualIds.Count;
+        virtualIds[name] = id;
+        if (id >= 16 && (id & (id - 1)) == 0) GrowVirtualButtons(id * 2);
+        return id;
+    }
+
+    void GrowVirtualButtons(int size)
+    {
+        var grown = new ButtonStates(size);
+        foreach (var id in virtualIds.Values)
+            if (id < size / 2 && virtualButtons.Held(id)) grown.Change(id, true);
+        grown.Snapshot();
+        virtualButtons = grown;
+    }
+
+    /// <summary>Frame step 3: polls the device and fixes this frame's input.</summary>
+    internal void Snapshot(float unscaledFrameTime)
+    {
+        Source?.Poll(this);
+        unscaledDelta = unscaledFrameTime;
+        keys.Snapshot();
+        mouse.Snapshot();
+        gamepad.Snapshot();
+        virtualButtons.Snapshot();
+        if (pointerTarget is { } target) PointerPosition = target;
+        PointerDelta = pendingPointerDelta;
+        ScrollDelta = pendingScroll;
+        pointerTarget = null;
+        pendingPointerDelta = Vector2.Zero;
+        pendingScroll = 0f;
+    }
+
+    public bool GetKey(Key key) => keys.Held((int)key);
+    public bool GetKeyDown(Key key) => keys.Down((int)key);
+    public bool GetKeyUp(Key key) => keys.Up((int)key);
+    public bool GetMouseButton(MouseButton button) => mouse.Held((int)button);
+    public bool GetMouseButtonDown(MouseButton button) => mouse.Down((int)button);
+    public bool GetMouseButtonUp(MouseButton button) => mouse.Up((int)button);
+    public bool GetGamepadButton(GamepadButton button) => gamepad.Held((int)button);
+    public bool GetGamepadButtonDown(GamepadButton button) => gamepad.Down((int)button);
+    public bool GetGamepadButtonUp(GamepadButton button) => gamepad.Up((int)button);
+
+    public float GetGamepadAxis(GamepadAxis axis)
+    {
+        float v = gamepadAxes[(int)axis];
+        return MathF.Abs(v) < StickDeadZone ? 0f : v;
+    }
+
+    public bool GetVirtual(string name) => virtualIds.TryGetValue(name, out var id) && virtualButtons.Held(id);
+    public bool GetVirtualDown(string name) => virtualIds.TryGetValue(name, out var id) && virtualButtons.Down(id);
+    public bool GetVirtualUp(string name) => virtualIds.TryGetValue(name, out var id) && virtualButtons.Up(id);
+
+    /// <summary>The named axis' value this frame; an unknown name reads 0 and is logged once.</summary>
+    public float GetAxis(string name)
+    {
+        virtualAxes.TryGetValue(name, out float value);
+        if (!axes.TryGetValue(name, out var b))
+        {
+            if (value == 0f && unknownAxesLogged.Add(name)) log.Error($"Input axis '{name}' is not defined.");
+            return value;
+        }
+        float keyValue = (GetKey(b.Positive) || GetKey(b.AltPositive) ? 1f : 0f) - (GetKey(b.Negative) || GetKey(b.AltNegative) ? 1f : 0f);
+        float stick = b.Gamepad is { } axis ? GetGamepadAxis(axis) : 0f;
+        float pointer = b.Pointer switch
+        {
+            PointerAxis.X => PointerDelta.X * b.PointerScale * MouseSensitivity,
+            PointerAxis.Y => -PointerDelta.Y * b.PointerScale * MouseSensitivity,
+            PointerAxis.Scroll => ScrollDelta * b.PointerScale,
+            _ => 0f,
+        };
+        if (b.Pointer != PointerAxis.None) stick *= b.GamepadRate * unscaledDelta * MouseSensitivity;
+        float total = b.Pointer == PointerAxis.None ? Math.Clamp(keyValue + stick, -1f, 1f) : keyValue + stick + pointer;
+        if (b.IsLook && InvertLook) total = -total;
+        return total + value;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Vexmoor.Engine.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,71 @@
+using Vexmoor.Engine.Logging;
+
+namespace Vexmoor.Engine;
+
+/// <summary>
+/// The key-value preference store. Values live in memory; changes reach the back end at most once a frame
+/// (at the end of it), and at once when the app pauses or quits. A key that is absent reads as the default.
+/// </summary>
+public sealed class PreferenceTable
+{
+    readonly IPreferenceBackend backend;
+    readonly Logger log;
+    readonly Dictionary<string, PreferenceValue> values;
+    bool dirty;
+
+    public PreferenceTable(IPreferenceBackend backend, Logger log)
+    {
+        this.backend = backend;
+        this.log = log;
+        values = backend.Load();
+    }
+
+    public int Count => values.Count;
+    public bool HasUnsavedChanges => dirty;
+
+    public int GetInt(string key, int absent = 0) =>
+        values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Int ? v.Int : absent;
+
+    public float GetFloat(string key, float absent = 0f) =>
+        values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Float ? v.Float : absent;
+
+    public string GetString(string key, string absent = "") =>
+        values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.String ? v.String ?? absent : absent;
+
+    public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
+    public void SetFloat(string key, float value) => Set(key, PreferenceValue.Of(value));
+    public void SetString(string key, string value) => Set(key, PreferenceValue.Of(value));
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public void DeleteKey(string key) => dirty |= values.Remove(key);
+
+    public void DeleteAll()
+    {
+        values.Clear();
+        dirty = true;
+    }
+
+    void Set(string key, PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (values.TryGetValue(key, out var old) && old == value) return;
+        values[key] = value;
+        dirty = true;
+    }
+
+    /// <summary>Writes the table if anything changed since the last write. A failed write is logged and retried later.</summary>
+    public void Flush()
+    {
+        if (!dirty) return;
+        try
+        {
+            backend.Save(values);
+            dirty = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Saving preferences failed, the values stay in memory and saving is tried again: {e.Message}");
+        }
+    }
+}

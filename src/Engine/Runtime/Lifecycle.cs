@@ -1,0 +1,201 @@
+namespace Vexmoor.Engine.Runtime;
+
+/// <summary>
+/// Moves components through their stages: creation when their object first becomes active, enabling and
+/// disabling as activity changes, the start at the next frame, per-frame moments, and deferred destruction.
+/// </summary>
+internal sealed class Lifecycle
+{
+    readonly World world;
+    readonly List<Behaviour> pendingStart = new(64);
+    readonly List<object> destroyQueue = new(64);
+    readonly List<(object Target, double Due)> delayedDestroys = new();
+    readonly List<SceneObject> batch = new();
+    int batchDepth;
+
+    public readonly MomentList<UpdateMoment> Updates = new();
+    public readonly MomentList<PhysicsStepMoment> PhysicsSteps = new();
+    public readonly MomentList<LateUpdateMoment> LateUpdates = new();
+
+    public Lifecycle(World world) => this.world = world;
+
+    public bool InBatch => batchDepth > 0;
+
+    /// <summary>
+    /// Objects made inside a batch (a scene being built, a copy being made) come alive together when it
+    /// ends, so every component's <c>OnCreated</c> sees the whole hierarchy with its references set.
+    /// </summary>
+    public void BeginBatch() => batchDepth++;
+
+    public void EndBatch()
+    {
+        if (--batchDepth > 0) return;
+        for (int i = 0; i < batch.Count; i++)
+            if (!batch[i].IsDestroyed) RefreshActivation(batch[i], recurse: false);
+        batch.Clear();
+    }
+
+    public Component AddComponent(SceneObject owner, Component component)
+    {
+        if (owner.IsDestroyed) throw new InvalidOperationException($"'{owner.Name}' is destroyed; no component can be added to it.");
+        if (component is Transform) throw new InvalidOperationException("A scene object has exactly one transform.");
+        component.Attach(owner);
+        owner.components.Add(component);
+        if (InBatch) return component;
+        if (owner.ActiveInHierarchy) Create(owner, component);
+        return component;
+    }
+
+    public void RefreshActivation(SceneObject obj, bool recurse = true)
+    {
+        if (InBatch) { batch.Add(obj); return; }
+        var parent = obj.Transform.Parent;
+        bool active = obj.ActiveSelf && !obj.IsDestroyed && !obj.IsTemplateLike
+            && (parent == null || parent.SceneObject.ActiveInHierarchy);
+        if (active != obj.ActiveInHierarchy)
+        {
+            obj.ActiveInHierarchy = active;
+            if (!active) world.Routines.StopAllOn(obj);
+        }
+        for (int i = 0; i < obj.components.Count && obj.ActiveInHierarchy == active; i++)
+        {
+            var c = obj.components[i];
+            if (active && c.Stage == LifeStage.Attached) Create(obj, c);
+            else if (c is Behaviour b) RefreshEnabled(b);
+        }
+        if (!recurse) return;
+        var children = obj.Transform.children;
+        for (int i = 0; i < children.Count; i++) RefreshActivation(children[i].SceneObject);
+    }
+
+    void Create(SceneObject obj, Component c)
+    {
+        c.Stage = LifeStage.Created;
+        Guard(c, c.OnCreated);
+        if (c is Behaviour b && obj.ActiveInHierarchy) RefreshEnabled(b);
+    }
+
+    public void RefreshEnabled(Behaviour b)
+    {
+        bool live = b.Enabled && b.SceneObject.ActiveInHierarchy && b.Stage is LifeStage.Created or LifeStage.Started;
+        if (live == b.IsLive) return;
+        b.IsLive = live;
+        if (live)
+        {
+            if (b.Stage == LifeStage.Created) pendingStart.Add(b);
+            else Register(b);
+            Guard(b, b.OnEnabled);
+        }
+        else
+        {
+            Unregister(b);
+            Guard(b, b.OnDisabled);
+        }
+    }
+
+    /// <summary>Frame step 1: starts every live behaviour that has not started, including those made while starting.</summary>
+    public void RunStarts()
+    {
+        for (int i = 0; i < pendingStart.Count; i++)
+        {
+            var b = pendingStart[i];
+            if (!b.IsLive || b.Stage != LifeStage.Created) continue;
+            b.Stage = LifeStage.Started;
+            Guard(b, b.OnStart);
+            if (b.IsLive) Register(b);
+        }
+        pendingStart.Clear();
+    }
+
+    void Register(Behaviour b)
+    {
+        var moments = MomentOverrides.Of(b.GetType());
+        if (moments.Update) Updates.Add(b);
+        if (moments.PhysicsStep) PhysicsSteps.Add(b);
+        if (moments.LateUpdate) LateUpdates.Add(b);
+    }
+
+    void Unregister(Behaviour b)
+    {
+        Updates.Remove(b);
+        PhysicsSteps.Remove(b);
+        LateUpdates.Remove(b);
+    }
+
+    public void Destroy(object target, float delay)
+    {
+        if (delay > 0f) { delayedDestroys.Add((target, world.Clock.NowPrecise + delay)); return; }
+        if (target is SceneObject obj)
+        {
+            if (obj.DestroyQueued || obj.IsDestroyed) return;
+            obj.DestroyQueued = true;
+        }
+        destroyQueue.Add(target);
+    }
+
+    /// <summary>Frame step 9: destroys what is due, including what is destroyed by <c>OnDestroyed</c> itself.</summary>
+    public void RunDestructions()
+    {
+        double now = world.Clock.NowPrecise;
+        for (int i = delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (delayedDestroys[i].Due > now) continue;
+            Destroy(delayedDestroys[i].Target, 0f);
+            delayedDestroys.RemoveAt(i);
+        }
+        for (int i = 0; i < destroyQueue.Count; i++)
+        {
+            if (destroyQueue[i] is SceneObject obj) DestroyNow(obj);
+            else DestroyNow((Component)destroyQueue[i]);
+        }
+        destroyQueue.Clear();
+    }
+
+    /// <summary>Destroys an object and its descendants at once (scene unloads, the end of the frame).</summary>
+    public void DestroyNow(SceneObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        obj.IsDestroyed = true;
+        obj.Transform.DetachFromParentAndScene();
+        DestroyTree(obj);
+    }
+
+    void DestroyTree(SceneObject obj)
+    {
+        obj.IsDestroyed = true;
+        var components = obj.components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b && b.IsLive) { b.IsLive = false; Unregister(b); Guard(b, b.OnDisabled); }
+        obj.ActiveInHierarchy = false;
+        for (int i = 0; i < components.Count; i++) EndComponent(components[i]);
+        var children = obj.Transform.children;
+        for (int i = 0; i < children.Count; i++) DestroyTree(children[i].SceneObject);
+        world.Objects.Remove(obj);
+    }
+
+    void DestroyNow(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c is Behaviour b && b.IsLive) { b.IsLive = false; Unregister(b); Guard(b, b.OnDisabled); }
+        EndComponent(c);
+        c.SceneObject.components.Remove(c);
+    }
+
+    void EndComponent(Component c)
+    {
+        bool wasCreated = c.Stage is LifeStage.Created or LifeStage.Started;
+        c.Stage = LifeStage.Destroyed;
+        if (c is Behaviour b)
+        {
+            world.Scheduler.Cancel(b, null);
+            world.Routines.StopAll(b);
+        }
+        if (wasCreated) Guard(c, c.OnDestroyed);
+    }
+
+    void Guard(Component c, Action moment)
+    {
+        try { moment(); }
+        catch (Exception e) { world.Logger.Exception(e, c); }
+    }
+}

@@ -1,0 +1,48 @@
+namespace Vexmoor.Engine;
+
+public sealed partial class World
+{
+    double physicsAccumulator;
+
+    /// <summary>
+    /// One frame, in this order: calls handed over from other threads; starts; physics steps while the
+    /// scaled time holds one (each: physics-step moments, the world step with its contact callbacks,
+    /// physics-step waits); the input snapshot; updates; due scheduled calls and frame waits; late updates;
+    /// drawing; end-of-frame waits; destructions and finished scene loads; saving changed preferences.
+    /// </summary>
+    /// <param name="realSeconds">The real time since the last frame; capped at 1/3 s.</param>
+    /// <param name="draw">The host's drawing, run between the late updates and the end-of-frame waits.</param>
+    public void RunFrame(float realSeconds, Action? draw = null)
+    {
+        current = this;
+        Clock.BeginFrame(realSeconds);
+        MainThread.RunPending(Logger);
+        Lifecycle.RunStarts();
+        RunPhysics();
+        Input.Snapshot(Clock.UnscaledDelta);
+        Lifecycle.Updates.Run(Logger);
+        Scheduler.RunDue(Clock.NowPrecise);
+        Routines.RunFrameWaits();
+        Lifecycle.LateUpdates.Run(Logger);
+        draw?.Invoke();
+        Routines.RunEndOfFrameWaits();
+        Lifecycle.RunDestructions();
+        SceneManager.FinishLoads();
+        Objects.Compact();
+        Preferences.Flush();
+    }
+
+    void RunPhysics()
+    {
+        const double step = Runtime.GameClock.PhysicsStep;
+        physicsAccumulator += Clock.Delta;
+        // A small tolerance keeps float frame times such as 0.02 from losing a step to rounding.
+        while (physicsAccumulator >= step - 1e-7)
+        {
+            physicsAccumulator -= step;
+            Lifecycle.PhysicsSteps.Run(Logger);
+            Physics.Step(Runtime.GameClock.PhysicsStep);
+            Routines.RunPhysicsStepWaits();
+        }
+    }
+}

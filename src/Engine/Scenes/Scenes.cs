@@ -1,0 +1,21 @@
+
+namespace Vexmoor.Engine;
+
+/// <summary>The current world's scenes.</summary>
+public static class Scenes
+{
+    static SceneManager Manager => World.Current.SceneManager;
+
+    public static Scene Active => Manager.Active;
+    public static bool Load(int buildIndex, LoadMode mode = LoadMode.Single) => Manager.Load(buildIndex, mode);
+    public static bool Load(string name, LoadMode mode = LoadMode.Single) => Manager.Load(name, mode);
+    public static SceneLoad? LoadAsync(int buildIndex, LoadMode mode = LoadMode.Single) => Manager.LoadAsync(buildIndex, mode);
+    public static SceneLoad? LoadAsync(string name, LoadMode mode = LoadMode.Single) => Manager.LoadAsync(name, mode);
+    public static bool IsInBuildList(int buildIndex) => Manager.BuildList.Contains(buildIndex);
+    public static void KeepAcrossLoads(SceneObject obj) => Manager.KeepAcrossLoads(obj);
+    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class => Manager.FindObjectOfType<T>(includeInactive);
+    public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class => Manager.FindObjectsOfType<T>(includeInactive);
+    public static SceneObject? FindWithTag(string tag) => Manager.FindWithTag(tag);
+    public static List<SceneObject> FindAllWithTag(string tag) => Manager.FindAllWithTag(tag);
+    public static SceneObject? Find(string name) => Manager.FindByName(name);
+}

@@ -1,0 +1,8 @@
+namespace Vexmoor.Engine;
+
+public enum NetworkReachability
+{
+    NotReachable,
+    ViaCarrierData,
+    ViaLocalArea,
+}
