@@ -1,0 +1,34 @@
+namespace Vexmoor.Engine;
+
+public enum EventArgumentKind
+{
+    None,
+    Bool,
+    Int,
+    Float,
+    String,
+    Object,
+}
+
+/// <summary>The one argument a persistent call passes: nothing, a bool, an int, a float, a string or an object reference.</summary>
+public readonly record struct EventArgument(EventArgumentKind Kind, object? Value)
+{
+    public static readonly EventArgument None = new(EventArgumentKind.None, null);
+    public static EventArgument Of(bool value) => new(EventArgumentKind.Bool, value);
+    public static EventArgument Of(int value) => new(EventArgumentKind.Int, value);
+    public static EventArgument Of(float value) => new(EventArgumentKind.Float, value);
+    public static EventArgument Of(string value) => new(EventArgumentKind.String, value);
+
+    /// <summary>A reference to a scene object, a transform or a component.</summary>
+    public static EventArgument OfObject(object? value) => new(EventArgumentKind.Object, value);
+
+    public Type? ParameterType => Kind switch
+    {
+        EventArgumentKind.Bool => typeof(bool),
+        EventArgumentKind.Int => typeof(int),
+        EventArgumentKind.Float => typeof(float),
+        EventArgumentKind.String => typeof(string),
+        EventArgumentKind.Object => Value?.GetType() ?? typeof(object),
+        _ => null,
+    };
+}

@@ -1,0 +1,35 @@
+namespace Vexmoor.Engine;
+
+/// <summary>
+/// An event a scene can bind: the persistent calls from the scene data, then the listeners added in code,
+/// invoked in that order. Calls to destroyed targets are skipped. A copy of an object keeps its persistent
+/// calls (aimed into the copy where they pointed inside it) but not its code listeners.
+/// </summary>
+public sealed class SceneEvent
+{
+    List<PersistentCall>? persistent;
+    [NotCopied] List<Action>? listeners;
+
+    public IReadOnlyList<PersistentCall> PersistentCalls => persistent ?? (IReadOnlyList<PersistentCall>)[];
+    public int ListenerCount => listeners?.Count ?? 0;
+
+    public void AddPersistentCall(PersistentCall call) => (persistent ??= new List<PersistentCall>(1)).Add(call);
+
+    public void AddListener(Action listener) => (listeners ??= new List<Action>(1)).Add(listener);
+
+    public void RemoveListener(Action listener) => listeners?.Remove(listener);
+
+    public void RemoveAllListeners() => listeners?.Clear();
+
+    public void Invoke()
+    {
+        if (persistent != null)
+            for (int i = 0; i < persistent.Count; i++) persistent[i].Invoke();
+        if (listeners == null) return;
+        for (int i = 0; i < listeners.Count; i++)
+        {
+            try { listeners[i](); }
+            catch (Exception e) { Log.Error($"A listener of a scene event failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); }
+        }
+    }
+}
