@@ -31,6 +31,7 @@ public sealed partial class World : IDisposable
         App = new AppServices(this, options.LinkOpener, options.DeviceBridge, Logger);
         MainThread = new MainThreadQueue();
         Physics = new PhysicsWorld();
+        Assets = new AssetLibrary();
         SceneManager = new SceneManager(this, options.BuildList);
         current = this;
         latest = this;
@@ -51,6 +52,7 @@ public sealed partial class World : IDisposable
     public AppServices App { get; }
     public MainThreadQueue MainThread { get; }
     public PhysicsWorld Physics { get; }
+    public AssetLibrary Assets { get; }
     internal ObjectRegistry Objects { get; }
     internal Lifecycle Lifecycle { get; }
     internal Scheduler Scheduler { get; }
