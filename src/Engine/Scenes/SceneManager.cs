@@ -135,6 +135,16 @@ public sealed class SceneManager
         Kept.AddRoot(root.SceneObject);
     }
 
+    /// <summary>Moves a root object into the template store: it stops running and is found only to be copied.</summary>
+    public void MoveToTemplates(SceneObject obj)
+    {
+        if (obj.Transform.Parent != null) throw new InvalidOperationException($"'{obj.Name}' is a child; only a root object can become a template.");
+        obj.Scene.RemoveRoot(obj);
+        obj.Transform.MoveToScene(Templates);
+        Templates.AddRoot(obj);
+        world.Lifecycle.RefreshActivation(obj);
+    }
+
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
         foreach (var obj in world.Objects.InPlay())
