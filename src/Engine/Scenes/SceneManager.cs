@@ -40,14 +40,17 @@ public sealed class SceneManager
     internal Scene SceneForNewObjects => building ?? Active;
 
     /// <summary>Loads a scene by build index at the end of this frame. False, with a logged error, when it cannot be loaded.</summary>
-    public bool Load(int buildIndex, LoadMode mode = LoadMode.Single) => Request(buildIndex, mode, world.Clock.FrameCount) != null;
+    public bool Load(int buildIndex, LoadMode mode = LoadMode.Single) => Request(buildIndex, mode, CurrentFrame) != null;
 
     public bool Load(string name, LoadMode mode = LoadMode.Single) => Load(IndexOfOrLog(name), mode);
 
     /// <summary>Loads a scene over frames; it finishes at the end of a later frame. Null, with a logged error, when refused.</summary>
-    public SceneLoad? LoadAsync(int buildIndex, LoadMode mode = LoadMode.Single) => Request(buildIndex, mode, world.Clock.FrameCount + 1);
+    public SceneLoad? LoadAsync(int buildIndex, LoadMode mode = LoadMode.Single) => Request(buildIndex, mode, CurrentFrame + 1);
 
     public SceneLoad? LoadAsync(string name, LoadMode mode = LoadMode.Single) => LoadAsync(IndexOfOrLog(name), mode);
+
+    /// <summary>The frame a request belongs to: the running one, or the next when asked between frames.</summary>
+    long CurrentFrame => world.Clock.FrameCount + (world.IsInFrame ? 0 : 1);
 
     int IndexOfOrLog(string name)
     {
