@@ -112,3 +112,32 @@ public class ScheduledCallTests
         Assert.Throws<ArgumentOutOfRangeException>(() => c.ScheduleRepeating(nameof(Clocked.Tick), 0f, 0f));
     }
 }
+
+public class ScheduleOrderTests
+{
+    sealed class Numbered : Behaviour
+    {
+        public static readonly List<(float Due, int Id)> Ran = new();
+        public float Due;
+        public int Id;
+        public void Fire() => Ran.Add((Due, Id));
+    }
+
+    [Fact]
+    public void Many_calls_scheduled_out_of_order_run_by_due_time_then_by_the_order_they_were_scheduled()
+    {
+        using var world = new TestWorld(frameTime: 0.1f);
+        Numbered.Ran.Clear();
+        var random = new Random(7);
+        for (int id = 0; id < 300; id++)
+        {
+            var n = world.Spawn<Numbered>();
+            n.Id = id;
+            n.Due = random.Next(0, 20) * 0.05f;
+            n.Schedule(nameof(Numbered.Fire), n.Due);
+        }
+        world.RunSeconds(1.5f);
+        Assert.Equal(300, Numbered.Ran.Count);
+        Assert.Equal(Numbered.Ran.OrderBy(r => r.Due).ThenBy(r => r.Id), Numbered.Ran);
+    }
+}
