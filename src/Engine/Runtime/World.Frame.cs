@@ -49,5 +49,6 @@ public sealed partial class World
             Physics.Step(Runtime.GameClock.PhysicsStep);
             Routines.RunPhysicsStepWaits();
         }
+        Physics.Interpolate((float)(physicsAccumulator / step));
     }
 }
