@@ -1,20 +1,29 @@
-using Vexmoor.Desktop.Demo;
+using Vexmoor.Desktop.Commands;
+using Vexmoor.Desktop.Host;
 using Vexmoor.Engine;
 
 namespace Vexmoor.Desktop;
 
-/// <summary>The executable's commands: play (the default) and its options.</summary>
+/// <summary>The executable's commands: play (the default) and its options, and bench.</summary>
 public static class CommandLine
 {
     const string Usage = """
-        usage: vexmoor [options]
+        usage: vexmoor [options]       play in a window
+               vexmoor bench           measure the renderer (needs a display)
           --headless        run the loop without a window, with a fixed frame time of 1/60 s
           --frames N        quit after N frames
-          --data-dir DIR    keep saved data and the log in DIR
+          --scene N         start with the scene of build index N (default 0)
+          --data-dir DIR    keep saved data, settings, screenshots and the log in DIR
+          --screenshot FILE save the last frame drawn as a PNG file
         """;
 
     public static int Run(string[] args)
     {
+        if (args.Length > 0)
+            switch (args[0])
+            {
+                case "bench": return BenchCommand.Run(args[1..]);
+            }
         PlayOptions options;
         try { options = PlayOptions.Parse(args); }
         catch (ArgumentException e)
@@ -33,21 +42,15 @@ public static class CommandLine
 
     static int Play(PlayOptions options)
     {
-        var dataDir = options.DataDir ?? DataDirectory.Default();
-        Directory.CreateDirectory(dataDir);
-        using var logFile = new Engine.Logging.FileLogSink(DataDirectory.LogFile(dataDir));
-        var buildList = new BuildList();
-        buildList.Add(0, DemoScene.Source());
-        using var world = new World(new WorldOptions
+        using var session = new GameSession(options);
+        if (!session.LoadFirstScene(options.Scene))
         {
-            Preferences = new FilePreferenceBackend(DataDirectory.PreferencesFile(dataDir), new Engine.Logging.Logger(logFile)),
-            LogSinks = [new Engine.Logging.ConsoleLogSink(), logFile],
-            LinkOpener = new SystemLinkOpener(),
-            BuildList = buildList,
-        });
-        world.SceneManager.Load(options.Scene);
-        long frames = FrameLoop.RunFixed(world, 1f / 60f, options.Frames ?? 600);
-        world.Logger.Info($"Ran {frames} frames headless.");
+            Console.Error.WriteLine($"There is no scene with build index {options.Scene}.");
+            return 2;
+        }
+        if (!options.Headless) return WindowHost.Run(session, options);
+        long frames = FrameLoop.RunFixed(session.World, 1f / 60f, options.Frames ?? 600);
+        session.World.Logger.Info($"Ran {frames} frames headless.");
         return 0;
     }
 }

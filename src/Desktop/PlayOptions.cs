@@ -9,6 +9,7 @@ public sealed record PlayOptions
     public long? Frames { get; init; }
     public string? DataDir { get; init; }
     public int Scene { get; init; }
+    public string? Screenshot { get; init; }
     public bool ShowHelp { get; init; }
 
     public static PlayOptions Parse(IReadOnlyList<string> args)
@@ -23,16 +24,21 @@ public sealed record PlayOptions
                 "--frames" => options with { Frames = PositiveNumber(args[i], Value()) },
                 "--data-dir" => options with { DataDir = Value() },
                 "--scene" => options with { Scene = (int)PositiveNumber(args[i], Value(), allowZero: true) },
+                "--screenshot" => options with { Screenshot = PngPath(Value()) },
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new ArgumentException($"Unknown option '{args[i]}'."),
             };
         }
+        if (options.Headless && options.Screenshot != null) throw new ArgumentException("--screenshot needs the window; it cannot be used with --headless.");
         return options;
     }
 
+    static string PngPath(string path) =>
+        path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? path : throw new ArgumentException($"--screenshot saves a PNG file: give a name ending in .png, not '{path}'.");
+
     static long PositiveNumber(string option, string text, bool allowZero = false)
     {
-        if (!long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || (n == 0 && !allowZero))
+        if (!long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || (n == 0 && !allowZero) || n > int.MaxValue)
             throw new ArgumentException($"{option} needs a whole number{(allowZero ? "" : " above 0")}, not '{text}'.");
         return n;
     }

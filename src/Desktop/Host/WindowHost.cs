@@ -1,0 +1,103 @@
+using Raylib_cs;
+using Vexmoor.Desktop.Audio;
+using Vexmoor.Desktop.Input;
+using Vexmoor.Desktop.Rendering;
+using Vexmoor.Engine;
+using static Raylib_cs.Raylib;
+
+namespace Vexmoor.Desktop.Host;
+
+/// <summary>
+/// The desktop window: it opens a resizable window titled "Vexmoor", feeds the devices into the input model,
+/// runs the world by real time and draws each frame (3D view, UI, the F3 overlay), saves screenshots (F12, or
+/// the last frame with --screenshot) and pauses the app while the window is not focused.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    readonly GameSession session;
+    readonly PlayOptions options;
+    readonly TextureCache textures;
+    readonly UiFont font;
+    readonly SceneRenderer scene;
+    readonly UiRenderer ui;
+    readonly StatsOverlay stats;
+    readonly RaylibAudioBackend? audio;
+    long framesDrawn;
+
+    WindowHost(GameSession session, PlayOptions options)
+    {
+        this.session = session;
+        this.options = options;
+        var settings = session.Settings;
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow | (settings.Vsync ? ConfigFlags.VSyncHint : 0));
+        InitWindow(settings.WindowWidth, settings.WindowHeight, "Vexmoor");
+        SetWindowMinSize(320, 180);
+        SetExitKey(KeyboardKey.Null);
+        if (settings.Fullscreen) ToggleFullscreen();
+        textures = new TextureCache();
+        font = new UiFont(ContentDirectory.Find());
+        scene = new SceneRenderer(textures);
+        ui = new UiRenderer(textures, font);
+        stats = new StatsOverlay(font);
+        audio = RaylibAudioBackend.TryOpen(session.World.Logger);
+        if (audio != null) session.World.Audio.Backend = audio;
+        session.World.Input.Source = new RaylibInputSource();
+    }
+
+    /// <summary>Opens the window and plays until it is closed, the game quits or the frame limit is reached.</summary>
+    public static int Run(GameSession session, PlayOptions options)
+    {
+        if (DisplayCheck.WhyNoDisplay() is { } why)
+        {
+            Console.Error.WriteLine($"vexmoor: cannot open the window. {why}");
+            return 3;
+        }
+        NativeEnvironment.TuneSoftwareRenderer();
+        using var host = new WindowHost(session, options);
+        long frames = FrameLoop.RunRealTime(session.World, host.BeforeFrame, host.DrawFrame, options.Frames);
+        session.World.Logger.Info($"Ran {frames} frames in the window.");
+        return 0;
+    }
+
+    /// <summary>Before each frame: the window's size and focus reach the world; false once the window is closing.</summary>
+    bool BeforeFrame()
+    {
+        var world = session.World;
+        world.Ui.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
+        world.App.SetFocused(IsWindowFocused());
+        audio?.Update();
+        return !WindowShouldClose();
+    }
+
+    void DrawFrame()
+    {
+        var world = session.World;
+        framesDrawn++;
+        if (world.Input.GetKeyDown(Engine.Key.F3)) stats.Visible = !stats.Visible;
+        BeginDrawing();
+        int width = GetScreenWidth(), height = GetScreenHeight();
+        if (width > 0 && height > 0)
+        {
+            scene.Draw(world, width, height);
+            ui.Draw(world);
+            stats.Draw(world, scene.Counters, world.Clock.UnscaledDelta);
+        }
+        if (world.Input.GetKeyDown(Engine.Key.F12)) ScreenshotWriter.Save(ScreenshotWriter.NextPath(session.DataDir), world.Logger);
+        if (options.Screenshot != null && IsLastFrame()) ScreenshotWriter.Save(options.Screenshot, world.Logger);
+        EndDrawing();
+    }
+
+    bool IsLastFrame() => framesDrawn == options.Frames || session.World.App.QuitRequested || WindowShouldClose();
+
+    public void Dispose()
+    {
+        session.World.Input.Source = null;
+        session.World.Audio.Backend = new SilentAudioBackend();
+        audio?.Dispose();
+        scene.Dispose();
+        textures.Dispose();
+        font.Dispose();
+        CloseWindow();
+    }
+}

@@ -1,0 +1,32 @@
+using Vexmoor.Engine;
+using static Raylib_cs.Raylib;
+using RlMouse = Raylib_cs.MouseButton;
+
+namespace Vexmoor.Desktop.Input;
+
+/// <summary>Reports the window's keyboard, mouse and first gamepad to the input model at each snapshot.</summary>
+public sealed class RaylibInputSource : IInputSource
+{
+    static readonly (Engine.MouseButton Ours, RlMouse Theirs)[] MouseButtons =
+        [(Engine.MouseButton.Left, RlMouse.Left), (Engine.MouseButton.Right, RlMouse.Right), (Engine.MouseButton.Middle, RlMouse.Middle)];
+
+    const int Pad = 0;
+
+    public void Poll(InputState input)
+    {
+        foreach (var (ours, theirs) in KeyMap.Keys) input.SetKey(ours, IsKeyDown(theirs));
+        foreach (var (ours, theirs) in MouseButtons) input.SetMouseButton(ours, IsMouseButtonDown(theirs));
+        input.MovePointer(GetMousePosition());
+        input.AddScroll(GetMouseWheelMove());
+        bool connected = IsGamepadAvailable(Pad);
+        input.SetGamepadConnected(connected);
+        if (!connected) return;
+        foreach (var (ours, theirs) in KeyMap.PadButtons) input.SetGamepadButton(ours, IsGamepadButtonDown(Pad, theirs));
+        foreach (var (ours, theirs, sign) in KeyMap.PadAxes)
+        {
+            float raw = GetGamepadAxisMovement(Pad, theirs);
+            // Triggers rest at -1 in the library; ours run from 0 at rest to 1 held.
+            input.SetGamepadAxis(ours, ours is Engine.GamepadAxis.LeftTrigger or Engine.GamepadAxis.RightTrigger ? (raw + 1f) / 2f : raw * sign);
+        }
+    }
+}

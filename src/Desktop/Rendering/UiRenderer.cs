@@ -1,0 +1,101 @@
+using Raylib_cs;
+using Image = Vexmoor.Engine.Image;
+using Vexmoor.Engine;
+using static Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace Vexmoor.Desktop.Rendering;
+
+/// <summary>Draws the world's canvases over the 3D view: images with their fills, text, and the key of each bound button.</summary>
+public sealed class UiRenderer
+{
+    static readonly RlColor HintBackground = new(20, 24, 32, 220);
+    readonly TextureCache textures;
+    readonly UiFont font;
+
+    public UiRenderer(TextureCache textures, UiFont font)
+    {
+        this.textures = textures;
+        this.font = font;
+    }
+
+    public void Draw(World world)
+    {
+        var ui = world.Ui;
+        ui.RefreshDrawList();
+        bool pad = world.Input.GamepadConnected;
+        foreach (var element in ui.DrawList)
+        {
+            var rect = element.Rect.ScreenRect;
+            if (rect.Width <= 0f || rect.Height <= 0f) continue;
+            float scale = element.SceneObject.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f;
+            switch (element)
+            {
+                case Image image: DrawImage(image, rect); break;
+                case TextLabel label: DrawText(label.Text, rect, label.FontSize * scale, label.Align, RaylibConvert.ToRaylib(label.DrawColor)); break;
+            }
+            if (element.SceneObject.GetComponent<Button>() is { } button) DrawHint(pad && button.PadHint != "" ? button.PadHint : button.KeyHint, rect, scale);
+        }
+    }
+
+    void DrawImage(Image image, Engine.Rect rect)
+    {
+        var color = RaylibConvert.ToRaylib(image.DrawColor);
+        if (color.A == 0) return;
+        float fill = image.Fill == ImageFill.None ? 1f : image.FillAmount;
+        if (fill <= 0f) return;
+        if (image.Fill == ImageFill.Radial && fill < 1f)
+        {
+            DrawRadial(rect, fill, color);
+            return;
+        }
+        var (part, u0, v0, u1, v1) = image.Fill switch
+        {
+            ImageFill.Horizontal => (rect with { Width = rect.Width * fill }, 0f, 0f, fill, 1f),
+            ImageFill.Vertical => (new Engine.Rect(rect.X, rect.Y + rect.Height * (1f - fill), rect.Width, rect.Height * fill), 0f, 1f - fill, 1f, 1f),
+            _ => (rect, 0f, 0f, 1f, 1f),
+        };
+        var dest = new Rectangle(part.X, part.Y, part.Width, part.Height);
+        if (image.Sprite is not { } sprite)
+        {
+            DrawRectangleRec(dest, color);
+            return;
+        }
+        var source = new Rectangle(sprite.X + u0 * sprite.Width, sprite.Y + v0 * sprite.Height, (u1 - u0) * sprite.Width, (v1 - v0) * sprite.Height);
+        DrawTexturePro(textures.Get(sprite.Texture), source, dest, Vector2.Zero, 0f, color);
+    }
+
+    /// <summary>A clockwise sweep from the top, clipped to the image's rectangle.</summary>
+    static void DrawRadial(Engine.Rect rect, float fill, RlColor color)
+    {
+        BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
+        float radius = MathF.Sqrt(rect.Width * rect.Width + rect.Height * rect.Height) / 2f;
+        DrawCircleSector(rect.Center, radius, -90f, -90f + 360f * fill, 48, color);
+        EndScissorMode();
+    }
+
+    void DrawText(string text, Engine.Rect rect, float size, TextAlign align, RlColor color)
+    {
+        if (text.Length == 0 || size < 1f) return;
+        float spacing = size / 10f;
+        var measured = MeasureTextEx(font.Font, text, size, spacing);
+        float x = align switch
+        {
+            TextAlign.Center => rect.X + (rect.Width - measured.X) / 2f,
+            TextAlign.Right => rect.X + rect.Width - measured.X,
+            _ => rect.X,
+        };
+        DrawTextEx(font.Font, text, new Vector2(x, rect.Y + (rect.Height - measured.Y) / 2f), size, spacing, color);
+    }
+
+    /// <summary>A small badge on the button's top right corner naming the key that presses it.</summary>
+    void DrawHint(string hint, Engine.Rect rect, float scale)
+    {
+        if (hint.Length == 0) return;
+        float size = 16f * scale;
+        var measured = MeasureTextEx(font.Font, hint, size, 1f);
+        var badge = new Rectangle(rect.X + rect.Width - measured.X - 8f * scale, rect.Y - size * 0.4f, measured.X + 8f * scale, size + 4f * scale);
+        DrawRectangleRounded(badge, 0.4f, 4, HintBackground);
+        DrawTextEx(font.Font, hint, new Vector2(badge.X + 4f * scale, badge.Y + 2f * scale), size, 1f, RlColor.White);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Vexmoor.Engine;
+
+public enum LightKind
+{
+    Directional,
+    Point,
+}

@@ -1,0 +1,11 @@
+namespace Vexmoor.Engine;
+
+public enum PrimitiveShape
+{
+    Cube,
+    Sphere,
+    Cylinder,
+    Capsule,
+    Plane,
+    Cone,
+}

@@ -1,0 +1,36 @@
+namespace Vexmoor.Engine;
+
+/// <summary>
+/// Something the window draws for the object while the renderer is enabled on an active object, with one
+/// or more materials. Behaviours of the object hear <see cref="Behaviour.OnBecameInvisible"/> when no
+/// camera sees it any more.
+/// </summary>
+public abstract class Renderer : Behaviour
+{
+    public Material[] Materials = [new Material(Color.White)];
+
+    /// <summary>The first material.</summary>
+    public Material Material
+    {
+        get => Materials.Length > 0 ? Materials[0] : throw new InvalidOperationException($"{this} has no material.");
+        set
+        {
+            if (Materials.Length == 0) Materials = [value];
+            else Materials[0] = value;
+        }
+    }
+
+    public bool CastShadows = true;
+
+    [NotCopied] internal bool wasVisible;
+
+    /// <summary>Seen by a camera in the last frame drawn.</summary>
+    public bool IsVisible => wasVisible;
+
+    /// <summary>The renderer's box in world space, for culling.</summary>
+    public abstract Bounds WorldBounds { get; }
+
+    protected internal override void OnEnabled() => World.Rendering.Add(this);
+
+    protected internal override void OnDisabled() => World.Rendering.Remove(this);
+}

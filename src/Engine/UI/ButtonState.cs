@@ -1,0 +1,9 @@
+namespace Vexmoor.Engine;
+
+public enum ButtonState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}

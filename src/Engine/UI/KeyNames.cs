@@ -1,0 +1,30 @@
+namespace Vexmoor.Engine;
+
+/// <summary>Short names of keys and gamepad buttons as the game shows them.</summary>
+public static class KeyNames
+{
+    public static string Of(Key key) => key switch
+    {
+        Key.None => "",
+        >= Key.Digit0 and <= Key.Digit9 => ((int)(key - Key.Digit0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        Key.LeftShift or Key.RightShift => "Shift",
+        Key.LeftControl or Key.RightControl => "Ctrl",
+        Key.LeftAlt or Key.RightAlt => "Alt",
+        Key.Escape => "Esc",
+        _ => key.ToString(),
+    };
+
+    public static string Of(GamepadButton button) => button switch
+    {
+        GamepadButton.None => "",
+        GamepadButton.South => "A",
+        GamepadButton.East => "B",
+        GamepadButton.West => "X",
+        GamepadButton.North => "Y",
+        GamepadButton.LeftShoulder => "LB",
+        GamepadButton.RightShoulder => "RB",
+        GamepadButton.LeftTrigger => "LT",
+        GamepadButton.RightTrigger => "RT",
+        _ => button.ToString(),
+    };
+}

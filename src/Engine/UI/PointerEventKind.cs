@@ -1,0 +1,11 @@
+namespace Vexmoor.Engine;
+
+public enum PointerEventKind
+{
+    Enter,
+    Exit,
+    Down,
+    Up,
+    Click,
+    Drag,
+}

@@ -1,0 +1,8 @@
+namespace Vexmoor.Engine;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,134 @@
+namespace Vexmoor.Engine;
+
+/// <summary>
+/// A world's UI: its canvases, the elements to draw in order (later ones on top), and the pointer event
+/// system. Each frame, right after the input snapshot, the pointer's events go to the topmost element under
+/// it whose controls accept them; hidden and disabled elements are not there, and elements whose controls
+/// are all disabled or not interactable let the pointer through. An element without controls (a panel)
+/// catches the pointer and sends nothing.
+/// </summary>
+public sealed class UiSystem
+{
+    readonly List<Canvas> canvases = new();
+    readonly List<UiElement> drawList = new();
+    readonly PointerDispatch dispatch = new();
+    Vector2 screenSize = new(1280f, 720f);
+    SceneObject? hovered;
+    SceneObject? pressed;
+
+    /// <summary>The window's drawing area in pixels; a size below one pixel (a minimised window) counts as one.</summary>
+    public Vector2 ScreenSize
+    {
+        get => screenSize;
+        set => screenSize = new(float.IsFinite(value.X) ? MathF.Max(1f, value.X) : 1f, float.IsFinite(value.Y) ? MathF.Max(1f, value.Y) : 1f);
+    }
+
+    /// <summary>The elements in drawing order, as of the last frame's input step or <see cref="RefreshDrawList"/>.</summary>
+    public IReadOnlyList<UiElement> DrawList => drawList;
+
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
+    /// <summary>The object whose controls the pointer is over.</summary>
+    public SceneObject? Hovered => hovered;
+
+    internal void Add(Canvas canvas) => canvases.Add(canvas);
+
+    internal void Remove(Canvas canvas) => canvases.Remove(canvas);
+
+    /// <summary>Frame step 3, after the input snapshot: enter and leave, press, drag, release and click.</summary>
+    internal void Process(InputState input)
+    {
+        RefreshDrawList();
+        var e = new PointerEvent(input.PointerPosition, input.PointerDelta);
+        var target = ReceiverAt(e.Position);
+        if (target != hovered)
+        {
+            dispatch.Send(hovered, PointerEventKind.Exit, e);
+            hovered = target;
+            dispatch.Send(target, PointerEventKind.Enter, e);
+        }
+        if (input.GetMouseButtonDown(MouseButton.Left))
+        {
+            pressed = target;
+            dispatch.Send(target, PointerEventKind.Down, e);
+        }
+        else if (pressed != null && input.GetMouseButton(MouseButton.Left) && e.Delta != Vector2.Zero)
+            dispatch.Send(pressed, PointerEventKind.Drag, e);
+        if (input.GetMouseButtonUp(MouseButton.Left) && pressed != null)
+        {
+            var released = pressed;
+            pressed = null;
+            dispatch.Send(released, PointerEventKind.Up, e);
+            if (released == target) dispatch.Send(target, PointerEventKind.Click, e);
+        }
+    }
+
+    /// <summary>A key binding works its object's controls as the pointer would, at the object's centre.</summary>
+    internal void SendFromKey(SceneObject target, PointerEventKind kind)
+    {
+        var center = target.GetComponent<UiRect>()?.ScreenRect.Center ?? Vector2.Zero;
+        dispatch.Send(target, kind, new PointerEvent(center, Vector2.Zero));
+    }
+
+    /// <summary>The object that would receive the pointer at <paramref name="position"/>, if any.</summary>
+    public SceneObject? ReceiverAt(Vector2 position)
+    {
+        for (int i = drawList.Count - 1; i >= 0; i--)
+        {
+            var element = drawList[i];
+            if (!element.RaycastTarget || !element.Rect.ScreenRect.Contains(position)) continue;
+            var owner = ControlOwner(element.SceneObject);
+            if (owner == null) return null;
+            if (dispatch.Accepts(owner)) return owner;
+        }
+        return null;
+    }
+
+    /// <summary>The element's own object or the nearest one above it that carries controls, below the canvas.</summary>
+    SceneObject? ControlOwner(SceneObject obj)
+    {
+        for (var t = obj.Transform; t != null; t = t.Parent)
+        {
+            if (dispatch.HasHandlers(t.SceneObject)) return t.SceneObject;
+            if (t.SceneObject.GetComponent<Canvas>() != null) return null;
+        }
+        return null;
+    }
+
+    /// <summary>Rebuilds the drawing order: canvases by sort order, then each hierarchy depth first.</summary>
+    public void RefreshDrawList()
+    {
+        drawList.Clear();
+        SortCanvases();
+        foreach (var canvas in canvases)
+            if (canvas.Transform.Parent?.SceneObject.GetComponentInParent<Canvas>() == null) Collect(canvas.SceneObject);
+    }
+
+    void Collect(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        foreach (var component in obj.components)
+            if (component is UiElement { IsActiveAndEnabled: true } element) drawList.Add(element);
+        foreach (var child in obj.Transform.children)
+        {
+            if (child.SceneObject.GetComponent<Canvas>() is { Enabled: false }) continue;
+            Collect(child.SceneObject);
+        }
+    }
+
+    /// <summary>A stable insertion sort: few canvases, and no allocation.</summary>
+    void SortCanvases()
+    {
+        for (int i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            int j = i - 1;
+            while (j >= 0 && canvases[j].SortOrder > c.SortOrder)
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+            canvases[j + 1] = c;
+        }
+    }
+}

@@ -1,0 +1,56 @@
+using Vexmoor.Desktop.Settings;
+using Vexmoor.Engine.Logging;
+
+namespace Vexmoor.Desktop.Tests;
+
+public sealed class SettingsFileTests : IDisposable
+{
+    readonly string dir = Directory.CreateTempSubdirectory("vexmoor-settings-").FullName;
+    readonly CaptureLogSink log = new();
+
+    SettingsFile File => new(SettingsFile.In(dir), new Logger(log));
+
+    [Fact]
+    public void Saved_settings_come_back_as_they_were()
+    {
+        var settings = new GameSettings { WindowWidth = 1600, WindowHeight = 900, Fullscreen = true, Vsync = false, MusicVolume = 0.25f, MouseSensitivity = 2.5f, InvertLook = true };
+
+        File.Save(settings);
+
+        Assert.Equal(settings, File.Load());
+    }
+
+    [Fact]
+    public void A_missing_file_gives_the_defaults_quietly()
+    {
+        Assert.Equal(new GameSettings(), File.Load());
+        Assert.Empty(log.Lines);
+    }
+
+    [Theory]
+    [InlineData("{ \"WindowWidth\": ")]
+    [InlineData("{ \"MasterVolume\": \"loud\" }")]
+    [InlineData("null")]
+    public void A_damaged_file_gives_the_defaults_with_a_log_line_and_is_kept_aside(string content)
+    {
+        System.IO.File.WriteAllText(SettingsFile.In(dir), content);
+
+        var settings = File.Load();
+
+        Assert.Equal(new GameSettings(), settings);
+        Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains("damaged"));
+        Assert.Equal(content, System.IO.File.ReadAllText(Path.Combine(dir, "settings.damaged.json")));
+    }
+
+    [Fact]
+    public void Values_out_of_range_are_brought_into_range()
+    {
+        System.IO.File.WriteAllText(SettingsFile.In(dir), "{ \"WindowWidth\": 5, \"MasterVolume\": 7, \"EffectsVolume\": -1, \"MouseSensitivity\": 1000 }");
+
+        var settings = File.Load();
+
+        Assert.Equal((320, 1f, 0f, GameSettings.MaxSensitivity), (settings.WindowWidth, settings.MasterVolume, settings.EffectsVolume, settings.MouseSensitivity));
+    }
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+}

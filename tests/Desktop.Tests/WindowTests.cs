@@ -1,0 +1,45 @@
+using Vexmoor.Desktop.Demo;
+
+namespace Vexmoor.Desktop.Tests;
+
+public sealed class WindowTests : IDisposable
+{
+    readonly string dataDir = Directory.CreateTempSubdirectory("vexmoor-window-").FullName;
+
+    [NeedsScreenFact]
+    public void The_demo_runs_120_frames_in_the_window_and_saves_a_screenshot_that_shows_the_scene_and_the_hud()
+    {
+        var shot = Path.Combine(dataDir, "last-frame.png");
+
+        var (exitCode, output) = GameProcess.RunWithScreen("--frames", "120", "--screenshot", shot, "--data-dir", dataDir);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
+        var image = PngImage.Read(shot);
+        var colours = new HashSet<(byte, byte, byte)>();
+        for (int i = 0; i < image.Width * image.Height; i++) colours.Add(image.Pixel(i));
+        Assert.True(colours.Count > 1000, $"only {colours.Count} distinct colours: the picture looks blank");
+        var (r, g, b, _) = DemoHudBuilder.JumpColor.ToBytes();
+        Assert.Contains((r, g, b), colours);
+    }
+
+    [Fact]
+    public void Playing_without_a_display_fails_with_a_clear_message_instead_of_crashing()
+    {
+        var (exitCode, output) = GameProcess.RunWithoutDisplay("--frames", "5", "--data-dir", dataDir);
+
+        Assert.Equal(3, exitCode);
+        Assert.Contains("cannot open the window", output);
+        Assert.Contains("--headless", output);
+    }
+
+    [Fact]
+    public void The_headless_loop_runs_the_demo_without_a_window()
+    {
+        var (exitCode, output) = GameProcess.RunWithoutDisplay("--headless", "--frames", "30", "--data-dir", dataDir);
+
+        Assert.True(exitCode == 0, output);
+        Assert.Contains("Ran 30 frames headless", output);
+    }
+
+    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+}
