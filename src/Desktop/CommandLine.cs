@@ -8,6 +8,7 @@ public static class CommandLine
 {
     const string Usage = """
         usage: vexmoor [options]
+               vexmoor validate [paths]   check scenes and templates without running the game
           --headless        run the loop without a window, with a fixed frame time of 1/60 s
           --frames N        quit after N frames
           --data-dir DIR    keep saved data and the log in DIR
@@ -15,6 +16,7 @@ public static class CommandLine
 
     public static int Run(string[] args)
     {
+        if (args.Length > 0 && args[0] == "validate") return Commands.ValidateCommand.Run(args[1..]);
         PlayOptions options;
         try { options = PlayOptions.Parse(args); }
         catch (ArgumentException e)
