@@ -76,7 +76,7 @@ internal sealed class SceneFileReader(ErrorSink errors)
         if (spec.Template == null && Nodes.Find(mapping, "template") == null)
         {
             if (Nodes.Find(mapping, "name") == null) errors.Add(mapping, "an object needs a 'name:' (or a 'template:' to place)");
-            if (spec.Overrides.Count > 0) errors.Add(mapping, "'overrides:' changes the objects of a placed template; this object places none");
+            if (Nodes.Find(mapping, "overrides") != null) errors.Add(mapping, "'overrides:' changes the objects of a placed template; this object places none");
         }
     }
 
