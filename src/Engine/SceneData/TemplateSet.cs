@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using YamlDotNet.RepresentationModel;
 
 namespace Vexmoor.Engine.SceneData;
@@ -5,11 +6,14 @@ namespace Vexmoor.Engine.SceneData;
 /// <summary>The templates a file may place or refer to, by name: the world's loaded templates.</summary>
 internal sealed class TemplateSet
 {
+    /// <summary>The names of each world's templates that failed to load, so later scenes can say why they are missing.</summary>
+    static readonly ConditionalWeakTable<World, HashSet<string>> brokenInWorld = new();
     readonly Dictionary<string, SceneObject> byName = new(StringComparer.Ordinal);
-    readonly HashSet<string> broken = new(StringComparer.Ordinal);
+    readonly HashSet<string> broken;
 
     public TemplateSet(World world)
     {
+        broken = brokenInWorld.GetValue(world, static _ => new HashSet<string>(StringComparer.Ordinal));
         foreach (var root in world.SceneManager.Templates.Roots)
             if (!root.IsDestroyed) byName.TryAdd(root.Name, root);
     }
