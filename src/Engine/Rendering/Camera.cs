@@ -20,7 +20,7 @@ public sealed class Camera : Behaviour
     /// <summary>The part of the window drawn into: x, y, width, height as fractions, from the top left.</summary>
     public Vector4 Viewport = new(0f, 0f, 1f, 1f);
 
-    /// <summary>The first enabled camera tagged "MainCamera" of the current world.</summary>
+    /// <summary>The enabled camera tagged "MainCamera" that draws on top: the view the player sees.</summary>
     public static Camera? Main => World.Current.Rendering.MainCamera;
 
     public Matrix4x4 ViewMatrix => Matrix4x4.CreateLookAtLeftHanded(Transform.Position, Transform.Position + Transform.Forward, Transform.Up);
