@@ -13,7 +13,15 @@ public sealed class TargetMarkerView : Behaviour
     public float edgeMargin = 36f;
 
     readonly List<TargetMarker> shown = new();
-    readonly List<(Image Mark, TextLabel Distance)> marks = new();
+    readonly List<Mark> marks = new();
+
+    /// <summary>One mark on screen and the distance its label shows, so the text is remade only when that changes.</summary>
+    sealed class Mark(Image image, TextLabel distance)
+    {
+        public readonly Image Image = image;
+        public readonly TextLabel Distance = distance;
+        public int? ShownMetres = -1;
+    }
 
     protected override void OnLateUpdate()
     {
@@ -25,16 +33,14 @@ public sealed class TargetMarkerView : Behaviour
         float scale = canvas?.ScaleFactor ?? 1f;
         var screen = Engine.World.Current.Ui.ScreenSize;
         for (int i = 0; i < shown.Count; i++)
-        {
-            var (mark, distance) = i < marks.Count ? marks[i] : Add();
-            Place(mark, distance, shown[i], camera!, screen, scale, hud!);
-        }
+            Place(i < marks.Count ? marks[i] : Add(), shown[i], camera!, screen, scale, hud!);
         for (int i = shown.Count; i < marks.Count; i++)
-            if (marks[i].Mark.SceneObject.ActiveSelf) marks[i].Mark.SceneObject.SetActive(false);
+            if (marks[i].Image.SceneObject.ActiveSelf) marks[i].Image.SceneObject.SetActive(false);
     }
 
-    void Place(Image mark, TextLabel distance, TargetMarker target, Camera camera, Vector2 screen, float scale, TargetMarkerHud hud)
+    void Place(Mark shownMark, TargetMarker target, Camera camera, Vector2 screen, float scale, TargetMarkerHud hud)
     {
+        var mark = shownMark.Image;
         var at = camera.WorldToScreenPoint(target.Transform.Position + new Vector3(0f, 2f, 0f), screen);
         var point = new Vector2(at.X, at.Y);
         bool behind = at.Z <= 0f;
@@ -46,7 +52,10 @@ public sealed class TargetMarkerView : Behaviour
         if (!mark.SceneObject.ActiveSelf) mark.SceneObject.SetActive(true);
         mark.Color = target.color;
         mark.Rect.AnchoredPosition = point / scale;
-        distance.Text = target.showDistance && hud.DistanceTo(target) is { } metres ? $"{metres} m" : target.label;
+        int? metres = target.showDistance ? hud.DistanceTo(target) : null;
+        if (metres == shownMark.ShownMetres) return;
+        shownMark.ShownMetres = metres;
+        shownMark.Distance.Text = metres is { } m ? $"{m} m" : target.label;
     }
 
     /// <summary>Pulls a point in from the screen's centre until it lies within the margins.</summary>
@@ -60,7 +69,7 @@ public sealed class TargetMarkerView : Behaviour
         return centre + d * MathF.Min(tx, ty);
     }
 
-    (Image, TextLabel) Add()
+    Mark Add()
     {
         var mark = new SceneObject($"Target {marks.Count}", Transform).AddComponent<Image>();
         mark.Sprite = Engine.World.Current.Assets.Find<Sprite>("circle");
@@ -70,7 +79,8 @@ public sealed class TargetMarkerView : Behaviour
         label.FontSize = 16f;
         label.Align = TextAlign.Center;
         label.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, 8f), new Vector2(120f, 20f), new Vector2(0.5f, 0f));
-        marks.Add((mark, label));
-        return (mark, label);
+        var added = new Mark(mark, label);
+        marks.Add(added);
+        return added;
     }
 }

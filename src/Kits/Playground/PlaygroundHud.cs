@@ -2,7 +2,7 @@ using Vexmoor.Engine;
 using Vexmoor.Kits.AI;
 using Vexmoor.Kits.Character;
 
-namespace Vexmoor.Desktop.Playground;
+namespace Vexmoor.Kits.Playground;
 
 /// <summary>The playground's HUD: the hero's health and stamina bars and the count of enemies still standing.</summary>
 public sealed class PlaygroundHud : Behaviour

@@ -6,7 +6,7 @@ using Vexmoor.Kits.Minimap;
 using Vexmoor.Kits.TargetMarkers;
 using Vexmoor.Kits.VirtualControls;
 
-namespace Vexmoor.Desktop.Playground;
+namespace Vexmoor.Kits.Playground;
 
 /// <summary>
 /// A small walled yard where the kits meet: a hero that walks, sprints, jumps and punches, followed by the
