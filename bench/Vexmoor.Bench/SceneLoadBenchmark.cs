@@ -39,6 +39,7 @@ public sealed class SceneLoadBenchmark : IBenchmark
             report.Figure($"{count,6:N0} objects: parse (anchor) per object", parse * 1000.0 / count, "µs");
             report.Figure($"{count,6:N0} objects: load per object", load * 1000.0 / count, "µs");
             report.Figure($"{count,6:N0} objects: load beyond the parse, per object", (load - parse) * 1000.0 / count, "µs");
+            report.Figure($"{count,6:N0} objects: reload per object", MedianLoadMs(text, [], samples: 3, loadedBefore: true) * 1000.0 / count, "µs");
         }
     }
 
@@ -48,9 +49,11 @@ public sealed class SceneLoadBenchmark : IBenchmark
         double parse = BenchReport.MedianMs(() => new YamlStream().Load(new StringReader(text)), warmup: 3, samples: 15);
         double prepare = MedianPrepareMs(text, templates);
         double load = MedianLoadMs(text, templates, samples: 10);
+        double reload = MedianLoadMs(text, templates, samples: 10, loadedBefore: true);
         report.Figure("parse into YamlDotNet nodes (anchor)", parse, "ms");
         report.Figure("prepare: parse, check, plan", prepare, "ms");
         report.Figure("load: prepare, build, first frame", load, "ms");
+        report.Figure("reload: unload the loaded copy, then load", reload, "ms");
         report.Figure("prepare / parse", prepare / parse, "x");
         report.Figure("load / parse", load / parse, "x");
     }
@@ -62,20 +65,29 @@ public sealed class SceneLoadBenchmark : IBenchmark
         return BenchReport.MedianMs(() => source.Prepare(), warmup: 3, samples: 15);
     }
 
-    /// <summary>The median time of loading the scene into a fresh world and running the frame that finishes it.</summary>
-    static double MedianLoadMs(string text, (string, string)[] templates, int samples)
+    /// <summary>
+    /// The median time of loading the scene and running the frame that finishes it, in a fresh world or in one
+    /// that holds the scene already (a replay: the load unloads the previous copy).
+    /// </summary>
+    static double MedianLoadMs(string text, (string, string)[] templates, int samples, bool loadedBefore = false)
     {
         var times = new double[samples];
         for (int i = -2; i < samples; i++)
         {
             using var world = NewWorld(text, templates);
+            if (loadedBefore) LoadFirst(world);
             long start = Stopwatch.GetTimestamp();
-            if (!world.World.SceneManager.Load(0)) throw new InvalidOperationException(string.Join("\n", world.Log.Lines.Select(l => l.Message)));
-            world.RunFrame();
+            LoadFirst(world);
             if (i >= 0) times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
         Array.Sort(times);
         return times[samples / 2];
+    }
+
+    static void LoadFirst(TestWorld world)
+    {
+        if (!world.World.SceneManager.Load(0)) throw new InvalidOperationException(string.Join("\n", world.Log.Lines.Select(l => l.Message)));
+        world.RunFrame();
     }
 
     static TestWorld NewWorld(string text, (string, string)[] templates)
