@@ -54,6 +54,8 @@ public sealed class SceneLoadBenchmark : IBenchmark
         report.Figure("prepare: parse, check, plan", prepare, "ms");
         report.Figure("load: prepare, build, first frame", load, "ms");
         report.Figure("reload: unload the loaded copy, then load", reload, "ms");
+        report.Figure("allocated by the parse (anchor)", BenchReport.BytesPerCall(() => new YamlStream().Load(new StringReader(text)), calls: 3) / 1048576.0, "MiB");
+        report.Figure("allocated by one load", AllocatedByLoad(text, templates) / 1048576.0, "MiB");
         report.Figure("prepare / parse", prepare / parse, "x");
         report.Figure("load / parse", load / parse, "x");
     }
@@ -82,6 +84,14 @@ public sealed class SceneLoadBenchmark : IBenchmark
         }
         Array.Sort(times);
         return times[samples / 2];
+    }
+
+    static long AllocatedByLoad(string text, (string, string)[] templates)
+    {
+        using var world = NewWorld(text, templates);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        LoadFirst(world);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     static void LoadFirst(TestWorld world)
