@@ -9,8 +9,16 @@ namespace Vexmoor.Desktop.Commands;
 /// </summary>
 public static class ValidateCommand
 {
+    const string Usage = "usage: vexmoor validate [paths]   (files or folders; the content beside the executable when none are given)";
+
     public static int Run(IReadOnlyList<string> paths)
     {
+        if (paths.FirstOrDefault(p => p.StartsWith('-')) is { } option)
+        {
+            bool help = option is "--help" or "-h";
+            (help ? Console.Out : Console.Error).WriteLine(help ? Usage : $"Unknown option '{option}'.\n{Usage}");
+            return help ? 0 : 2;
+        }
         var report = ContentValidator.Validate(paths.Count > 0 ? paths : [Path.Combine(AppContext.BaseDirectory, "content")]);
         foreach (var error in report.Errors) Console.WriteLine(error);
         var checkedFiles = $"{Count(report.Scenes, "scene")}, {Count(report.Templates, "template")} and {Count(report.BuildLists, "build list")}";

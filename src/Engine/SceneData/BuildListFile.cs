@@ -62,7 +62,7 @@ public static class BuildListFile
     static string? ScenePath(string file, string folder, YamlNode at, ErrorSink errors)
     {
         var path = Path.Combine(folder, file);
-        if (Path.IsPathRooted(file) || !ContentFolder.IsInside(path, folder))
+        if (Path.IsPathRooted(file) || !ContentFolder.IsUnder(path, folder))
             errors.Add(at, $"'{file}' is not inside the build list's folder; name scene files relative to it");
         else if (!File.Exists(path)) errors.Add(at, $"no scene file '{file}' beside the build list");
         else return path;

@@ -25,8 +25,6 @@ internal sealed class ComponentTypeCatalog
     /// <summary>The catalog of every assembly of ours that is loaded or referenced by one that is.</summary>
     public static ComponentTypeCatalog Shared => shared.Value;
 
-    public IEnumerable<string> Names => byName.Keys;
-
     /// <summary>The type of that name, or null with the reason (unknown, with a suggestion, or ambiguous).</summary>
     public Type? Find(string name, out string problem)
     {

@@ -32,13 +32,11 @@ public sealed class ContentFolder(string root)
     public static List<string> YamlFiles(string folder) =>
         Directory.EnumerateFiles(folder, "*.yaml", SearchOption.AllDirectories).Order(StringComparer.Ordinal).ToList();
 
-    static bool IsUnder(string file, string folder)
+    internal static bool IsUnder(string file, string folder)
     {
         var full = Path.GetFullPath(folder) + Path.DirectorySeparatorChar;
         return Path.GetFullPath(file).StartsWith(full, StringComparison.Ordinal);
     }
 
     static bool SamePath(string a, string b) => Path.GetFullPath(a) == Path.GetFullPath(b);
-
-    internal static bool IsInside(string file, string folder) => IsUnder(file, folder);
 }

@@ -26,12 +26,17 @@ public static class ContentValidator
             }
         }
         int scenes = 0, templates = 0, buildLists = 0;
-        foreach (var (folder, files) in selected.Values)
+        var callersWorld = World.CurrentOrNull;
+        try
         {
-            var report = ValidateFolder(folder, files);
-            errors.AddRange(report.Errors);
-            (scenes, templates, buildLists) = (scenes + report.Scenes, templates + report.Templates, buildLists + report.BuildLists);
+            foreach (var (folder, files) in selected.Values)
+            {
+                var report = ValidateFolder(folder, files);
+                errors.AddRange(report.Errors);
+                (scenes, templates, buildLists) = (scenes + report.Scenes, templates + report.Templates, buildLists + report.BuildLists);
+            }
         }
+        finally { callersWorld?.MakeCurrent(); }
         return new ContentReport(errors, scenes, templates, buildLists);
     }
 

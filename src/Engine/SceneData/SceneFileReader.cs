@@ -92,7 +92,12 @@ internal sealed class SceneFileReader(ErrorSink errors)
     {
         if (node is YamlScalarNode)
             return Nodes.Text(node, errors, "a component's type") is { } typeName ? new ComponentSpec(typeName, node, []) : null;
-        if (node is not YamlMappingNode { Children.Count: 1 } mapping)
+        if (node is YamlMappingNode { Children.Count: not 1 } several)
+        {
+            errors.Add(node, $"a component has one key, its type, with its fields below it; found {several.Children.Count} keys (is a field indented too little?)");
+            return null;
+        }
+        if (node is not YamlMappingNode mapping)
         {
             errors.Add(node, $"expected a component ('- TypeName' or '- TypeName: {{ field: value }}'), found {Nodes.Describe(node)}");
             return null;

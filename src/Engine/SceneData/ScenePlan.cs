@@ -6,18 +6,13 @@ namespace Vexmoor.Engine.SceneData;
 /// </summary>
 internal sealed class ScenePlan(IReadOnlyList<SlotPlan> slots, IReadOnlyList<FieldAssignment> assignments) : ISceneBuilder
 {
-    public IReadOnlyList<SlotPlan> Slots => slots;
-
-    public void Build(Scene scene) => Make();
-
-    /// <summary>Makes the objects in the scene being built and returns them by slot.</summary>
-    public BuiltObjects Make()
+    /// <summary>Makes the objects; they land in the scene being built.</summary>
+    public void Build(Scene scene)
     {
         var built = new BuiltObjects(slots.Count);
         for (int i = 0; i < slots.Count; i++) MakeSlot(i, built);
         foreach (var assignment in assignments)
             assignment.Member.Set(built.Components[assignment.Slot][assignment.Component], assignment.Value.Make(built));
-        return built;
     }
 
     void MakeSlot(int index, BuiltObjects built)

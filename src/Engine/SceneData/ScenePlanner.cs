@@ -33,17 +33,16 @@ internal sealed class ScenePlanner
     void AddObject(ObjectSpec spec, int parent)
     {
         if (spec.Template != null) Place(spec, parent);
-        else if (spec.Name != null) ApplyChanges(AddSlot(parent, spec.Name, spec, template: null, insideCopy: false), spec);
+        else if (spec.Name != null) ApplyChanges(AddSlot(parent, spec.Name, template: null, insideCopy: false), spec);
     }
 
-    int AddSlot(int parent, string name, ObjectSpec spec, SceneObject? template, bool insideCopy)
+    int AddSlot(int parent, string name, SceneObject? template, bool insideCopy)
     {
         slots.Add(new SlotPlan
         {
             Parent = parent,
             Name = name,
             Path = PathTable.Join(parent < 0 ? null : slots[parent].Path, name),
-            Mark = spec.Node.Start,
             Template = template,
             InsideCopy = insideCopy,
         });
@@ -55,10 +54,10 @@ internal sealed class ScenePlanner
     void Place(ObjectSpec spec, int parent)
     {
         if (templates.Find(spec.Template!, spec.TemplateNode!, errors) is not { } template) return;
-        int root = AddSlot(parent, spec.Name ?? template.Name, spec, template, insideCopy: false);
+        int root = AddSlot(parent, spec.Name ?? template.Name, template, insideCopy: false);
         AddTemplateComponents(root, template);
         foreach (var child in template.Transform.children)
-            if (!child.IsDestroyed) AddCopied(child.SceneObject, root, spec);
+            if (!child.IsDestroyed) AddCopied(child.SceneObject, root);
         ApplyChanges(root, spec);
         foreach (var change in spec.Overrides)
         {
@@ -67,12 +66,12 @@ internal sealed class ScenePlanner
         }
     }
 
-    void AddCopied(SceneObject original, int parent, ObjectSpec placement)
+    void AddCopied(SceneObject original, int parent)
     {
-        int slot = AddSlot(parent, original.Name, placement, template: null, insideCopy: true);
+        int slot = AddSlot(parent, original.Name, template: null, insideCopy: true);
         AddTemplateComponents(slot, original);
         foreach (var child in original.Transform.children)
-            if (!child.IsDestroyed) AddCopied(child.SceneObject, slot, placement);
+            if (!child.IsDestroyed) AddCopied(child.SceneObject, slot);
     }
 
     /// <summary>The components a copy brings, at the index the copy will hold them (its transform comes first).</summary>

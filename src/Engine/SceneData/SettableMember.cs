@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.ExceptionServices;
 
 namespace Vexmoor.Engine.SceneData;
 
@@ -17,10 +18,15 @@ internal sealed class SettableMember
     public string Name { get; }
     public Type Type { get; }
 
+    /// <summary>Sets the value; a setter's own exception comes out unwrapped, so the log names it.</summary>
     public void Set(object target, object? value)
     {
         if (field != null) field.SetValue(target, value);
-        else property!.SetValue(target, value);
+        else
+        {
+            try { property!.SetValue(target, value); }
+            catch (TargetInvocationException e) when (e.InnerException != null) { ExceptionDispatchInfo.Throw(e.InnerException); }
+        }
     }
 
     /// <summary>The settable members of a type by name; a member hidden by a derived one of the same name is left out.</summary>

@@ -1,5 +1,3 @@
-using YamlDotNet.Core;
-
 namespace Vexmoor.Engine.SceneData;
 
 /// <summary>
@@ -11,7 +9,6 @@ internal sealed class SlotPlan
     public required int Parent { get; init; }
     public required string Name { get; init; }
     public required string Path { get; init; }
-    public required Mark Mark { get; init; }
 
     /// <summary>Set on a placement's root: the template to copy.</summary>
     public SceneObject? Template { get; init; }

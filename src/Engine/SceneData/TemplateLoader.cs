@@ -43,7 +43,13 @@ public static class TemplateLoader
         var plan = SceneFile.Plan([entry.Root], entry.Errors, templates, world);
         if (entry.Errors.Any) return null;
         var store = world.SceneManager.Templates;
-        world.SceneManager.Build(store, plan);
-        return store.Roots.Count > 0 && store.Roots[^1].Name == entry.Name ? store.Roots[^1] : null;
+        int before = store.Roots.Count;
+        bool built = false;
+        world.SceneManager.Build(store, new CodeSceneSource(entry.Name, scene => { plan.Build(scene); built = true; }));
+        if (built) return store.Roots[^1];
+        // The build logged its exception; a half-made template must not be placed.
+        while (store.Roots.Count > before) world.Lifecycle.DestroyNow(store.Roots[^1]);
+        entry.Errors.Add(entry.Root.Node, $"template '{entry.Name}' failed while its objects were made (the log says why)");
+        return null;
     }
 }

@@ -51,6 +51,7 @@ public class BrokenSceneTests
         { "objects:\n  - name: A\n    position: [1, 2\n", 4, 1, "not valid YAML" },
         { "objects:\n  - name: A\n    name: B\n", 3, 5, "not valid YAML: Duplicate key" },
         { "things: []\n", 1, 1, "unknown key 'things' at the top of the file" },
+        { "objects:\n  - name: A\n    components:\n      - ValueProbe:\n        speed: 2\n", 4, 9, "a component has one key, its type, with its fields below it; found 2 keys" },
         { "objects:\n  - template: crate\n    overrides:\n      Lid: { tag: X }\n", 4, 7, "no object at path 'Lid' in template 'crate'" },
         { "objects:\n  - name: A\n    overrides: {}\n", 2, 5, "'overrides:' changes the objects of a placed template; this object places none" },
     };

@@ -90,3 +90,9 @@ public static class SceneText
     public static T Get<T>(Scene scene, string path) where T : class =>
         scene.Find(path)?.GetComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} at '{path}'");
 }
+
+/// <summary>A component whose property refuses every value, for builds that fail after the checks passed.</summary>
+public sealed class FragileSetting : Component
+{
+    public int Fragile { set => throw new InvalidOperationException($"{value} refused"); }
+}

@@ -163,4 +163,14 @@ public class TemplateTests
         var error = Assert.Single(YamlSceneSource.FromText("s", "s.yaml", "objects:\n  - template: bad\n").Validate(world.World));
         Assert.Equal("s.yaml:2:15: template 'bad' did not load (see its own errors)", error.ToString());
     }
+
+    [Fact]
+    public void A_template_that_fails_while_it_is_made_is_removed_and_reported()
+    {
+        using var world = new TestWorld();
+        var errors = TemplateLoader.Load(world.World, [("f.yaml", "objects:\n  - name: f\n    components:\n      - FragileSetting: { Fragile: 1 }\n")]);
+        Assert.Equal(["f.yaml:2:5: template 'f' failed while its objects were made (the log says why)"], errors.Select(e => e.ToString()));
+        Assert.Empty(world.World.SceneManager.Templates.Roots);
+        Assert.True(world.Log.Contains("1 refused"));
+    }
 }
