@@ -46,6 +46,9 @@ public sealed class SceneObject
     public bool ActiveInHierarchy { get; internal set; }
     internal World World { get; }
     internal long CreationId { get; }
+
+    /// <summary>Where the world's registry keeps this object, so removing it needs no search.</summary>
+    internal int RegistryIndex { get; set; } = -1;
     internal bool IsDestroyed { get; set; }
     internal bool DestroyQueued { get; set; }
 

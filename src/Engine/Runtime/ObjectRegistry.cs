@@ -9,14 +9,19 @@ internal sealed class ObjectRegistry
 
     public long NextCreationId() => nextId++;
 
-    public void Add(SceneObject obj) => objects.Add(obj);
+    public void Add(SceneObject obj)
+    {
+        obj.RegistryIndex = objects.Count;
+        objects.Add(obj);
+    }
 
+    /// <summary>Leaves a hole where the object was; the next compaction closes it, so a removal costs nothing to find.</summary>
     public void Remove(SceneObject obj)
     {
-        // Objects are removed far less often than searched; a hole is closed by the next compaction.
-        int index = objects.LastIndexOf(obj);
-        if (index < 0) return;
+        int index = obj.RegistryIndex;
+        if (index < 0 || index >= objects.Count || objects[index] != obj) return;
         objects[index] = null;
+        obj.RegistryIndex = -1;
         holes++;
     }
 
@@ -25,7 +30,15 @@ internal sealed class ObjectRegistry
     public void Compact()
     {
         if (holes == 0) return;
-        objects.RemoveAll(static o => o == null);
+        int write = 0;
+        for (int read = 0; read < objects.Count; read++)
+        {
+            var o = objects[read];
+            if (o == null) continue;
+            o.RegistryIndex = write;
+            objects[write++] = o;
+        }
+        objects.RemoveRange(write, objects.Count - write);
         holes = 0;
     }
 
