@@ -27,7 +27,8 @@ internal sealed class ObjectCopier
         {
             var copy = CopyTree(original, parent, map);
             if (pose is { } p) copy.Transform.SetPositionAndRotation(p.Position, p.Rotation);
-            foreach (var (source, target) in map)
+            // Copying fields adds the copied lists and data objects to the map, so walk a snapshot of it.
+            foreach (var (source, target) in map.ToArray())
                 if (source is Component c && c is not Transform) CopyFields(c, (Component)target, map);
             return copy;
         }

@@ -39,6 +39,10 @@ internal sealed class PhysicsBody
     /// <summary>Awake at the start of the step or after it: its contacts are refreshed by this step.</summary>
     public bool Tracked { get; private set; }
 
+    // A kinematic body moved by its transform is driven there by velocity, so it pushes what it meets.
+    (Vector3 Position, Quaternion Rotation)? driveFrom;
+    bool driven;
+
     // The poses interpolation draws between.
     public Vector3 PreviousPosition { get; private set; }
     public Quaternion PreviousRotation { get; private set; } = Quaternion.Identity;
@@ -114,6 +118,7 @@ internal sealed class PhysicsBody
         bool moved = false;
         if (Anchor.Version != SyncedVersion)
         {
+            if (Owner is { IsKinematic: true }) driveFrom ??= (Jitter.Position, Jitter.Orientation);
             Jitter.Position = Anchor.Position;
             Jitter.Orientation = Anchor.Rotation;
             SyncedVersion = Anchor.Version;
@@ -130,16 +135,45 @@ internal sealed class PhysicsBody
         return moved;
     }
 
-    /// <summary>Notes the state the step starts from.</summary>
-    public void BeginStep(bool interpolated)
+    /// <summary>Notes the state the step starts from, and gives the step this body's gravity, forces and drive.</summary>
+    public void BeginStep(float seconds, Vector3 gravity)
     {
-        StartedAwake = !IsStatic && Jitter.IsActive;
-        StartVelocity = IsStatic ? Vector3.Zero : Jitter.Velocity;
-        if (interpolated)
+        if (Owner == null)
+        {
+            StartedAwake = false;
+            StartVelocity = Vector3.Zero;
+            return;
+        }
+        if (driveFrom is { } from) Drive(from, seconds);
+        var acceleration = Owner.TakePendingAcceleration();
+        if (acceleration != Vector3.Zero) Jitter.Velocity += acceleration * seconds;
+        StartedAwake = Jitter.IsActive;
+        ref var data = ref Jitter.Data;
+        if (StartedAwake && Owner.UseGravity && !Owner.IsKinematic) data.Velocity += gravity * seconds;
+        if ((Owner.Constraints & RigidbodyConstraints.FreezePosition) != 0) data.Velocity = Owner.WithoutFrozenMotion(data.Velocity);
+        StartVelocity = data.Velocity;
+        if (Owner.Interpolation)
         {
             PreviousPosition = Jitter.Position;
             PreviousRotation = Jitter.Orientation;
         }
+    }
+
+    /// <summary>Puts the body back where the step starts and gives it the velocity that carries it to its transform's pose.</summary>
+    void Drive((Vector3 Position, Quaternion Rotation) from, float seconds)
+    {
+        Vector3 target = Jitter.Position;
+        Quaternion targetRotation = Jitter.Orientation;
+        driveFrom = null;
+        driven = true;
+        Jitter.Position = from.Position;
+        Jitter.Orientation = from.Rotation;
+        Jitter.Velocity = (target - from.Position) / seconds;
+        var turn = targetRotation * Quaternion.Inverse(from.Rotation);
+        if (turn.W < 0f) turn = -turn;
+        var axis = new Vector3(turn.X, turn.Y, turn.Z);
+        float sine = axis.Length();
+        Jitter.AngularVelocity = sine > 1e-7f ? axis / sine * (2f * MathF.Atan2(sine, turn.W) / seconds) : Vector3.Zero;
     }
 
     /// <summary>After a step: moves the transform to the body, if the body was awake.</summary>
@@ -148,6 +182,10 @@ internal sealed class PhysicsBody
         Tracked = !IsStatic && (StartedAwake || Jitter.IsActive);
         if (IsStatic || !Jitter.IsActive) return;
         SetAnchorPose(Jitter.Position, Jitter.Orientation);
+        if (!driven) return;
+        driven = false;
+        Jitter.Velocity = Vector3.Zero;
+        Jitter.AngularVelocity = Vector3.Zero;
     }
 
     public void EndStep() => MovedThisStep = false;
@@ -164,6 +202,7 @@ internal sealed class PhysicsBody
     /// <summary>Moves body and transform together, so the next push sees nothing to do.</summary>
     public void Teleport(Vector3 position, Quaternion rotation)
     {
+        driveFrom = null;
         Jitter.Position = position;
         Jitter.Orientation = rotation;
         MovedThisStep = true;

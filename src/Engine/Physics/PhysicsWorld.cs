@@ -32,11 +32,12 @@ public sealed class PhysicsWorld
         filter = new CollisionFilter(layers, ignoredPairs, triggerOverlaps);
         queries = new PhysicsQueries(jitter);
         jitter.BroadPhaseFilter = filter;
-        jitter.Gravity = new Vector3(0f, -9.81f, 0f);
+        // Gravity is applied here rather than by Jitter2, which adds it (and forces) one step late.
+        jitter.Gravity = Vector3.Zero;
         jitter.SolveMode = Jitter2.SolveMode.Deterministic;
     }
 
-    public Vector3 Gravity { get => jitter.Gravity; set => jitter.Gravity = value; }
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
     /// <summary>Spreads each step over Jitter2's worker threads.</summary>
     public bool Multithreaded { get; set; }
@@ -92,11 +93,18 @@ public sealed class PhysicsWorld
         return queries.OverlapSphere(center, radius, results, layerMask, hitTriggers);
     }
 
-    /// <summary>A ray cast that passes through the colliders of <paramref name="ignore"/>, for probes cast from inside a body.</summary>
-    internal bool RayCastIgnoring(Rigidbody? ignore, Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask)
+    /// <summary>A solid ray cast that passes through the colliders of the body <paramref name="ignore"/> belongs to, for probes cast from inside it.</summary>
+    internal bool RayCastIgnoring(Collider ignore, Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask)
     {
         SyncMovedTransforms();
-        return queries.RayCast(origin, direction, out hit, maxDistance, layerMask, triggers: false, ignore?.body);
+        return queries.RayCast(origin, direction, out hit, maxDistance, layerMask, triggers: false, ignore.body);
+    }
+
+    /// <summary>The first solid collider, outside the body of <paramref name="ignore"/>, whose shape overlaps the sphere.</summary>
+    internal Collider? FirstOverlapIgnoring(Collider ignore, Vector3 center, float radius, int layerMask)
+    {
+        SyncMovedTransforms();
+        return queries.FirstOverlap(center, radius, layerMask, ignore.body);
     }
 
     /// <summary>Tells the world that some transform moved, so the next query syncs first.</summary>
@@ -194,7 +202,7 @@ public sealed class PhysicsWorld
     internal void Step(float seconds)
     {
         PushMovedTransforms();
-        for (int i = 0; i < bodies.Count; i++) bodies[i].BeginStep(bodies[i].Owner?.Interpolation == true);
+        for (int i = 0; i < bodies.Count; i++) bodies[i].BeginStep(seconds, Gravity);
         jitter.Step(seconds, Multithreaded);
         for (int i = 0; i < bodies.Count; i++) bodies[i].PullIfAwake();
         transformsMoved = false;
@@ -252,7 +260,7 @@ public sealed class PhysicsWorld
         }
     }
 
-    /// <summary>Fills both sides' collision details from Jitter2's contact data (normals point from body 2 toward body 1).</summary>
+    /// <summary>Fills both sides' collision details from Jitter2's contact data (normals point from body 1 toward body 2).</summary>
     static void Describe(ContactPair pair, Collider a, Collider b, ref ContactData data, PhysicsBody first, PhysicsBody second)
     {
         var forA = pair.For(a);
@@ -272,7 +280,7 @@ public sealed class PhysicsWorld
         if ((usage & mask) == 0) return;
         var point = (p1 + (Vector3)contact.RelativePosition1 + p2 + (Vector3)contact.RelativePosition2) * 0.5f;
         Vector3 normal = contact.Normal;
-        forA.Add(new ContactPoint(point, normal));
-        forB.Add(new ContactPoint(point, -normal));
+        forA.Add(new ContactPoint(point, -normal));
+        forB.Add(new ContactPoint(point, normal));
     }
 }
