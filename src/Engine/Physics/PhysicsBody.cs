@@ -43,6 +43,10 @@ internal sealed class PhysicsBody
     (Vector3 Position, Quaternion Rotation)? driveFrom;
     bool driven;
 
+    // Who hears this body's contacts: [0] collisions, [1] triggers, worked out again when components come or go.
+    readonly int[] listenVersions = [-1, -1];
+    readonly bool[] listens = new bool[2];
+
     // The poses interpolation draws between.
     public Vector3 PreviousPosition { get; private set; }
     public Quaternion PreviousRotation { get; private set; } = Quaternion.Identity;
@@ -61,10 +65,24 @@ internal sealed class PhysicsBody
         return null;
     }
 
+    /// <summary>Whether a behaviour on any of its colliders' objects hears trigger (or collision) callbacks.</summary>
+    public bool Listens(bool triggers, int componentsVersion)
+    {
+        int kind = triggers ? 1 : 0;
+        if (listenVersions[kind] == componentsVersion) return listens[kind];
+        listenVersions[kind] = componentsVersion;
+        bool any = false;
+        for (int i = 0; i < colliders.Count && !any; i++) any = ContactInterest.Wanted(colliders[i], triggers);
+        return listens[kind] = any;
+    }
+
+    void ForgetListeners() => listenVersions[0] = listenVersions[1] = -1;
+
     public void Attach(Collider collider)
     {
         collider.body = this;
         colliders.Add(collider);
+        ForgetListeners();
         AddShape(collider);
         UpdateMass();
     }
@@ -72,6 +90,7 @@ internal sealed class PhysicsBody
     public void Detach(Collider collider)
     {
         colliders.Remove(collider);
+        ForgetListeners();
         Jitter.RemoveShape(collider.shape!, MassInertiaUpdateMode.Preserve);
         collider.shape = null;
         collider.body = null;

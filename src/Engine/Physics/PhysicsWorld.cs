@@ -23,11 +23,13 @@ public sealed class PhysicsWorld
     readonly ContactDispatcher dispatcher;
     readonly CollisionFilter filter;
     readonly PhysicsQueries queries;
+    readonly Runtime.Lifecycle lifecycle;
     int lastColliderId;
     bool transformsMoved;
 
-    internal PhysicsWorld(Logger logger)
+    internal PhysicsWorld(Logger logger, Runtime.Lifecycle lifecycle)
     {
+        this.lifecycle = lifecycle;
         dispatcher = new ContactDispatcher(logger);
         filter = new CollisionFilter(layers, ignoredPairs, triggerOverlaps);
         queries = new PhysicsQueries(jitter);
@@ -39,8 +41,14 @@ public sealed class PhysicsWorld
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
-    /// <summary>Spreads each step over Jitter2's worker threads.</summary>
-    public bool Multithreaded { get; set; }
+    /// <summary>Lets bodies that have come to rest sleep until something touches or moves them.</summary>
+    public bool AllowSleeping { get => jitter.AllowDeactivation; set => jitter.AllowDeactivation = value; }
+
+    /// <summary>
+    /// Spreads each step over Jitter2's worker threads: about three times faster with a thousand bodies awake,
+    /// a tenth of a millisecond slower when all sleep (see docs/physics.md).
+    /// </summary>
+    public bool Multithreaded { get; set; } = true;
 
     /// <summary>Solves contacts in a fixed order, so a run repeats exactly on any machine and thread count.</summary>
     public bool Deterministic
@@ -208,7 +216,7 @@ public sealed class PhysicsWorld
         transformsMoved = false;
         FindContacts();
         for (int i = 0; i < bodies.Count; i++) bodies[i].EndStep();
-        dispatcher.Deliver(contacts.Events);
+        dispatcher.Deliver(contacts.Events, lifecycle.ComponentsVersion);
         contacts.Recycle();
     }
 
@@ -236,25 +244,27 @@ public sealed class PhysicsWorld
         contacts.BeginStep();
         triggerOverlaps.Drain(contacts);
         for (int i = 0; i < bodies.Count; i++)
-            if (bodies[i].Tracked) FindCollisions(bodies[i]);
+            if (bodies[i].Listens(triggers: false, lifecycle.ComponentsVersion)) FindCollisions(bodies[i]);
         contacts.EndStep();
     }
 
-    /// <summary>Reports the touching pairs of one awake body; a pair of two awake bodies is reported by its first body.</summary>
+    /// <summary>
+    /// Reports the touching pairs of a body someone listens to. Pairs of two bodies that slept or stood still
+    /// through the step are left as they were; a pair of two listened-to bodies is reported by the older body.
+    /// </summary>
     void FindCollisions(PhysicsBody body)
     {
         foreach (var arbiter in body.Jitter.Contacts)
         {
-            var first = arbiter.Body1.Tag as PhysicsBody;
-            var second = arbiter.Body2.Tag as PhysicsBody;
-            if (first == null || second == null) continue;
-            if (first != body && first.Tracked) continue;
+            if (arbiter.Body1.Tag is not PhysicsBody first || arbiter.Body2.Tag is not PhysicsBody second) continue;
+            var other = first == body ? second : first;
+            if (!body.Tracked && !other.Tracked) continue;
+            if (other.Listens(triggers: false, lifecycle.ComponentsVersion) && other.Jitter.RigidBodyId < body.Jitter.RigidBodyId) continue;
             ref var data = ref arbiter.Handle.Data;
             if ((data.UsageMask & ContactData.MaskContactAll) == 0) continue;
             var a = first.ColliderOf(data.Key.Key1);
             var b = second.ColliderOf(data.Key.Key2);
             if (a == null || b == null || a.IsTrigger || b.IsTrigger) continue;
-            if (!ContactInterest.WantsCollisions(a) && !ContactInterest.WantsCollisions(b)) continue;
             var pair = contacts.Seen(a, b, isTrigger: false);
             Describe(pair, a, b, ref data, first, second);
         }

@@ -71,11 +71,12 @@ public class CopyAndLifetimeTests
     }
 
     [Fact]
-    public void The_same_scripted_run_gives_the_same_poses_every_time()
+    public void The_same_scripted_run_gives_the_same_poses_every_time_on_one_thread_or_many()
     {
-        static float[] Run()
+        static float[] Run(bool multithreaded)
         {
             using var scene = new PhysicsScene();
+            scene.Physics.Multithreaded = multithreaded;
             scene.Ground();
             var bodies = new List<Rigidbody>();
             for (int i = 0; i < 12; i++)
@@ -83,6 +84,8 @@ public class CopyAndLifetimeTests
             scene.Step(200);
             return bodies.SelectMany(b => new[] { b.Position.X, b.Position.Y, b.Position.Z, b.Rotation.X, b.Rotation.W }).ToArray();
         }
-        Assert.Equal(Run(), Run());
+        var first = Run(multithreaded: true);
+        Assert.Equal(first, Run(multithreaded: true));
+        Assert.Equal(first, Run(multithreaded: false));
     }
 }
