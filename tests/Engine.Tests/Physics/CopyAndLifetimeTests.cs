@@ -71,6 +71,17 @@ public class CopyAndLifetimeTests
     }
 
     [Fact]
+    public void An_object_scaled_to_nothing_keeps_stepping()
+    {
+        using var scene = new PhysicsScene();
+        var ball = scene.Body<SphereCollider>("Ball", Vector3.Zero, gravity: false);
+        ball.Transform.LocalScale = Vector3.Zero;
+        scene.Step(2);
+        Assert.Empty(scene.Test.Log.Lines);
+        Assert.False(Engine.Physics.RayCast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, 4.9f));
+    }
+
+    [Fact]
     public void The_same_scripted_run_gives_the_same_poses_every_time_on_one_thread_or_many()
     {
         static float[] Run(bool multithreaded)
