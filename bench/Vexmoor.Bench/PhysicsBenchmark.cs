@@ -46,7 +46,7 @@ public sealed class PhysicsBenchmark : IBenchmark
         report.Figure($"ratio, boxes {state}", ourMs / rawMs, "x", "<= 1.3");
         report.Figure($"bytes allocated per step, boxes {state}", AllocatedPerCall(ours.Step, 200), "B", "0");
         report.Figure($"bytes allocated per raw Jitter2 step, boxes {state}", AllocatedPerCall(raw.Step, 200), "B");
-        report.Note($"trigger overlaps per step: ours {ours.TriggerCallbacks / Math.Max(1, ours.Steps):0}, raw {raw.TriggerOverlaps / Math.Max(1, raw.Steps):0}; active Jitter2 bodies (statics included): ours {ours.Awake}, raw {raw.Awake}");
+        report.Note($"per step: our trigger callbacks heard {ours.TriggerCallbacks / Math.Max(1, ours.Steps):0}, raw overlap tests {raw.TriggerOverlaps / Math.Max(1, raw.Steps):0}; active Jitter2 bodies (statics included): ours {ours.Awake}, raw {raw.Awake}");
     }
 
     static void CompareRayCasts(BenchReport report)
