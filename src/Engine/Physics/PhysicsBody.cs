@@ -163,7 +163,11 @@ internal sealed class PhysicsBody
             StartVelocity = Vector3.Zero;
             return;
         }
-        if (driveFrom is { } from) Drive(from, seconds);
+        if (driveFrom is { } from)
+        {
+            if (Owner.IsKinematic) Drive(from, seconds);
+            else driveFrom = null;
+        }
         var acceleration = Owner.TakePendingAcceleration();
         if (acceleration != Vector3.Zero) Jitter.Velocity += acceleration * seconds;
         StartedAwake = Jitter.IsActive;

@@ -225,8 +225,10 @@ public sealed class PhysicsWorld
     /// <summary>Between steps, draws interpolated bodies <paramref name="fraction"/> of the way from the last step's pose to the current one.</summary>
     internal void Interpolate(float fraction)
     {
+        // Drawn poses are not moves: keep only what callbacks and scripts moved.
+        bool moved = transformsMoved;
         for (int i = 0; i < interpolated.Count; i++) interpolated[i].Interpolate(fraction);
-        transformsMoved = false;
+        transformsMoved = moved;
     }
 
     void SyncMovedTransforms()

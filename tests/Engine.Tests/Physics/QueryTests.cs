@@ -79,6 +79,24 @@ public class QueryTests
         Assert.Equal(30f - MathF.Sqrt(0.5f), hit.Distance, 0.01f);
     }
 
+    sealed class Teleporter : Behaviour
+    {
+        public Transform? Target;
+        protected override void OnTriggerEnter(Collider other) => Target!.Position = new Vector3(0f, 0f, 50f);
+    }
+
+    [Fact]
+    public void Queries_after_a_step_see_what_contact_callbacks_moved()
+    {
+        using var scene = Corridor();
+        var zone = Scenes.Find("Zone")!;
+        zone.AddComponent<Teleporter>().Target = Scenes.Find("Wall")!.Transform;
+        scene.Static<SphereCollider>("Ball", new Vector3(1.2f, 0f, 5f));
+        scene.Step(1);
+        Assert.True(Engine.Physics.RayCast(Vector3.Zero, Vector3.UnitZ, out var hit));
+        Assert.Equal(49.5f, hit.Distance, 0.01f);
+    }
+
     [Fact]
     public void A_ray_with_no_direction_hits_nothing()
     {
