@@ -36,7 +36,7 @@ public sealed class PhysicsBenchmark : IBenchmark
     static void CompareSteps(BenchReport report, bool multithreaded, bool sleeping)
     {
         using var ours = new OurScene(multithreaded, sleeping);
-        var raw = new RawScene(multithreaded, sleeping);
+        using var raw = new RawScene(multithreaded, sleeping);
         ours.Settle();
         raw.Settle();
         string state = sleeping ? "asleep" : "awake";
@@ -52,7 +52,7 @@ public sealed class PhysicsBenchmark : IBenchmark
     static void CompareRayCasts(BenchReport report)
     {
         using var ours = new OurScene(multithreaded: false, sleeping: true);
-        var raw = new RawScene(multithreaded: false, sleeping: true);
+        using var raw = new RawScene(multithreaded: false, sleeping: true);
         ours.Settle();
         raw.Settle();
         var origins = RayOrigins();
@@ -205,7 +205,7 @@ public sealed class PhysicsBenchmark : IBenchmark
     }
 
     /// <summary>The same bodies in a bare Jitter2 world; trigger volumes are static bodies whose pairs are tested for overlap and counted, never solved.</summary>
-    sealed class RawScene
+    sealed class RawScene : IDisposable
     {
         static readonly object TriggerMark = new();
         readonly Jitter2.World world = new();
@@ -262,6 +262,8 @@ public sealed class PhysicsBenchmark : IBenchmark
                 if (world.DynamicTree.RayCast(origin, down, 50f, solidOnly, null, out _, out _, out _)) hits++;
             return hits;
         }
+
+        public void Dispose() => world.Dispose();
 
         sealed class RawTriggerFilter : IBroadPhaseFilter
         {

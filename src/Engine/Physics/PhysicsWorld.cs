@@ -117,6 +117,9 @@ public sealed class PhysicsWorld
         return queries.FirstOverlap(center, radius, layerMask, ignore.body);
     }
 
+    /// <summary>Frees Jitter2's unmanaged memory; the world is over.</summary>
+    internal void Dispose() => jitter.Dispose();
+
     /// <summary>Tells the world that some transform moved, so the next query syncs first.</summary>
     internal void TransformMoved() => transformsMoved = true;
 

@@ -82,6 +82,7 @@ public sealed partial class World : IDisposable
     public void Dispose()
     {
         Preferences.Flush();
+        Physics.Dispose();
         if (current == this) current = null;
     }
 }
