@@ -30,7 +30,7 @@ internal sealed class PhysicsBody
     public IReadOnlyList<Collider> Colliders => colliders;
 
     /// <summary>The anchor's transform version when body and transform last agreed.</summary>
-    public int SyncedVersion { get; set; }
+    public int SyncedVersion { get; private set; }
 
     // What the body was at the start of the current step.
     public bool MovedThisStep { get; private set; }
@@ -47,9 +47,9 @@ internal sealed class PhysicsBody
     readonly int[] listenVersions = [-1, -1];
     readonly bool[] listens = new bool[2];
 
-    // The poses interpolation draws between.
-    public Vector3 PreviousPosition { get; private set; }
-    public Quaternion PreviousRotation { get; private set; } = Quaternion.Identity;
+    // The pose of the step before, which interpolation draws from.
+    Vector3 previousPosition;
+    Quaternion previousRotation = Quaternion.Identity;
 
     public Collider? ColliderOf(RigidBodyShape shape)
     {
@@ -177,8 +177,8 @@ internal sealed class PhysicsBody
         StartVelocity = data.Velocity;
         if (Owner.Interpolation)
         {
-            PreviousPosition = Jitter.Position;
-            PreviousRotation = Jitter.Orientation;
+            previousPosition = Jitter.Position;
+            previousRotation = Jitter.Orientation;
         }
     }
 
@@ -217,8 +217,8 @@ internal sealed class PhysicsBody
     public void Interpolate(float fraction)
     {
         if (!StartedAwake) return;
-        var position = Vector3.Lerp(PreviousPosition, Jitter.Position, fraction);
-        var rotation = Quaternion.Slerp(PreviousRotation, Jitter.Orientation, fraction);
+        var position = Vector3.Lerp(previousPosition, Jitter.Position, fraction);
+        var rotation = Quaternion.Slerp(previousRotation, Jitter.Orientation, fraction);
         SetAnchorPose(position, rotation);
     }
 
