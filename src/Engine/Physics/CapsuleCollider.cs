@@ -25,6 +25,16 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
+    /// <summary>The world centre and radius of the bottom cap.</summary>
+    internal (Vector3 Center, float Radius) BottomSphere
+    {
+        get
+        {
+            var (r, halfLength) = Scaled(Transform.LossyScale);
+            return (Transform.TransformPoint(Center) - Transform.Up * halfLength, r);
+        }
+    }
+
     internal override RigidBodyShape CreateShape(Vector3 scale)
     {
         var (r, halfLength) = Scaled(scale);

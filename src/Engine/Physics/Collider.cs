@@ -66,7 +66,8 @@ public abstract class Collider : Behaviour
         return new Bounds(Transform.TransformPoint(Center), half * 2f);
     }
 
-    protected static Vector3 AbsScale(Vector3 scale) => Vector3.Abs(scale);
+    /// <summary>The scale's size on each axis; an object scaled to nothing keeps a speck of a shape, which Jitter2 requires.</summary>
+    protected static Vector3 AbsScale(Vector3 scale) => Vector3.Max(Vector3.Abs(scale), new Vector3(1e-4f));
 
     protected static float Positive(float value, string name) =>
         value > 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(name, value, $"{name} must be a finite number above 0.");

@@ -9,19 +9,19 @@ namespace Vexmoor.Engine;
 /// </summary>
 internal sealed class ContactDispatcher(Logger logger)
 {
-    public void Deliver(List<ContactEvent> events)
+    public void Deliver(List<ContactEvent> events, int componentsVersion)
     {
         for (int i = 0; i < events.Count; i++)
         {
             var e = events[i];
-            if (!e.Pair.IsCurrent) continue;
-            DeliverTo(e.Pair.A, e.Pair.B, e);
-            if (e.Pair.IsCurrent) DeliverTo(e.Pair.B, e.Pair.A, e);
+            if (e.Pair.IsCurrent) DeliverTo(e.Pair.A, e.Pair.B, e, componentsVersion);
+            if (e.Pair.IsCurrent) DeliverTo(e.Pair.B, e.Pair.A, e, componentsVersion);
         }
     }
 
-    void DeliverTo(Collider receiver, Collider other, ContactEvent e)
+    void DeliverTo(Collider receiver, Collider other, ContactEvent e, int componentsVersion)
     {
+        if (!receiver.body!.Listens(e.IsTrigger, componentsVersion)) return;
         var own = receiver.SceneObject;
         DeliverToObject(own, receiver, other, e);
         var bodyObject = receiver.AttachedRigidbody?.SceneObject;
@@ -35,7 +35,7 @@ internal sealed class ContactDispatcher(Logger logger)
         int count = components.Count;
         for (int i = 0; i < count && i < components.Count; i++)
         {
-            if (components[i] is not Behaviour b || b.Stage is not (LifeStage.Created or LifeStage.Started)) continue;
+            if (components[i] is not Behaviour b || b.Stage is not (LifeStage.Created or LifeStage.Started) || !ContactInterest.Hears(b, e.IsTrigger)) continue;
             try { Call(b, receiver, other, e); }
             catch (Exception ex) { logger.Exception(ex, b); }
         }

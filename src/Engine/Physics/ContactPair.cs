@@ -11,7 +11,7 @@ internal sealed class ContactPair
     public readonly Collision ForA = new();
     public readonly Collision ForB = new();
 
-    public long Key => ((long)IdA << 32) | (uint)IdB;
+    public long Key { get; private set; }
 
     /// <summary>Both colliders are still in the simulation they were in when the pair began.</summary>
     public bool IsCurrent => A.id == IdA && B.id == IdB;
@@ -20,6 +20,7 @@ internal sealed class ContactPair
     {
         if (a.id > b.id) (a, b) = (b, a);
         A = a; B = b; IdA = a.id; IdB = b.id;
+        Key = ((long)IdA << 32) | (uint)IdB;
         IsTrigger = isTrigger;
     }
 

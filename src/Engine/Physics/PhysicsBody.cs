@@ -30,7 +30,7 @@ internal sealed class PhysicsBody
     public IReadOnlyList<Collider> Colliders => colliders;
 
     /// <summary>The anchor's transform version when body and transform last agreed.</summary>
-    public int SyncedVersion { get; set; }
+    public int SyncedVersion { get; private set; }
 
     // What the body was at the start of the current step.
     public bool MovedThisStep { get; private set; }
@@ -39,9 +39,17 @@ internal sealed class PhysicsBody
     /// <summary>Awake at the start of the step or after it: its contacts are refreshed by this step.</summary>
     public bool Tracked { get; private set; }
 
-    // The poses interpolation draws between.
-    public Vector3 PreviousPosition { get; private set; }
-    public Quaternion PreviousRotation { get; private set; } = Quaternion.Identity;
+    // A kinematic body moved by its transform is driven there by velocity, so it pushes what it meets.
+    (Vector3 Position, Quaternion Rotation)? driveFrom;
+    bool driven;
+
+    // Who hears this body's contacts: [0] collisions, [1] triggers, worked out again when components come or go.
+    readonly int[] listenVersions = [-1, -1];
+    readonly bool[] listens = new bool[2];
+
+    // The pose of the step before, which interpolation draws from.
+    Vector3 previousPosition;
+    Quaternion previousRotation = Quaternion.Identity;
 
     public Collider? ColliderOf(RigidBodyShape shape)
     {
@@ -57,10 +65,24 @@ internal sealed class PhysicsBody
         return null;
     }
 
+    /// <summary>Whether a behaviour on any of its colliders' objects hears trigger (or collision) callbacks.</summary>
+    public bool Listens(bool triggers, int componentsVersion)
+    {
+        int kind = triggers ? 1 : 0;
+        if (listenVersions[kind] == componentsVersion) return listens[kind];
+        listenVersions[kind] = componentsVersion;
+        bool any = false;
+        for (int i = 0; i < colliders.Count && !any; i++) any = ContactInterest.Wanted(colliders[i], triggers);
+        return listens[kind] = any;
+    }
+
+    void ForgetListeners() => listenVersions[0] = listenVersions[1] = -1;
+
     public void Attach(Collider collider)
     {
         collider.body = this;
         colliders.Add(collider);
+        ForgetListeners();
         AddShape(collider);
         UpdateMass();
     }
@@ -68,6 +90,7 @@ internal sealed class PhysicsBody
     public void Detach(Collider collider)
     {
         colliders.Remove(collider);
+        ForgetListeners();
         Jitter.RemoveShape(collider.shape!, MassInertiaUpdateMode.Preserve);
         collider.shape = null;
         collider.body = null;
@@ -114,6 +137,7 @@ internal sealed class PhysicsBody
         bool moved = false;
         if (Anchor.Version != SyncedVersion)
         {
+            if (Owner is { IsKinematic: true }) driveFrom ??= (Jitter.Position, Jitter.Orientation);
             Jitter.Position = Anchor.Position;
             Jitter.Orientation = Anchor.Rotation;
             SyncedVersion = Anchor.Version;
@@ -130,16 +154,49 @@ internal sealed class PhysicsBody
         return moved;
     }
 
-    /// <summary>Notes the state the step starts from.</summary>
-    public void BeginStep(bool interpolated)
+    /// <summary>Notes the state the step starts from, and gives the step this body's gravity, forces and drive.</summary>
+    public void BeginStep(float seconds, Vector3 gravity)
     {
-        StartedAwake = !IsStatic && Jitter.IsActive;
-        StartVelocity = IsStatic ? Vector3.Zero : Jitter.Velocity;
-        if (interpolated)
+        if (Owner == null)
         {
-            PreviousPosition = Jitter.Position;
-            PreviousRotation = Jitter.Orientation;
+            StartedAwake = false;
+            StartVelocity = Vector3.Zero;
+            return;
         }
+        if (driveFrom is { } from)
+        {
+            if (Owner.IsKinematic) Drive(from, seconds);
+            else driveFrom = null;
+        }
+        var acceleration = Owner.TakePendingAcceleration();
+        if (acceleration != Vector3.Zero) Jitter.Velocity += acceleration * seconds;
+        StartedAwake = Jitter.IsActive;
+        ref var data = ref Jitter.Data;
+        if (StartedAwake && Owner.UseGravity && !Owner.IsKinematic) data.Velocity += gravity * seconds;
+        if ((Owner.Constraints & RigidbodyConstraints.FreezePosition) != 0) data.Velocity = Owner.WithoutFrozenMotion(data.Velocity);
+        StartVelocity = data.Velocity;
+        if (Owner.Interpolation)
+        {
+            previousPosition = Jitter.Position;
+            previousRotation = Jitter.Orientation;
+        }
+    }
+
+    /// <summary>Puts the body back where the step starts and gives it the velocity that carries it to its transform's pose.</summary>
+    void Drive((Vector3 Position, Quaternion Rotation) from, float seconds)
+    {
+        Vector3 target = Jitter.Position;
+        Quaternion targetRotation = Jitter.Orientation;
+        driveFrom = null;
+        driven = true;
+        Jitter.Position = from.Position;
+        Jitter.Orientation = from.Rotation;
+        Jitter.Velocity = (target - from.Position) / seconds;
+        var turn = targetRotation * Quaternion.Inverse(from.Rotation);
+        if (turn.W < 0f) turn = -turn;
+        var axis = new Vector3(turn.X, turn.Y, turn.Z);
+        float sine = axis.Length();
+        Jitter.AngularVelocity = sine > 1e-7f ? axis / sine * (2f * MathF.Atan2(sine, turn.W) / seconds) : Vector3.Zero;
     }
 
     /// <summary>After a step: moves the transform to the body, if the body was awake.</summary>
@@ -148,6 +205,10 @@ internal sealed class PhysicsBody
         Tracked = !IsStatic && (StartedAwake || Jitter.IsActive);
         if (IsStatic || !Jitter.IsActive) return;
         SetAnchorPose(Jitter.Position, Jitter.Orientation);
+        if (!driven) return;
+        driven = false;
+        Jitter.Velocity = Vector3.Zero;
+        Jitter.AngularVelocity = Vector3.Zero;
     }
 
     public void EndStep() => MovedThisStep = false;
@@ -156,14 +217,15 @@ internal sealed class PhysicsBody
     public void Interpolate(float fraction)
     {
         if (!StartedAwake) return;
-        var position = Vector3.Lerp(PreviousPosition, Jitter.Position, fraction);
-        var rotation = Quaternion.Slerp(PreviousRotation, Jitter.Orientation, fraction);
+        var position = Vector3.Lerp(previousPosition, Jitter.Position, fraction);
+        var rotation = Quaternion.Slerp(previousRotation, Jitter.Orientation, fraction);
         SetAnchorPose(position, rotation);
     }
 
     /// <summary>Moves body and transform together, so the next push sees nothing to do.</summary>
     public void Teleport(Vector3 position, Quaternion rotation)
     {
+        driveFrom = null;
         Jitter.Position = position;
         Jitter.Orientation = rotation;
         MovedThisStep = true;

@@ -59,24 +59,45 @@ internal sealed class PhysicsQueries
     public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask, bool triggers)
     {
         results.Clear();
-        if (!(radius >= 0f) || !float.IsFinite(radius)) throw new ArgumentOutOfRangeException(nameof(radius), radius, "A sphere's radius is a finite number of at least 0.");
-        mask = layerMask;
-        hitTriggers = triggers;
-        ignoredBody = null;
-        candidates.Clear();
-        var box = new JBoundingBox(center - new Vector3(radius), center + new Vector3(radius));
-        jitter.DynamicTree.Query(candidates, box);
+        FindSphereCandidates(center, radius, layerMask, triggers, null);
         var sphere = SupportPrimitives.CreateSphere(MathF.Max(radius, 1e-6f));
-        JVector c = center;
         foreach (var proxy in candidates)
         {
             var collider = Accept(proxy);
-            if (collider == null) continue;
-            var body = collider.shape!.RigidBody;
-            if (NarrowPhase.Overlap(sphere, collider.shape, JQuaternion.Identity, body.Orientation, c, body.Position)) results.Add(collider);
+            if (collider != null && Overlaps(sphere, center, collider)) results.Add(collider);
         }
         results.Sort(static (a, b) => a.id.CompareTo(b.id));
         return results.Count;
+    }
+
+    public Collider? FirstOverlap(Vector3 center, float radius, int layerMask, PhysicsBody? ignore)
+    {
+        FindSphereCandidates(center, radius, layerMask, triggers: false, ignore);
+        var sphere = SupportPrimitives.CreateSphere(MathF.Max(radius, 1e-6f));
+        foreach (var proxy in candidates)
+        {
+            var collider = Accept(proxy);
+            if (collider != null && Overlaps(sphere, center, collider)) return collider;
+        }
+        return null;
+    }
+
+    void FindSphereCandidates(Vector3 center, float radius, int layerMask, bool triggers, PhysicsBody? ignore)
+    {
+        if (!(radius >= 0f) || !float.IsFinite(radius)) throw new ArgumentOutOfRangeException(nameof(radius), radius, "A sphere's radius is a finite number of at least 0.");
+        mask = layerMask;
+        hitTriggers = triggers;
+        ignoredBody = ignore;
+        candidates.Clear();
+        var box = new JBoundingBox(center - new Vector3(radius), center + new Vector3(radius));
+        jitter.DynamicTree.Query(candidates, box);
+    }
+
+    static bool Overlaps(in SupportPrimitives.Sphere sphere, Vector3 center, Collider collider)
+    {
+        var body = collider.shape!.RigidBody;
+        JVector c = center;
+        return NarrowPhase.Overlap(sphere, collider.shape, JQuaternion.Identity, body.Orientation, c, body.Position);
     }
 
     bool Prepare(ref Vector3 direction, float maxDistance, int layerMask, bool triggers, PhysicsBody? ignore)

@@ -20,26 +20,37 @@ public sealed class PhysicsWorld
     readonly HashSet<long> ignoredPairs = new();
     readonly TriggerOverlapRecorder triggerOverlaps = new();
     readonly ContactTracker contacts = new();
+    readonly CollisionReporter collisions;
     readonly ContactDispatcher dispatcher;
     readonly CollisionFilter filter;
     readonly PhysicsQueries queries;
+    readonly Runtime.Lifecycle lifecycle;
     int lastColliderId;
     bool transformsMoved;
 
-    internal PhysicsWorld(Logger logger)
+    internal PhysicsWorld(Logger logger, Runtime.Lifecycle lifecycle)
     {
+        this.lifecycle = lifecycle;
+        collisions = new CollisionReporter(contacts);
         dispatcher = new ContactDispatcher(logger);
         filter = new CollisionFilter(layers, ignoredPairs, triggerOverlaps);
         queries = new PhysicsQueries(jitter);
         jitter.BroadPhaseFilter = filter;
-        jitter.Gravity = new Vector3(0f, -9.81f, 0f);
+        // Gravity is applied here rather than by Jitter2, which adds it (and forces) one step late.
+        jitter.Gravity = Vector3.Zero;
         jitter.SolveMode = Jitter2.SolveMode.Deterministic;
     }
 
-    public Vector3 Gravity { get => jitter.Gravity; set => jitter.Gravity = value; }
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
-    /// <summary>Spreads each step over Jitter2's worker threads.</summary>
-    public bool Multithreaded { get; set; }
+    /// <summary>Lets bodies that have come to rest sleep until something touches or moves them.</summary>
+    public bool AllowSleeping { get => jitter.AllowDeactivation; set => jitter.AllowDeactivation = value; }
+
+    /// <summary>
+    /// Spreads each step over Jitter2's worker threads: about three times faster with a thousand bodies awake,
+    /// a tenth of a millisecond slower when all sleep (see docs/physics.md).
+    /// </summary>
+    public bool Multithreaded { get; set; } = true;
 
     /// <summary>Solves contacts in a fixed order, so a run repeats exactly on any machine and thread count.</summary>
     public bool Deterministic
@@ -92,12 +103,22 @@ public sealed class PhysicsWorld
         return queries.OverlapSphere(center, radius, results, layerMask, hitTriggers);
     }
 
-    /// <summary>A ray cast that passes through the colliders of <paramref name="ignore"/>, for probes cast from inside a body.</summary>
-    internal bool RayCastIgnoring(Rigidbody? ignore, Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask)
+    /// <summary>A solid ray cast that passes through the colliders of the body <paramref name="ignore"/> belongs to, for probes cast from inside it.</summary>
+    internal bool RayCastIgnoring(Collider ignore, Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask)
     {
         SyncMovedTransforms();
-        return queries.RayCast(origin, direction, out hit, maxDistance, layerMask, triggers: false, ignore?.body);
+        return queries.RayCast(origin, direction, out hit, maxDistance, layerMask, triggers: false, ignore.body);
     }
+
+    /// <summary>The first solid collider, outside the body of <paramref name="ignore"/>, whose shape overlaps the sphere.</summary>
+    internal Collider? FirstOverlapIgnoring(Collider ignore, Vector3 center, float radius, int layerMask)
+    {
+        SyncMovedTransforms();
+        return queries.FirstOverlap(center, radius, layerMask, ignore.body);
+    }
+
+    /// <summary>Frees Jitter2's unmanaged memory; the world is over.</summary>
+    internal void Dispose() => jitter.Dispose();
 
     /// <summary>Tells the world that some transform moved, so the next query syncs first.</summary>
     internal void TransformMoved() => transformsMoved = true;
@@ -194,21 +215,23 @@ public sealed class PhysicsWorld
     internal void Step(float seconds)
     {
         PushMovedTransforms();
-        for (int i = 0; i < bodies.Count; i++) bodies[i].BeginStep(bodies[i].Owner?.Interpolation == true);
+        for (int i = 0; i < bodies.Count; i++) bodies[i].BeginStep(seconds, Gravity);
         jitter.Step(seconds, Multithreaded);
         for (int i = 0; i < bodies.Count; i++) bodies[i].PullIfAwake();
         transformsMoved = false;
         FindContacts();
         for (int i = 0; i < bodies.Count; i++) bodies[i].EndStep();
-        dispatcher.Deliver(contacts.Events);
+        dispatcher.Deliver(contacts.Events, lifecycle.ComponentsVersion);
         contacts.Recycle();
     }
 
     /// <summary>Between steps, draws interpolated bodies <paramref name="fraction"/> of the way from the last step's pose to the current one.</summary>
     internal void Interpolate(float fraction)
     {
+        // Drawn poses are not moves: keep only what callbacks and scripts moved.
+        bool moved = transformsMoved;
         for (int i = 0; i < interpolated.Count; i++) interpolated[i].Interpolate(fraction);
-        transformsMoved = false;
+        transformsMoved = moved;
     }
 
     void SyncMovedTransforms()
@@ -228,51 +251,7 @@ public sealed class PhysicsWorld
         contacts.BeginStep();
         triggerOverlaps.Drain(contacts);
         for (int i = 0; i < bodies.Count; i++)
-            if (bodies[i].Tracked) FindCollisions(bodies[i]);
+            if (bodies[i].Listens(triggers: false, lifecycle.ComponentsVersion)) collisions.Report(bodies[i], lifecycle.ComponentsVersion);
         contacts.EndStep();
-    }
-
-    /// <summary>Reports the touching pairs of one awake body; a pair of two awake bodies is reported by its first body.</summary>
-    void FindCollisions(PhysicsBody body)
-    {
-        foreach (var arbiter in body.Jitter.Contacts)
-        {
-            var first = arbiter.Body1.Tag as PhysicsBody;
-            var second = arbiter.Body2.Tag as PhysicsBody;
-            if (first == null || second == null) continue;
-            if (first != body && first.Tracked) continue;
-            ref var data = ref arbiter.Handle.Data;
-            if ((data.UsageMask & ContactData.MaskContactAll) == 0) continue;
-            var a = first.ColliderOf(data.Key.Key1);
-            var b = second.ColliderOf(data.Key.Key2);
-            if (a == null || b == null || a.IsTrigger || b.IsTrigger) continue;
-            if (!ContactInterest.WantsCollisions(a) && !ContactInterest.WantsCollisions(b)) continue;
-            var pair = contacts.Seen(a, b, isTrigger: false);
-            Describe(pair, a, b, ref data, first, second);
-        }
-    }
-
-    /// <summary>Fills both sides' collision details from Jitter2's contact data (normals point from body 2 toward body 1).</summary>
-    static void Describe(ContactPair pair, Collider a, Collider b, ref ContactData data, PhysicsBody first, PhysicsBody second)
-    {
-        var forA = pair.For(a);
-        var forB = pair.For(b);
-        var relative = first.StartVelocity - second.StartVelocity;
-        forA.Begin(b, relative);
-        forB.Begin(a, -relative);
-        Vector3 p1 = first.Jitter.Position, p2 = second.Jitter.Position;
-        AddContact(data.UsageMask, ContactData.MaskContact0, data.Contact0, p1, p2, forA, forB);
-        AddContact(data.UsageMask, ContactData.MaskContact1, data.Contact1, p1, p2, forA, forB);
-        AddContact(data.UsageMask, ContactData.MaskContact2, data.Contact2, p1, p2, forA, forB);
-        AddContact(data.UsageMask, ContactData.MaskContact3, data.Contact3, p1, p2, forA, forB);
-    }
-
-    static void AddContact(uint usage, uint mask, in ContactData.Contact contact, Vector3 p1, Vector3 p2, Collision forA, Collision forB)
-    {
-        if ((usage & mask) == 0) return;
-        var point = (p1 + (Vector3)contact.RelativePosition1 + p2 + (Vector3)contact.RelativePosition2) * 0.5f;
-        Vector3 normal = contact.Normal;
-        forA.Add(new ContactPoint(point, normal));
-        forB.Add(new ContactPoint(point, -normal));
     }
 }

@@ -18,6 +18,8 @@ public sealed class Rigidbody : Behaviour
     RigidbodyConstraints constraints;
 
     [NotCopied] internal PhysicsBody? body;
+    /// <summary>Forces and accelerations added since the last step, in m/s², spent by the next step.</summary>
+    [NotCopied] Vector3 pendingAcceleration;
 
     /// <summary>Mass in kilograms, above 0.</summary>
     public float Mass
@@ -31,7 +33,7 @@ public sealed class Rigidbody : Behaviour
     }
 
     public bool IsKinematic { get => isKinematic; set { isKinematic = value; ApplyMotion(); } }
-    public bool UseGravity { get => useGravity; set { useGravity = value; if (body != null) Wake().AffectedByGravity = value; } }
+    public bool UseGravity { get => useGravity; set { useGravity = value; WakeUp(); } }
 
     /// <summary>Linear drag per second: each step loses drag × step length of its velocity.</summary>
     public float Drag { get => drag; set { drag = NonNegative(value); ApplyDamping(); } }
@@ -79,6 +81,8 @@ public sealed class Rigidbody : Behaviour
     }
 
     public bool IsSleeping => body != null && !body.Jitter.IsActive;
+
+    /// <summary>Puts the body to sleep over the next two steps (Jitter2 settles its island first).</summary>
     public void Sleep() => body?.Jitter.SetActivationState(false);
     public void WakeUp() => body?.Jitter.SetActivationState(true);
 
@@ -89,13 +93,12 @@ public sealed class Rigidbody : Behaviour
         var jitter = body.Jitter;
         switch (mode)
         {
-            case ForceMode.Force: jitter.AddForce(force); break;
-            case ForceMode.Acceleration: jitter.AddForce(force * mass); break;
+            case ForceMode.Force: pendingAcceleration += force / mass; jitter.SetActivationState(true); break;
+            case ForceMode.Acceleration: pendingAcceleration += force; jitter.SetActivationState(true); break;
             case ForceMode.Impulse: jitter.ApplyImpulse(force); break;
             case ForceMode.VelocityChange: jitter.Velocity += force; break;
             default: throw new ArgumentOutOfRangeException(nameof(mode), mode, null);
         }
-        ClearFrozenVelocity();
     }
 
     /// <summary>Like <see cref="AddForce"/>, with the vector in the object's own axes.</summary>
@@ -104,20 +107,29 @@ public sealed class Rigidbody : Behaviour
     protected internal override void OnEnabled() => World.Physics.Register(this);
     protected internal override void OnDisabled() => World.Physics.Unregister(this);
 
+    /// <summary>Removes the velocity along frozen position axes, which direct velocity changes would slip past.</summary>
+    internal Vector3 WithoutFrozenMotion(Vector3 velocity)
+    {
+        if (constraints.HasFlag(RigidbodyConstraints.FreezePositionX)) velocity.X = 0f;
+        if (constraints.HasFlag(RigidbodyConstraints.FreezePositionY)) velocity.Y = 0f;
+        if (constraints.HasFlag(RigidbodyConstraints.FreezePositionZ)) velocity.Z = 0f;
+        return velocity;
+    }
+
+    internal Vector3 TakePendingAcceleration()
+    {
+        var taken = pendingAcceleration;
+        pendingAcceleration = Vector3.Zero;
+        return taken;
+    }
+
     /// <summary>Gives a freshly made body this component's settings.</summary>
     internal void Configure()
     {
-        var jitter = body!.Jitter;
-        jitter.AffectedByGravity = useGravity;
+        body!.Jitter.AffectedByGravity = false;
         ApplyMotion();
         ApplyDamping();
         ApplyConstraints();
-    }
-
-    RigidBody Wake()
-    {
-        body!.Jitter.SetActivationState(true);
-        return body.Jitter;
     }
 
     void ApplyMotion()
@@ -143,17 +155,6 @@ public sealed class Rigidbody : Behaviour
         if (constraints.HasFlag(RigidbodyConstraints.FreezeRotationY)) allowed &= ~MotionAxes.AngularY;
         if (constraints.HasFlag(RigidbodyConstraints.FreezeRotationZ)) allowed &= ~MotionAxes.AngularZ;
         body.Jitter.AllowedMotion = allowed;
-    }
-
-    /// <summary>An instant change must not slip past a frozen axis before the solver next sees it.</summary>
-    void ClearFrozenVelocity()
-    {
-        if ((constraints & RigidbodyConstraints.FreezePosition) == 0) return;
-        var v = body!.Jitter.Velocity;
-        if (constraints.HasFlag(RigidbodyConstraints.FreezePositionX)) v.X = 0f;
-        if (constraints.HasFlag(RigidbodyConstraints.FreezePositionY)) v.Y = 0f;
-        if (constraints.HasFlag(RigidbodyConstraints.FreezePositionZ)) v.Z = 0f;
-        body.Jitter.Velocity = v;
     }
 
     static float NonNegative(float value) =>

@@ -26,7 +26,8 @@ internal sealed class TriggerOverlapRecorder
             int thread = Environment.CurrentManagedThreadId;
             if (!byThread.TryGetValue(thread, out var list))
             {
-                list = new List<(Collider, Collider)>(256);
+                // Room for a busy step's share, so the lists seldom grow once play has begun.
+                list = new List<(Collider, Collider)>(2048);
                 byThread.Add(thread, list);
                 lists.Add(list);
             }

@@ -21,6 +21,9 @@ internal sealed class Lifecycle
 
     public bool InBatch => batchDepth > 0;
 
+    /// <summary>Counts components added and removed, so caches of who is on an object know when to look again.</summary>
+    public int ComponentsVersion { get; private set; }
+
     /// <summary>
     /// Objects made inside a batch (a scene being built, a copy being made) come alive together when it
     /// ends, so every component's <c>OnCreated</c> sees the whole hierarchy with its references set.
@@ -44,6 +47,7 @@ internal sealed class Lifecycle
         if (component is Transform) throw new InvalidOperationException("A scene object has exactly one transform.");
         component.Attach(owner);
         owner.components.Add(component);
+        ComponentsVersion++;
         if (InBatch) return component;
         if (owner.ActiveInHierarchy) Create(owner, component);
         return component;
@@ -191,6 +195,7 @@ internal sealed class Lifecycle
         if (c is Behaviour b && b.IsLive) { b.IsLive = false; Unregister(b); Guard(b, b.OnDisabled); }
         EndComponent(c);
         c.SceneObject.components.Remove(c);
+        ComponentsVersion++;
     }
 
     void EndComponent(Component c)

@@ -30,7 +30,7 @@ public sealed partial class World : IDisposable
         Input = new InputState(Logger);
         App = new AppServices(this, options.LinkOpener, options.DeviceBridge, Logger);
         MainThread = new MainThreadQueue();
-        Physics = new PhysicsWorld(Logger);
+        Physics = new PhysicsWorld(Logger, Lifecycle);
         Assets = new AssetLibrary();
         SceneManager = new SceneManager(this, options.BuildList);
         current = this;
@@ -82,6 +82,7 @@ public sealed partial class World : IDisposable
     public void Dispose()
     {
         Preferences.Flush();
+        Physics.Dispose();
         if (current == this) current = null;
     }
 }

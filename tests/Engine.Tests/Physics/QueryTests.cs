@@ -1,0 +1,169 @@
+namespace Vexmoor.Engine.Tests.Physics;
+
+public class QueryTests
+{
+    /// <summary>A trigger (2 m) centred 5 m ahead and a solid box (1 m) 10 m ahead, on layer 3, along +Z from the origin.</summary>
+    static PhysicsScene Corridor()
+    {
+        var scene = new PhysicsScene();
+        scene.Trigger("Zone", new Vector3(0f, 0f, 5f));
+        scene.Static<BoxCollider>("Wall", new Vector3(0f, 0f, 10f)).SceneObject.Layer = 3;
+        return scene;
+    }
+
+    [Theory]
+    [InlineData(false, "Wall", 9.5f)]
+    [InlineData(true, "Zone", 4f)]
+    public void A_ray_sees_triggers_only_when_asked(bool hitTriggers, string expected, float distance)
+    {
+        using var scene = Corridor();
+        Assert.True(Engine.Physics.RayCast(Vector3.Zero, Vector3.UnitZ, out var hit, hitTriggers: hitTriggers));
+        Assert.Equal(expected, hit.Collider.Name);
+        Assert.Equal(distance, hit.Distance, 0.01f);
+        Assert.Equal(new Vector3(0f, 0f, distance), hit.Point);
+        Assert.Equal(-Vector3.UnitZ, hit.Normal);
+    }
+
+    [Theory]
+    [InlineData(9f, false)]
+    [InlineData(9.6f, true)]
+    [InlineData(float.PositiveInfinity, true)]
+    public void A_ray_reaches_only_as_far_as_its_length(float length, bool hits)
+    {
+        using var scene = Corridor();
+        Assert.Equal(hits, Engine.Physics.RayCast(Vector3.Zero, Vector3.UnitZ, length));
+    }
+
+    [Theory]
+    [InlineData(1 << 3, true)]
+    [InlineData(~(1 << 3), false)]
+    [InlineData(Engine.Physics.AllLayers, true)]
+    public void A_ray_sees_only_the_layers_in_its_mask(int mask, bool hits)
+    {
+        using var scene = Corridor();
+        Assert.Equal(hits, Engine.Physics.RayCast(Vector3.Zero, Vector3.UnitZ, layerMask: mask));
+    }
+
+    [Fact]
+    public void A_ray_cast_for_all_hits_lists_them_nearest_first_and_respects_its_length()
+    {
+        using var scene = Corridor();
+        scene.Static<SphereCollider>("Ball", new Vector3(0f, 0f, 20f));
+        var hits = new List<RaycastHit>();
+        Engine.Physics.RayCastAll(Vector3.Zero, Vector3.UnitZ, hits, hitTriggers: true);
+        Assert.Equal(["Zone", "Wall", "Ball"], hits.Select(h => h.Collider.Name));
+        Assert.Equal(2, Engine.Physics.RayCastAll(Vector3.Zero, Vector3.UnitZ, hits, maxDistance: 15f, hitTriggers: true));
+        Assert.Equal(1, Engine.Physics.RayCastAll(Vector3.Zero, Vector3.UnitZ, hits, maxDistance: 15f));
+    }
+
+    [Fact]
+    public void A_ray_starting_inside_a_collider_hits_it_at_distance_zero()
+    {
+        using var scene = Corridor();
+        Assert.True(Engine.Physics.RayCast(new Vector3(0f, 0f, 10f), Vector3.UnitZ, out var hit));
+        Assert.Equal(0f, hit.Distance);
+        Assert.Equal("Wall", hit.Collider.Name);
+    }
+
+    [Fact]
+    public void Queries_between_steps_see_transforms_as_they_are_now()
+    {
+        using var scene = Corridor();
+        scene.Step(1);
+        var wall = Scenes.Find("Wall")!;
+        wall.Transform.Position = new Vector3(0f, 0f, 30f);
+        Assert.True(Engine.Physics.RayCast(Vector3.Zero, Vector3.UnitZ, out var hit));
+        Assert.Equal(29.5f, hit.Distance, 0.01f);
+        wall.Transform.Rotation = Rotation.Euler(0f, 45f, 0f);
+        Assert.True(Engine.Physics.RayCast(Vector3.Zero, Vector3.UnitZ, out hit));
+        Assert.Equal(30f - MathF.Sqrt(0.5f), hit.Distance, 0.01f);
+    }
+
+    sealed class Teleporter : Behaviour
+    {
+        public Transform? Target;
+        protected override void OnTriggerEnter(Collider other) => Target!.Position = new Vector3(0f, 0f, 50f);
+    }
+
+    [Fact]
+    public void Queries_after_a_step_see_what_contact_callbacks_moved()
+    {
+        using var scene = Corridor();
+        var zone = Scenes.Find("Zone")!;
+        zone.AddComponent<Teleporter>().Target = Scenes.Find("Wall")!.Transform;
+        scene.Static<SphereCollider>("Ball", new Vector3(1.2f, 0f, 5f));
+        scene.Step(1);
+        Assert.True(Engine.Physics.RayCast(Vector3.Zero, Vector3.UnitZ, out var hit));
+        Assert.Equal(49.5f, hit.Distance, 0.01f);
+    }
+
+    [Fact]
+    public void A_ray_with_no_direction_hits_nothing()
+    {
+        using var scene = Corridor();
+        Assert.False(Engine.Physics.RayCast(Vector3.Zero, Vector3.Zero));
+    }
+
+    public static TheoryData<string, Vector3, bool> SphereEdges => new()
+    {
+        // A unit box, a sphere of radius 0.5 and a capsule of radius 0.5 and height 2, all at the origin; the probe has radius 0.5.
+        { "box", new Vector3(0.99f, 0f, 0f), true },
+        { "box", new Vector3(1.01f, 0f, 0f), false },
+        { "box", new Vector3(0.9f, 0.9f, 0f), false }, // inside the corner's bounds, outside the shape
+        { "box", new Vector3(0.8f, 0.8f, 0f), true },
+        { "sphere", new Vector3(0.99f, 0f, 0f), true },
+        { "sphere", new Vector3(0.75f, 0.75f, 0f), false }, // the boxes around both meet, the spheres do not
+        { "capsule", new Vector3(0.99f, 0f, 0f), true },
+        { "capsule", new Vector3(1.01f, 0f, 0f), false },
+        { "capsule", new Vector3(0f, 1.49f, 0f), true },
+        { "capsule", new Vector3(0f, 1.51f, 0f), false },
+        { "capsule", new Vector3(0.8f, 1.3f, 0f), false }, // beside the cap, inside its bounds
+    };
+
+    [Theory]
+    [MemberData(nameof(SphereEdges))]
+    public void A_sphere_overlap_finds_a_collider_by_its_shape_not_its_bounds(string shape, Vector3 probe, bool overlaps)
+    {
+        using var scene = new PhysicsScene();
+        Collider target = shape switch
+        {
+            "box" => scene.Static<BoxCollider>("Target", Vector3.Zero),
+            "sphere" => scene.Static<SphereCollider>("Target", Vector3.Zero),
+            _ => scene.Static<CapsuleCollider>("Target", Vector3.Zero),
+        };
+        var found = new List<Collider>();
+        Engine.Physics.OverlapSphere(probe, 0.5f, found);
+        Assert.Equal(overlaps ? [target] : [], found);
+    }
+
+    [Fact]
+    public void A_sphere_overlap_respects_the_mask_and_the_trigger_choice()
+    {
+        using var scene = Corridor();
+        var found = new List<Collider>();
+        Assert.Equal(1, Engine.Physics.OverlapSphere(new Vector3(0f, 0f, 7.5f), 3f, found));
+        Assert.Equal("Wall", found[0].Name);
+        Assert.Equal(2, Engine.Physics.OverlapSphere(new Vector3(0f, 0f, 7.5f), 3f, found, hitTriggers: true));
+        Engine.Physics.OverlapSphere(new Vector3(0f, 0f, 7.5f), 3f, found, layerMask: 1, hitTriggers: true);
+        Assert.Equal(["Zone"], found.Select(c => c.Name));
+    }
+
+    [Fact]
+    public void Bounds_follow_the_transform_and_give_the_closest_point()
+    {
+        using var scene = new PhysicsScene();
+        var box = scene.Static<BoxCollider>("Box", new Vector3(10f, 0f, 0f));
+        box.Size = new Vector3(2f, 2f, 4f);
+        box.Center = new Vector3(0f, 0f, 1f);
+        box.Transform.Rotation = Rotation.Euler(0f, 90f, 0f);
+        Assert.Equal(new Vector3(11f, 0f, 0f), box.Bounds.Center, new Vector3Tolerance(1e-4f));
+        Assert.Equal(new Vector3(4f, 2f, 2f), box.Bounds.Size, new Vector3Tolerance(1e-4f));
+        Assert.Equal(new Vector3(9f, 0f, 0f), box.ClosestPointOnBounds(Vector3.Zero), new Vector3Tolerance(1e-4f));
+    }
+}
+
+sealed class Vector3Tolerance(float tolerance) : IEqualityComparer<Vector3>
+{
+    public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+    public int GetHashCode(Vector3 v) => 0;
+}

@@ -1,0 +1,165 @@
+namespace Vexmoor.Engine.Tests.Physics;
+
+public class TriggerTests
+{
+    public enum Mover { Dynamic, Kinematic, StaticMovedByTransform }
+
+    /// <summary>Runs a small box through a trigger along +X at 0.1 m per step and returns what each side heard, repeats collapsed.</summary>
+    static (List<string> Trigger, List<string> Mover) PassThrough(Mover kind)
+    {
+        using var scene = new PhysicsScene();
+        var trigger = scene.Trigger("Zone", Vector3.Zero);
+        var zoneLog = scene.Listen(trigger);
+        Component mover;
+        if (kind == Mover.StaticMovedByTransform) mover = scene.Static<BoxCollider>("Box", new Vector3(-3f, 0f, 0f));
+        else
+        {
+            var body = scene.Body<BoxCollider>("Box", new Vector3(-3f, 0f, 0f), kinematic: kind == Mover.Kinematic, gravity: false);
+            body.Velocity = new Vector3(5f, 0f, 0f);
+            mover = body;
+        }
+        var moverLog = scene.Listen(mover);
+        for (int i = 0; i < 60; i++)
+        {
+            if (kind == Mover.StaticMovedByTransform) mover.Transform.Position += new Vector3(0.1f, 0f, 0f);
+            scene.Step();
+        }
+        return (Collapse(zoneLog.Events), Collapse(moverLog.Events));
+    }
+
+    static List<string> Collapse(List<string> events)
+    {
+        var runs = new List<string>();
+        foreach (var e in events)
+            if (runs.Count == 0 || runs[^1] != e) runs.Add(e);
+        return runs;
+    }
+
+    [Theory]
+    [InlineData(Mover.Dynamic)]
+    [InlineData(Mover.Kinematic)]
+    [InlineData(Mover.StaticMovedByTransform)]
+    public void A_collider_passing_through_a_trigger_enters_stays_every_step_then_exits_and_both_sides_hear_it(Mover kind)
+    {
+        var (zone, mover) = PassThrough(kind);
+        Assert.Equal(["TriggerEnter:Box", "TriggerStay:Box", "TriggerExit:Box"], zone);
+        Assert.Equal(["TriggerEnter:Zone", "TriggerStay:Zone", "TriggerExit:Zone"], mover);
+    }
+
+    [Fact]
+    public void A_trigger_reports_stay_on_every_physics_step_while_overlapped()
+    {
+        using var scene = new PhysicsScene();
+        var log = scene.Listen(scene.Trigger("Zone", Vector3.Zero));
+        scene.Static<SphereCollider>("Ball", Vector3.Zero);
+        scene.Step(5);
+        Assert.Equal(["TriggerEnter:Ball", "TriggerStay:Ball", "TriggerStay:Ball", "TriggerStay:Ball", "TriggerStay:Ball"], log.Events);
+    }
+
+    public enum Removal { DestroyObject, DeactivateObject, DisableCollider, DestroyCollider }
+
+    [Theory]
+    [InlineData(Removal.DestroyObject)]
+    [InlineData(Removal.DeactivateObject)]
+    [InlineData(Removal.DisableCollider)]
+    [InlineData(Removal.DestroyCollider)]
+    public void A_collider_removed_while_inside_a_trigger_raises_no_exit(Removal removal)
+    {
+        using var scene = new PhysicsScene();
+        var log = scene.Listen(scene.Trigger("Zone", Vector3.Zero));
+        var ball = scene.Static<SphereCollider>("Ball", Vector3.Zero);
+        scene.Step(3);
+        switch (removal)
+        {
+            case Removal.DestroyObject: ball.SceneObject.Destroy(); break;
+            case Removal.DeactivateObject: ball.SceneObject.SetActive(false); break;
+            case Removal.DisableCollider: ball.Enabled = false; break;
+            case Removal.DestroyCollider: ball.Destroy(); break;
+        }
+        scene.Step(2);
+        Assert.DoesNotContain("TriggerExit:Ball", log.Events);
+        log.Clear();
+        scene.Step(5);
+        Assert.Empty(log.Events);
+    }
+
+    [Fact]
+    public void A_collider_that_comes_back_inside_a_trigger_enters_again()
+    {
+        using var scene = new PhysicsScene();
+        var log = scene.Listen(scene.Trigger("Zone", Vector3.Zero));
+        var ball = scene.Static<SphereCollider>("Ball", Vector3.Zero);
+        scene.Step(2);
+        ball.SceneObject.SetActive(false);
+        scene.Step(2);
+        ball.SceneObject.SetActive(true);
+        log.Clear();
+        scene.Step(2);
+        Assert.Equal(["TriggerEnter:Ball", "TriggerStay:Ball"], log.Events);
+    }
+
+    [Fact]
+    public void A_body_that_falls_asleep_inside_a_trigger_keeps_staying_without_an_exit()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var log = scene.Listen(scene.Trigger("Zone", new Vector3(0f, 1.2f, 0f)));
+        var box = scene.Body<BoxCollider>("Box", new Vector3(0f, 0.5f, 0f));
+        scene.Test.RunUntil(() => box.IsSleeping, maxFrames: 600);
+        log.Clear();
+        scene.Step(10);
+        Assert.True(box.IsSleeping);
+        Assert.Equal(Enumerable.Repeat("TriggerStay:Box", 10), log.Events);
+    }
+
+    [Fact]
+    public void Trigger_callbacks_reach_the_rigid_body_object_when_the_collider_sits_on_a_child()
+    {
+        using var scene = new PhysicsScene();
+        scene.Trigger("Zone", Vector3.Zero);
+        var root = new SceneObject("Car");
+        var body = root.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        new SceneObject("Bumper", root.Transform).AddComponent<BoxCollider>();
+        var rootLog = scene.Listen(body);
+        scene.Step(2);
+        Assert.Equal(["TriggerEnter:Zone", "TriggerStay:Zone"], rootLog.Events);
+    }
+
+    [Fact]
+    public void Two_overlapping_triggers_report_each_other()
+    {
+        using var scene = new PhysicsScene();
+        var zone = scene.Listen(scene.Trigger("Zone", Vector3.Zero));
+        var hitBox = scene.Body<BoxCollider>("HitBox", new Vector3(0.5f, 0f, 0f), kinematic: true, gravity: false);
+        hitBox.GetComponent<BoxCollider>()!.IsTrigger = true;
+        scene.Step(1);
+        Assert.Equal(["TriggerEnter:HitBox"], zone.Events);
+    }
+
+    [Fact]
+    public void A_trigger_does_not_push_what_passes_through_it()
+    {
+        using var scene = new PhysicsScene();
+        var floor = scene.Ground();
+        floor.IsTrigger = true;
+        var box = scene.Body<BoxCollider>("Box", new Vector3(0f, 2f, 0f));
+        scene.Step(50);
+        Assert.True(box.Position.Y < -1f, $"The box should fall through a trigger floor; it is at {box.Position.Y}.");
+    }
+
+    [Fact]
+    public void Making_a_touching_collider_a_trigger_ends_the_collision_and_begins_the_overlap()
+    {
+        using var scene = new PhysicsScene();
+        var wall = scene.Static<BoxCollider>("Wall", Vector3.Zero);
+        var log = scene.Listen(wall);
+        scene.Body<BoxCollider>("Box", new Vector3(0f, 0.9f, 0f));
+        scene.Step(3);
+        Assert.Contains("CollisionEnter:Box", log.Events);
+        log.Clear();
+        wall.IsTrigger = true;
+        scene.Step(1);
+        Assert.Equal(["CollisionExit:Box", "TriggerEnter:Box"], log.Events);
+    }
+}
