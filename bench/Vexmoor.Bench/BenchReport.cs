@@ -13,10 +13,14 @@ public sealed class BenchReport(TextWriter output)
 
     public void Note(string text) => output.WriteLine($"  {text}");
 
-    /// <summary>The median time of one call of <paramref name="action"/>, in milliseconds, after warming up.</summary>
+    /// <summary>
+    /// The median time of one call of <paramref name="action"/>, in milliseconds, after warming up for at least
+    /// <paramref name="warmup"/> calls and one second, so the JIT has settled on its optimised code.
+    /// </summary>
     public static double MedianMs(Action action, int warmup = 20, int samples = 60)
     {
-        for (int i = 0; i < warmup; i++) action();
+        var warming = Stopwatch.StartNew();
+        for (int i = 0; i < warmup || warming.ElapsedMilliseconds < 1000; i++) action();
         var times = new double[samples];
         for (int i = 0; i < samples; i++)
         {

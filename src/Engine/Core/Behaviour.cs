@@ -25,6 +25,8 @@ public abstract class Behaviour : Component
     internal readonly BehaviourSlots slots = new();
     internal List<ScheduledCall>? scheduled;
     internal List<Routine>? routines;
+    /// <summary>Which contact callbacks the type overrides, worked out once (see <c>ContactInterest</c>).</summary>
+    internal byte contactInterest;
 
     public bool Enabled
     {

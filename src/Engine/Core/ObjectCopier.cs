@@ -27,8 +27,8 @@ internal sealed class ObjectCopier
         {
             var copy = CopyTree(original, parent, map);
             if (pose is { } p) copy.Transform.SetPositionAndRotation(p.Position, p.Rotation);
-            foreach (var (source, target) in map)
-                if (source is Component c && c is not Transform) CopyFields(c, (Component)target, map);
+            var components = map.Where(e => e.Key is Component and not Transform).ToList();
+            foreach (var (source, target) in components) CopyFields((Component)source, (Component)target, map);
             return copy;
         }
         finally { world.Lifecycle.EndBatch(); }

@@ -208,8 +208,14 @@ public sealed class Transform : Component
 
     void Touch()
     {
+        World.Physics.TransformMoved();
+        TouchTree();
+    }
+
+    void TouchTree()
+    {
         Version++;
-        foreach (var child in children) child.Touch();
+        foreach (var child in children) child.TouchTree();
     }
 
     static float Divide(float a, float b) => b == 0f ? a : a / b;

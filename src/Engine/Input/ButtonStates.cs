@@ -6,7 +6,7 @@ namespace Vexmoor.Engine;
 /// </summary>
 internal sealed class ButtonStates
 {
-    readonly bool[] state, pressedSince, releasedSince, held, down, up;
+    bool[] state, pressedSince, releasedSince, held, down, up;
 
     public ButtonStates(int count)
     {
@@ -16,6 +16,20 @@ internal sealed class ButtonStates
         held = new bool[count];
         down = new bool[count];
         up = new bool[count];
+    }
+
+    public int Count => state.Length;
+
+    /// <summary>Makes room for more buttons, keeping every state.</summary>
+    public void Grow(int count)
+    {
+        if (count <= state.Length) return;
+        Array.Resize(ref state, count);
+        Array.Resize(ref pressedSince, count);
+        Array.Resize(ref releasedSince, count);
+        Array.Resize(ref held, count);
+        Array.Resize(ref down, count);
+        Array.Resize(ref up, count);
     }
 
     public void Change(int button, bool isDown)

@@ -16,7 +16,7 @@ public sealed class InputState
     readonly ButtonStates mouse = new(3);
     readonly ButtonStates gamepad = new(GamepadButtonCount);
     readonly Dictionary<string, int> virtualIds = new(StringComparer.Ordinal);
-    ButtonStates virtualButtons = new(16);
+    readonly ButtonStates virtualButtons = new(16);
     readonly Dictionary<string, float> virtualAxes = new(StringComparer.Ordinal);
     readonly Dictionary<string, AxisBinding> axes = new(StringComparer.Ordinal);
     readonly HashSet<string> unknownAxesLogged = new(StringComparer.Ordinal);
@@ -91,17 +91,8 @@ public sealed class InputState
         if (virtualIds.TryGetValue(name, out var id)) return id;
         id = virtualIds.Count;
         virtualIds[name] = id;
-        if (id >= 16 && (id & (id - 1)) == 0) GrowVirtualButtons(id * 2);
+        if (id >= virtualButtons.Count) virtualButtons.Grow(virtualButtons.Count * 2);
         return id;
-    }
-
-    void GrowVirtualButtons(int size)
-    {
-        var grown = new ButtonStates(size);
-        foreach (var id in virtualIds.Values)
-            if (id < size / 2 && virtualButtons.Held(id)) grown.Change(id, true);
-        grown.Snapshot();
-        virtualButtons = grown;
     }
 
     /// <summary>Frame step 3: polls the device and fixes this frame's input.</summary>

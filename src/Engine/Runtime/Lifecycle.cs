@@ -30,8 +30,11 @@ internal sealed class Lifecycle
     public void EndBatch()
     {
         if (--batchDepth > 0) return;
+        // Every object of the batch is active before any component hears of it, so searches made while
+        // creating find the whole batch.
+        foreach (var obj in batch) if (!obj.IsDestroyed) UpdateActiveFlag(obj);
         for (int i = 0; i < batch.Count; i++)
-            if (!batch[i].IsDestroyed) RefreshActivation(batch[i], recurse: false);
+            if (!batch[i].IsDestroyed) ApplyActivity(batch[i]);
         batch.Clear();
     }
 
@@ -46,26 +49,35 @@ internal sealed class Lifecycle
         return component;
     }
 
-    public void RefreshActivation(SceneObject obj, bool recurse = true)
+    public void RefreshActivation(SceneObject obj)
     {
         if (InBatch) { batch.Add(obj); return; }
+        UpdateActiveFlag(obj);
+        ApplyActivity(obj);
+        var children = obj.Transform.children;
+        for (int i = 0; i < children.Count; i++) RefreshActivation(children[i].SceneObject);
+    }
+
+    void UpdateActiveFlag(SceneObject obj)
+    {
         var parent = obj.Transform.Parent;
         bool active = obj.ActiveSelf && !obj.IsDestroyed && !obj.IsTemplateLike
             && (parent == null || parent.SceneObject.ActiveInHierarchy);
-        if (active != obj.ActiveInHierarchy)
-        {
-            obj.ActiveInHierarchy = active;
-            if (!active) world.Routines.StopAllOn(obj);
-        }
+        if (active == obj.ActiveInHierarchy) return;
+        obj.ActiveInHierarchy = active;
+        if (!active) world.Routines.StopAllOn(obj);
+    }
+
+    /// <summary>Creates, enables or disables the object's components to match its activity.</summary>
+    void ApplyActivity(SceneObject obj)
+    {
+        bool active = obj.ActiveInHierarchy;
         for (int i = 0; i < obj.components.Count && obj.ActiveInHierarchy == active; i++)
         {
             var c = obj.components[i];
             if (active && c.Stage == LifeStage.Attached) Create(obj, c);
             else if (c is Behaviour b) RefreshEnabled(b);
         }
-        if (!recurse) return;
-        var children = obj.Transform.children;
-        for (int i = 0; i < children.Count; i++) RefreshActivation(children[i].SceneObject);
     }
 
     void Create(SceneObject obj, Component c)

@@ -61,13 +61,25 @@ internal sealed class MomentList<TMoment> where TMoment : struct, IMoment
     {
         running = true;
         int end = count;
-        var array = items;
-        for (int i = 0; i < end; i++)
+        int i = 0;
+        // The handler sits outside the loop so the loop itself stays a tight run of direct calls; after an
+        // exception the pass goes on with the next entry.
+        while (i < end)
         {
-            var b = array[i];
-            if (b == null) continue;
-            try { TMoment.Invoke(b); }
-            catch (Exception e) { log.Exception(e, b); }
+            try
+            {
+                var array = items;
+                for (; i < end; i++)
+                {
+                    var b = array[i];
+                    if (b != null) TMoment.Invoke(b);
+                }
+            }
+            catch (Exception e)
+            {
+                log.Exception(e, items[i]);
+                i++;
+            }
         }
         running = false;
         if (holes > 0) Compact();

@@ -15,6 +15,7 @@ public sealed partial class World
     public void RunFrame(float realSeconds, Action? draw = null)
     {
         current = this;
+        IsInFrame = true;
         Clock.BeginFrame(realSeconds);
         MainThread.RunPending(Logger);
         Lifecycle.RunStarts();
@@ -31,7 +32,11 @@ public sealed partial class World
         SceneManager.FinishLoads();
         Objects.Compact();
         Preferences.Flush();
+        IsInFrame = false;
     }
+
+    /// <summary>True while a frame runs; work asked for between frames belongs to the next one.</summary>
+    internal bool IsInFrame { get; private set; }
 
     void RunPhysics()
     {
@@ -45,5 +50,6 @@ public sealed partial class World
             Physics.Step(Runtime.GameClock.PhysicsStep);
             Routines.RunPhysicsStepWaits();
         }
+        Physics.Interpolate((float)(physicsAccumulator / step));
     }
 }

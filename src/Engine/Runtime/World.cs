@@ -30,7 +30,7 @@ public sealed partial class World : IDisposable
         Input = new InputState(Logger);
         App = new AppServices(this, options.LinkOpener, options.DeviceBridge, Logger);
         MainThread = new MainThreadQueue();
-        Physics = new PhysicsWorld();
+        Physics = new PhysicsWorld(Logger);
         Assets = new AssetLibrary();
         SceneManager = new SceneManager(this, options.BuildList);
         current = this;

@@ -40,14 +40,17 @@ public sealed class SceneManager
     internal Scene SceneForNewObjects => building ?? Active;
 
     /// <summary>Loads a scene by build index at the end of this frame. False, with a logged error, when it cannot be loaded.</summary>
-    public bool Load(int buildIndex, LoadMode mode = LoadMode.Single) => Request(buildIndex, mode, world.Clock.FrameCount) != null;
+    public bool Load(int buildIndex, LoadMode mode = LoadMode.Single) => Request(buildIndex, mode, CurrentFrame) != null;
 
     public bool Load(string name, LoadMode mode = LoadMode.Single) => Load(IndexOfOrLog(name), mode);
 
     /// <summary>Loads a scene over frames; it finishes at the end of a later frame. Null, with a logged error, when refused.</summary>
-    public SceneLoad? LoadAsync(int buildIndex, LoadMode mode = LoadMode.Single) => Request(buildIndex, mode, world.Clock.FrameCount + 1);
+    public SceneLoad? LoadAsync(int buildIndex, LoadMode mode = LoadMode.Single) => Request(buildIndex, mode, CurrentFrame + 1);
 
     public SceneLoad? LoadAsync(string name, LoadMode mode = LoadMode.Single) => LoadAsync(IndexOfOrLog(name), mode);
+
+    /// <summary>The frame a request belongs to: the running one, or the next when asked between frames.</summary>
+    long CurrentFrame => world.Clock.FrameCount + (world.IsInFrame ? 0 : 1);
 
     int IndexOfOrLog(string name)
     {
@@ -133,6 +136,16 @@ public sealed class SceneManager
         root.SceneObject.Scene.RemoveRoot(root.SceneObject);
         root.MoveToScene(Kept);
         Kept.AddRoot(root.SceneObject);
+    }
+
+    /// <summary>Moves a root object into the template store: it stops running and is found only to be copied.</summary>
+    public void MoveToTemplates(SceneObject obj)
+    {
+        if (obj.Transform.Parent != null) throw new InvalidOperationException($"'{obj.Name}' is a child; only a root object can become a template.");
+        obj.Scene.RemoveRoot(obj);
+        obj.Transform.MoveToScene(Templates);
+        Templates.AddRoot(obj);
+        world.Lifecycle.RefreshActivation(obj);
     }
 
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class

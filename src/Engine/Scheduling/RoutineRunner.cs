@@ -4,13 +4,17 @@ using Vexmoor.Engine.Runtime;
 
 namespace Vexmoor.Engine.Scheduling;
 
-/// <summary>Resumes routines when their waits end, each kind of wait at its own step of the frame.</summary>
+/// <summary>
+/// Resumes routines when their waits end. Each kind of wait has its own list, visited at its own step of the
+/// frame: frame, seconds, condition and routine waits after the scheduled calls; end-of-frame waits after
+/// drawing; physics-step waits after each physics step.
+/// </summary>
 internal sealed class RoutineRunner
 {
-    readonly List<Routine> active = new(64);
     readonly GameClock clock;
     readonly Logger log;
-    bool compactPending;
+    List<Routine> frameWaits = new(64), endOfFrameWaits = new(16), physicsWaits = new(16);
+    List<Routine> spare = new(64);
 
     public RoutineRunner(GameClock clock, Logger log)
     {
@@ -18,7 +22,7 @@ internal sealed class RoutineRunner
         this.log = log;
     }
 
-    public int Count => active.Count;
+    public int Count => frameWaits.Count + endOfFrameWaits.Count + physicsWaits.Count;
 
     public Routine Start(Behaviour owner, IEnumerator body)
     {
@@ -30,7 +34,6 @@ internal sealed class RoutineRunner
             return routine;
         }
         (owner.routines ??= new List<Routine>(2)).Add(routine);
-        active.Add(routine);
         Advance(routine);
         return routine;
     }
@@ -40,7 +43,6 @@ internal sealed class RoutineRunner
         var list = owner.routines;
         if (list == null) return;
         for (int i = list.Count - 1; i >= 0; i--) list[i].Stop();
-        compactPending = true;
     }
 
     public void StopAllOn(SceneObject obj)
@@ -50,40 +52,41 @@ internal sealed class RoutineRunner
     }
 
     /// <summary>Frame step 5: routines waiting for a frame, for seconds, for a condition or for another routine.</summary>
-    public void RunFrameWaits() => Resume(frameStep: true, Routine.Waiting.Frame, Routine.Waiting.Seconds);
+    public void RunFrameWaits() => Resume(ref frameWaits);
 
-    public void RunEndOfFrameWaits() => Resume(frameStep: false, Routine.Waiting.EndOfFrame, Routine.Waiting.EndOfFrame);
+    public void RunEndOfFrameWaits() => Resume(ref endOfFrameWaits);
 
-    public void RunPhysicsStepWaits() => Resume(frameStep: false, Routine.Waiting.PhysicsStep, Routine.Waiting.PhysicsStep);
+    public void RunPhysicsStepWaits() => Resume(ref physicsWaits);
 
-    void Resume(bool frameStep, Routine.Waiting kindA, Routine.Waiting kindB)
+    /// <summary>
+    /// Visits the routines of one list, which was swapped out first: each one either resumes and is filed
+    /// under its next wait, or waits on in a fresh copy of the list. Routines filed during the pass wait for the next.
+    /// </summary>
+    void Resume(ref List<Routine> list)
     {
-        int end = active.Count;
-        for (int i = 0; i < end; i++)
+        var visiting = list;
+        list = spare;
+        spare = visiting;
+        for (int i = 0; i < visiting.Count; i++)
         {
-            var r = active[i];
-            if (!r.IsRunning) { compactPending = true; continue; }
-            if (IsReady(r, frameStep, kindA, kindB)) Advance(r);
+            var r = visiting[i];
+            if (!r.IsRunning) continue;
+            if (IsReady(r)) Advance(r);
+            else list.Add(r);
         }
-        if (compactPending) { active.RemoveAll(static r => !r.IsRunning); compactPending = false; }
+        visiting.Clear();
     }
 
-    bool IsReady(Routine r, bool frameStep, Routine.Waiting kindA, Routine.Waiting kindB)
+    bool IsReady(Routine r)
     {
         if (r.ResumeFrame > clock.FrameCount) return false;
-        var kind = r.Kind;
-        if (frameStep)
+        switch (r.Kind)
         {
-            switch (kind)
-            {
-                case Routine.Waiting.Frame: return true;
-                case Routine.Waiting.Seconds: return clock.NowPrecise >= r.ResumeAt;
-                case Routine.Waiting.Until: return Test(r);
-                case Routine.Waiting.Routine: return !r.Awaited!.IsRunning;
-                default: return false;
-            }
+            case Routine.Waiting.Seconds: return clock.NowPrecise >= r.ResumeAt;
+            case Routine.Waiting.Until: return Test(r);
+            case Routine.Waiting.Routine: return !r.Awaited!.IsRunning;
+            default: return true;
         }
-        return kind == kindA || kind == kindB;
     }
 
     bool Test(Routine r)
@@ -111,7 +114,7 @@ internal sealed class RoutineRunner
         }
     }
 
-    /// <summary>Records what the routine waits for; false when it should go on at once (a nested iterator).</summary>
+    /// <summary>Files the routine under what it waits for; false when it should go on at once (a nested iterator).</summary>
     bool SetWait(Routine r, object? yielded)
     {
         r.Condition = null;
@@ -123,24 +126,30 @@ internal sealed class RoutineRunner
             case Wait.FrameWait:
                 r.Kind = Routine.Waiting.Frame;
                 r.ResumeFrame = clock.FrameCount + 1;
+                frameWaits.Add(r);
                 return true;
             case WaitSeconds seconds:
                 r.Kind = Routine.Waiting.Seconds;
                 r.ResumeAt = clock.NowPrecise + seconds.Duration;
+                frameWaits.Add(r);
                 return true;
             case Wait.EndOfFrameWait:
                 r.Kind = Routine.Waiting.EndOfFrame;
+                endOfFrameWaits.Add(r);
                 return true;
             case Wait.PhysicsStepWait:
                 r.Kind = Routine.Waiting.PhysicsStep;
+                physicsWaits.Add(r);
                 return true;
             case Wait.UntilWait until:
                 r.Kind = Routine.Waiting.Until;
                 r.Condition = until.Condition;
+                frameWaits.Add(r);
                 return true;
             case Routine other:
                 r.Kind = Routine.Waiting.Routine;
                 r.Awaited = other;
+                frameWaits.Add(r);
                 return true;
             case IEnumerator nested:
                 r.stack.Push(nested);
@@ -149,6 +158,7 @@ internal sealed class RoutineRunner
                 log.Warning($"{r.Owner}: a routine yielded {yielded.GetType().Name}, which is not a wait; it resumes next frame.");
                 r.Kind = Routine.Waiting.Frame;
                 r.ResumeFrame = clock.FrameCount + 1;
+                frameWaits.Add(r);
                 return true;
         }
     }

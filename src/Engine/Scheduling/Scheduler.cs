@@ -8,9 +8,8 @@ namespace Vexmoor.Engine.Scheduling;
 /// </summary>
 internal sealed class Scheduler
 {
-    readonly PriorityQueue<ScheduledCall, (double Due, long Order)> queue = new();
+    readonly DueQueue queue = new();
     readonly Logger log;
-    long order;
 
     public Scheduler(Logger log) => this.log = log;
 
@@ -31,7 +30,7 @@ internal sealed class Scheduler
             Due = owner.World.Clock.NowPrecise + MathF.Max(0f, delay),
         };
         (owner.scheduled ??= new List<ScheduledCall>(2)).Add(entry);
-        queue.Enqueue(entry, (entry.Due, order++));
+        queue.Enqueue(entry);
     }
 
     public void Cancel(Behaviour owner, string? operation)
@@ -58,14 +57,13 @@ internal sealed class Scheduler
     /// <summary>Frame step 5: runs every call that is due at <paramref name="now"/>.</summary>
     public void RunDue(double now)
     {
-        while (queue.TryPeek(out var entry, out var key) && key.Due <= now)
+        while (queue.TryDequeueDue(now, out var entry))
         {
-            queue.Dequeue();
             if (entry.Cancelled) continue;
             if (entry.Period > 0f)
             {
                 entry.Due += entry.Period;
-                queue.Enqueue(entry, (entry.Due, order++));
+                queue.Enqueue(entry);
             }
             else
             {

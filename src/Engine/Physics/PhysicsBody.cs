@@ -1,0 +1,181 @@
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Vexmoor.Engine;
+
+/// <summary>
+/// One simulated body: a Jitter2 rigid body and the colliders whose shapes it carries. A <see cref="Rigidbody"/>
+/// owns one for itself and the colliders beneath it; every static collider has its own, anchored on its transform.
+/// </summary>
+internal sealed class PhysicsBody
+{
+    readonly List<Collider> colliders = new(1);
+
+    public PhysicsBody(RigidBody jitter, Rigidbody? owner, Transform anchor)
+    {
+        Jitter = jitter;
+        Owner = owner;
+        Anchor = anchor;
+        jitter.Tag = this;
+        jitter.Position = anchor.Position;
+        jitter.Orientation = anchor.Rotation;
+        SyncedVersion = anchor.Version;
+    }
+
+    public RigidBody Jitter { get; }
+    public Rigidbody? Owner { get; }
+    public Transform Anchor { get; }
+    public bool IsStatic => Owner == null;
+    public IReadOnlyList<Collider> Colliders => colliders;
+
+    /// <summary>The anchor's transform version when body and transform last agreed.</summary>
+    public int SyncedVersion { get; set; }
+
+    // What the body was at the start of the current step.
+    public bool MovedThisStep { get; private set; }
+    public bool StartedAwake { get; private set; }
+    public Vector3 StartVelocity { get; private set; }
+    /// <summary>Awake at the start of the step or after it: its contacts are refreshed by this step.</summary>
+    public bool Tracked { get; private set; }
+
+    // The poses interpolation draws between.
+    public Vector3 PreviousPosition { get; private set; }
+    public Quaternion PreviousRotation { get; private set; } = Quaternion.Identity;
+
+    public Collider? ColliderOf(RigidBodyShape shape)
+    {
+        for (int i = 0; i < colliders.Count; i++)
+            if (colliders[i].shape == shape) return colliders[i];
+        return null;
+    }
+
+    public Collider? ColliderOf(ulong shapeId)
+    {
+        for (int i = 0; i < colliders.Count; i++)
+            if (colliders[i].shape!.ShapeId == shapeId) return colliders[i];
+        return null;
+    }
+
+    public void Attach(Collider collider)
+    {
+        collider.body = this;
+        colliders.Add(collider);
+        AddShape(collider);
+        UpdateMass();
+    }
+
+    public void Detach(Collider collider)
+    {
+        colliders.Remove(collider);
+        Jitter.RemoveShape(collider.shape!, MassInertiaUpdateMode.Preserve);
+        collider.shape = null;
+        collider.body = null;
+        UpdateMass();
+    }
+
+    public void RebuildShape(Collider collider)
+    {
+        Jitter.RemoveShape(collider.shape!, MassInertiaUpdateMode.Preserve);
+        AddShape(collider);
+        UpdateMass();
+        MovedThisStep = true;
+    }
+
+    void AddShape(Collider collider)
+    {
+        var pose = ShapePose.Of(collider, Anchor);
+        var primitive = collider.CreateShape(pose.Scale);
+        var offset = pose.Offset + Vector3.Transform(collider.Center * pose.Scale, pose.Rotation);
+        collider.shape = offset == Vector3.Zero && pose.Rotation == Quaternion.Identity
+            ? primitive
+            : new TransformedShape(primitive, offset, JMatrix.CreateFromQuaternion(pose.Rotation));
+        collider.pose = pose;
+        collider.syncedVersion = collider.Transform.Version;
+        Jitter.AddShape(collider.shape, MassInertiaUpdateMode.Preserve);
+    }
+
+    public void UpdateMass()
+    {
+        if (Owner == null) return;
+        Jitter.SetMassInertia(Owner.Mass);
+    }
+
+    /// <summary>Drops cached contacts, so a changed trigger flag or filter takes effect at the next step.</summary>
+    public void ForgetContacts()
+    {
+        Jitter.ClearContactCache();
+        if (!IsStatic) Jitter.SetActivationState(true);
+    }
+
+    /// <summary>Before a step or a query: moves the body to its transform if that moved, and refits shapes whose place on the body changed.</summary>
+    public bool PushIfMoved()
+    {
+        bool moved = false;
+        if (Anchor.Version != SyncedVersion)
+        {
+            Jitter.Position = Anchor.Position;
+            Jitter.Orientation = Anchor.Rotation;
+            SyncedVersion = Anchor.Version;
+            moved = true;
+        }
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c.syncedVersion == c.Transform.Version) continue;
+            c.syncedVersion = c.Transform.Version;
+            if (!ShapePose.Of(c, Anchor).IsCloseTo(c.pose)) { RebuildShape(c); moved = true; }
+        }
+        MovedThisStep |= moved;
+        return moved;
+    }
+
+    /// <summary>Notes the state the step starts from.</summary>
+    public void BeginStep(bool interpolated)
+    {
+        StartedAwake = !IsStatic && Jitter.IsActive;
+        StartVelocity = IsStatic ? Vector3.Zero : Jitter.Velocity;
+        if (interpolated)
+        {
+            PreviousPosition = Jitter.Position;
+            PreviousRotation = Jitter.Orientation;
+        }
+    }
+
+    /// <summary>After a step: moves the transform to the body, if the body was awake.</summary>
+    public void PullIfAwake()
+    {
+        Tracked = !IsStatic && (StartedAwake || Jitter.IsActive);
+        if (IsStatic || !Jitter.IsActive) return;
+        SetAnchorPose(Jitter.Position, Jitter.Orientation);
+    }
+
+    public void EndStep() => MovedThisStep = false;
+
+    /// <summary>Places the transform between the last two step poses; the body keeps the newer one.</summary>
+    public void Interpolate(float fraction)
+    {
+        if (!StartedAwake) return;
+        var position = Vector3.Lerp(PreviousPosition, Jitter.Position, fraction);
+        var rotation = Quaternion.Slerp(PreviousRotation, Jitter.Orientation, fraction);
+        SetAnchorPose(position, rotation);
+    }
+
+    /// <summary>Moves body and transform together, so the next push sees nothing to do.</summary>
+    public void Teleport(Vector3 position, Quaternion rotation)
+    {
+        Jitter.Position = position;
+        Jitter.Orientation = rotation;
+        MovedThisStep = true;
+        SetAnchorPose(position, rotation);
+    }
+
+    void SetAnchorPose(Vector3 position, Quaternion rotation)
+    {
+        var parent = Anchor.Parent;
+        if (parent == null) Anchor.SetLocalPositionAndRotation(position, rotation);
+        else Anchor.SetLocalPositionAndRotation(parent.InverseTransformPoint(position), Quaternion.Inverse(parent.Rotation) * rotation);
+        SyncedVersion = Anchor.Version;
+        for (int i = 0; i < colliders.Count; i++) colliders[i].syncedVersion = colliders[i].Transform.Version;
+    }
+}

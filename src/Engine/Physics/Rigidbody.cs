@@ -1,0 +1,161 @@
+using Jitter2.Dynamics;
+
+namespace Vexmoor.Engine;
+
+/// <summary>
+/// Makes its object, and the colliders on it and its children, one simulated body: dynamic (moved by forces,
+/// gravity and contacts) or kinematic (moved only by its velocity or its transform, pushing others aside).
+/// The transform follows the body after each physics step; moving the transform moves the body.
+/// </summary>
+public sealed class Rigidbody : Behaviour
+{
+    float mass = 1f;
+    float drag;
+    float angularDrag = 0.05f;
+    bool isKinematic;
+    bool useGravity = true;
+    bool interpolation;
+    RigidbodyConstraints constraints;
+
+    [NotCopied] internal PhysicsBody? body;
+
+    /// <summary>Mass in kilograms, above 0.</summary>
+    public float Mass
+    {
+        get => mass;
+        set
+        {
+            mass = value > 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A mass is a finite number above 0.");
+            body?.UpdateMass();
+        }
+    }
+
+    public bool IsKinematic { get => isKinematic; set { isKinematic = value; ApplyMotion(); } }
+    public bool UseGravity { get => useGravity; set { useGravity = value; if (body != null) Wake().AffectedByGravity = value; } }
+
+    /// <summary>Linear drag per second: each step loses drag × step length of its velocity.</summary>
+    public float Drag { get => drag; set { drag = NonNegative(value); ApplyDamping(); } }
+    public float AngularDrag { get => angularDrag; set { angularDrag = NonNegative(value); ApplyDamping(); } }
+
+    public RigidbodyConstraints Constraints { get => constraints; set { constraints = value; ApplyConstraints(); } }
+
+    /// <summary>Draws the object between the last two physics steps, for smooth motion at any frame rate.</summary>
+    public bool Interpolation
+    {
+        get => interpolation;
+        set
+        {
+            if (interpolation == value) return;
+            interpolation = value;
+            if (body != null) World.Physics.SetInterpolated(body, value);
+        }
+    }
+
+    /// <summary>Velocity in m/s, world space.</summary>
+    public Vector3 Velocity
+    {
+        get => body?.Jitter.Velocity ?? Vector3.Zero;
+        set { if (body != null) body.Jitter.Velocity = value; }
+    }
+
+    /// <summary>Angular velocity in radians per second about world axes.</summary>
+    public Vector3 AngularVelocity
+    {
+        get => body?.Jitter.AngularVelocity ?? Vector3.Zero;
+        set { if (body != null) body.Jitter.AngularVelocity = value; }
+    }
+
+    /// <summary>The body's position; setting it moves body and transform at once.</summary>
+    public Vector3 Position
+    {
+        get => body?.Jitter.Position ?? Transform.Position;
+        set { if (body != null) body.Teleport(value, Rotation); else Transform.Position = value; }
+    }
+
+    public Quaternion Rotation
+    {
+        get => body?.Jitter.Orientation ?? Transform.Rotation;
+        set { if (body != null) body.Teleport(Position, Quaternion.Normalize(value)); else Transform.Rotation = value; }
+    }
+
+    public bool IsSleeping => body != null && !body.Jitter.IsActive;
+    public void Sleep() => body?.Jitter.SetActivationState(false);
+    public void WakeUp() => body?.Jitter.SetActivationState(true);
+
+    /// <summary>Pushes the body; a kinematic body ignores forces.</summary>
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
+    {
+        if (body == null || isKinematic) return;
+        var jitter = body.Jitter;
+        switch (mode)
+        {
+            case ForceMode.Force: jitter.AddForce(force); break;
+            case ForceMode.Acceleration: jitter.AddForce(force * mass); break;
+            case ForceMode.Impulse: jitter.ApplyImpulse(force); break;
+            case ForceMode.VelocityChange: jitter.Velocity += force; break;
+            default: throw new ArgumentOutOfRangeException(nameof(mode), mode, null);
+        }
+        ClearFrozenVelocity();
+    }
+
+    /// <summary>Like <see cref="AddForce"/>, with the vector in the object's own axes.</summary>
+    public void AddRelativeForce(Vector3 force, ForceMode mode = ForceMode.Force) => AddForce(Transform.TransformDirection(force), mode);
+
+    protected internal override void OnEnabled() => World.Physics.Register(this);
+    protected internal override void OnDisabled() => World.Physics.Unregister(this);
+
+    /// <summary>Gives a freshly made body this component's settings.</summary>
+    internal void Configure()
+    {
+        var jitter = body!.Jitter;
+        jitter.AffectedByGravity = useGravity;
+        ApplyMotion();
+        ApplyDamping();
+        ApplyConstraints();
+    }
+
+    RigidBody Wake()
+    {
+        body!.Jitter.SetActivationState(true);
+        return body.Jitter;
+    }
+
+    void ApplyMotion()
+    {
+        if (body != null) body.Jitter.MotionType = isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+    }
+
+    void ApplyDamping()
+    {
+        if (body == null) return;
+        float step = GameTime.PhysicsDelta;
+        body.Jitter.Damping = (MathF.Min(drag * step, 1f), MathF.Min(angularDrag * step, 1f));
+    }
+
+    void ApplyConstraints()
+    {
+        if (body == null) return;
+        var allowed = MotionAxes.All;
+        if (constraints.HasFlag(RigidbodyConstraints.FreezePositionX)) allowed &= ~MotionAxes.LinearX;
+        if (constraints.HasFlag(RigidbodyConstraints.FreezePositionY)) allowed &= ~MotionAxes.LinearY;
+        if (constraints.HasFlag(RigidbodyConstraints.FreezePositionZ)) allowed &= ~MotionAxes.LinearZ;
+        if (constraints.HasFlag(RigidbodyConstraints.FreezeRotationX)) allowed &= ~MotionAxes.AngularX;
+        if (constraints.HasFlag(RigidbodyConstraints.FreezeRotationY)) allowed &= ~MotionAxes.AngularY;
+        if (constraints.HasFlag(RigidbodyConstraints.FreezeRotationZ)) allowed &= ~MotionAxes.AngularZ;
+        body.Jitter.AllowedMotion = allowed;
+    }
+
+    /// <summary>An instant change must not slip past a frozen axis before the solver next sees it.</summary>
+    void ClearFrozenVelocity()
+    {
+        if ((constraints & RigidbodyConstraints.FreezePosition) == 0) return;
+        var v = body!.Jitter.Velocity;
+        if (constraints.HasFlag(RigidbodyConstraints.FreezePositionX)) v.X = 0f;
+        if (constraints.HasFlag(RigidbodyConstraints.FreezePositionY)) v.Y = 0f;
+        if (constraints.HasFlag(RigidbodyConstraints.FreezePositionZ)) v.Z = 0f;
+        body.Jitter.Velocity = v;
+    }
+
+    static float NonNegative(float value) =>
+        value >= 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Drag is a finite number of at least 0.");
+}

@@ -1,0 +1,83 @@
+using Vexmoor.Engine;
+
+namespace Vexmoor.Kits.AI;
+
+/// <summary>
+/// A shooting enemy: it takes the player as its target when it sees them, keeps its distance, and fires the
+/// kit's projectiles while it may shoot. Game code may read its target and line of sight, ask whether it
+/// may shoot now, and make it drop the target.
+/// </summary>
+public sealed class AIShooter : KitCharacter
+{
+    public float noticeRange = 30f;
+    public float preferredDistance = 12f;
+    public float shootCooldown = 1.5f;
+    public int projectileDamage = 8;
+    public float projectileSpeed = 25f;
+
+    /// <summary>The projectile copied for each shot; a plain kit projectile is made when empty.</summary>
+    public SceneObject? projectileTemplate;
+    public Transform? muzzle;
+
+    /// <summary>When set, the shooter aims but leaves firing to the game (a robot's launcher).</summary>
+    public bool gameFires;
+
+    readonly Sight sight = new();
+    NavigationAgent agent = null!;
+    float cooldown;
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        agent = GetComponent<NavigationAgent>() ?? SceneObject.AddComponent<NavigationAgent>();
+    }
+
+    public bool IsTargetInLineOfSight() => CurrentTarget.IsAlive() && sight.Sees(Transform, CurrentTarget, float.PositiveInfinity);
+
+    /// <summary>True when the cooldown has passed and the target is within range.</summary>
+    public bool CanShoot() => !IsDead && !IsStaggered && cooldown <= 0f && CurrentTarget.IsAlive()
+        && Vector3.Distance(Transform.Position, CurrentTarget.Position) <= noticeRange;
+
+    public void DropTarget() => CurrentTarget = null;
+
+    protected override void Think()
+    {
+        cooldown -= GameTime.Delta;
+        var player = LivePlayer();
+        if (CurrentTarget == null && player != null && sight.Sees(Transform, player, noticeRange)) CurrentTarget = player;
+        if (!CurrentTarget.IsAlive()) { CurrentTarget = null; agent.Stop(); return; }
+        KeepDistance(CurrentTarget);
+        if (gameFires || !CanShoot() || !IsTargetInLineOfSight()) return;
+        cooldown = shootCooldown;
+        Fire(CurrentTarget);
+    }
+
+    void KeepDistance(Transform target)
+    {
+        var away = Transform.Position - target.Position;
+        away.Y = 0f;
+        float distance = away.Length();
+        if (distance > preferredDistance * 1.25f) agent.SetDestination(target.Position);
+        else if (distance < preferredDistance * 0.6f && distance > 1e-3f) agent.SetDestination(Transform.Position + away / distance * 3f);
+        else agent.Stop();
+        Transform.LookAt(new Vector3(target.Position.X, Transform.Position.Y, target.Position.Z));
+    }
+
+    void Fire(Transform target)
+    {
+        var from = muzzle.IsAlive() ? muzzle.Position : Transform.Position + new Vector3(0f, 1.4f, 0f) + Transform.Forward * 0.8f;
+        var aim = target.Position + new Vector3(0f, 1f, 0f) - from;
+        var rotation = Rotation.LookRotation(aim);
+        var shot = projectileTemplate.IsAlive() ? SceneObject.Copy(projectileTemplate, from, rotation) : KitProjectile.Make(from, rotation);
+        var projectile = shot.GetComponent<KitProjectile>() ?? shot.AddComponent<KitProjectile>();
+        projectile.damage = projectileDamage;
+        projectile.speed = projectileSpeed;
+        projectile.owner = Transform;
+    }
+
+    protected override void StopMoving()
+    {
+        agent.Stop();
+        agent.Enabled = false;
+    }
+}

@@ -1,0 +1,36 @@
+using Vexmoor.Engine;
+
+namespace Vexmoor.Kits.Effects;
+
+/// <summary>
+/// One bomblet of a cluster bomb: it sets off in a random direction, flies forward at its speed, and at
+/// its first collision with anything but another bomblet leaves its explosion at the contact point and goes.
+/// </summary>
+public sealed class ClusterBomblet : Behaviour
+{
+    public float speed = 12f;
+    public SceneObject? explosion;
+
+    // A shared, seeded source keeps a scripted run repeatable while each bomblet still turns its own way.
+    [PerWorld] static Random? random;
+    bool exploded;
+
+    protected override void OnStart()
+    {
+        random ??= new Random(1234);
+        Transform.Rotate(new Vector3(random.Next(-180, 180), random.Next(-180, 180), random.Next(-180, 180)));
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!exploded) Transform.Position += Transform.Forward * (speed * GameTime.Delta);
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (exploded || collision.Collider.GetComponentInParent<ClusterBomblet>() != null) return;
+        exploded = true;
+        if (explosion.IsAlive()) SceneObject.Copy(explosion, collision.Point, Quaternion.Identity);
+        SceneObject.Destroy();
+    }
+}

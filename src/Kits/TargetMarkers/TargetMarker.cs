@@ -1,0 +1,11 @@
+using Vexmoor.Engine;
+
+namespace Vexmoor.Kits.TargetMarkers;
+
+/// <summary>An object the HUD points at: on screen where it is, or from the screen's edge when it is out of view.</summary>
+public sealed class TargetMarker : Behaviour
+{
+    public string label = "";
+    public Color color = Color.Yellow;
+    public bool showDistance = true;
+}

@@ -1,0 +1,168 @@
+using System.Collections;
+
+namespace Vexmoor.Engine.Tests.Scheduling;
+
+public class RoutineTests
+{
+    sealed class Runner : Behaviour
+    {
+        public readonly List<string> Steps = new();
+        public bool Flag;
+        static readonly WaitSeconds HalfSecond = Wait.Seconds(0.5f);
+
+        public IEnumerator Seconds()
+        {
+            Steps.Add("begin");
+            yield return Wait.Seconds(1f);
+            Steps.Add($"after 1s at {GameTime.Now:0.00}");
+        }
+
+        public IEnumerator EveryHalfSecond()
+        {
+            while (true)
+            {
+                yield return HalfSecond;
+                Steps.Add($"half {GameTime.Now:0.00}");
+            }
+        }
+
+        public IEnumerator Nested()
+        {
+            Steps.Add("outer");
+            yield return Inner();
+            Steps.Add("outer again");
+        }
+
+        IEnumerator Inner()
+        {
+            Steps.Add("inner");
+            yield return null;
+            Steps.Add("inner done");
+        }
+
+        public IEnumerator Until()
+        {
+            yield return Wait.Until(() => Flag);
+            Steps.Add("flag seen");
+        }
+
+        public IEnumerator EndOfFrame()
+        {
+            yield return Wait.EndOfFrame;
+            Steps.Add("end of frame");
+        }
+
+        public IEnumerator PhysicsSteps()
+        {
+            yield return Wait.PhysicsStep;
+            Steps.Add("physics");
+        }
+
+        protected override void OnLateUpdate() => Steps.Add("late");
+    }
+
+    [Theory]
+    [InlineData(1f, 60, 61)]
+    [InlineData(0.2f, 300, 301)]
+    public void A_wait_for_seconds_follows_the_time_scale(float scale, int framesBefore, int framesAfter)
+    {
+        using var world = new TestWorld();
+        var r = world.Spawn<Runner>();
+        world.World.Clock.Scale = scale;
+        r.StartRoutine(r.Seconds());
+        world.RunFrames(framesBefore - 1);
+        Assert.Equal(["begin"], r.Steps.Where(s => s != "late"));
+        world.RunFrames(framesAfter - framesBefore + 1);
+        Assert.Equal(2, r.Steps.Count(s => s != "late"));
+    }
+
+    [Fact]
+    public void Nothing_resumes_at_scale_0()
+    {
+        using var world = new TestWorld();
+        var r = world.Spawn<Runner>();
+        world.World.Clock.Scale = 0f;
+        r.StartRoutine(r.Seconds());
+        r.StartRoutine(r.PhysicsSteps());
+        world.RunFrames(500);
+        Assert.Equal(["begin"], r.Steps.Where(s => s != "late"));
+    }
+
+    [Fact]
+    public void A_kept_wait_can_be_yielded_again_and_again()
+    {
+        using var world = new TestWorld(frameTime: 0.25f);
+        var r = world.Spawn<Runner>();
+        r.StartRoutine(r.EveryHalfSecond());
+        world.RunFrames(6);
+        Assert.Equal(["half 0.50", "half 1.00", "half 1.50"], r.Steps.Where(s => s != "late"));
+    }
+
+    [Fact]
+    public void A_nested_routine_runs_inside_its_parent_and_the_parent_goes_on_after_it()
+    {
+        using var world = new TestWorld();
+        var r = world.Spawn<Runner>();
+        r.StartRoutine(r.Nested());
+        Assert.Equal(["outer", "inner"], r.Steps);
+        world.RunFrame();
+        Assert.Equal(["outer", "inner", "inner done", "outer again", "late"], r.Steps);
+    }
+
+    [Fact]
+    public void End_of_frame_waits_resume_after_the_late_updates_of_the_same_frame()
+    {
+        using var world = new TestWorld();
+        var r = world.Spawn<Runner>();
+        world.RunFrame();
+        r.Steps.Clear();
+        r.StartRoutine(r.EndOfFrame());
+        Assert.Empty(r.Steps);
+        world.RunFrame();
+        Assert.Equal(["late", "end of frame"], r.Steps);
+    }
+
+    [Fact]
+    public void A_condition_wait_resumes_in_the_first_frame_it_holds()
+    {
+        using var world = new TestWorld();
+        var r = world.Spawn<Runner>();
+        r.StartRoutine(r.Until());
+        world.RunFrames(5);
+        Assert.DoesNotContain("flag seen", r.Steps);
+        r.Flag = true;
+        world.RunFrame();
+        Assert.Contains("flag seen", r.Steps);
+    }
+
+    [Fact]
+    public void Routines_end_when_their_object_becomes_inactive_or_is_destroyed_and_when_stopped()
+    {
+        using var world = new TestWorld();
+        var r = world.Spawn<Runner>();
+        var seconds = r.StartRoutine(r.Seconds());
+        r.SceneObject.SetActive(false);
+        Assert.False(seconds.IsRunning);
+        r.SceneObject.SetActive(true);
+
+        var again = r.StartRoutine(r.Seconds());
+        r.StopRoutine(again);
+        var third = r.StartRoutine(r.Seconds());
+        r.SceneObject.Destroy();
+        world.RunSeconds(2f);
+        Assert.False(third.IsRunning);
+        Assert.DoesNotContain(r.Steps, s => s.StartsWith("after", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_routine_cannot_start_on_an_inactive_object()
+    {
+        using var world = new TestWorld();
+        var r = world.Spawn<Runner>();
+        r.SceneObject.SetActive(false);
+        var routine = r.StartRoutine(r.Seconds());
+        Assert.False(routine.IsRunning);
+        Assert.Empty(r.Steps);
+        Assert.True(world.Log.Contains("inactive"));
+    }
+}

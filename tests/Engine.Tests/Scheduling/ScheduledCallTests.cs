@@ -1,0 +1,143 @@
+namespace Vexmoor.Engine.Tests.Scheduling;
+
+public class ScheduledCallTests
+{
+    sealed class Clocked : Behaviour
+    {
+        public List<(string What, float At)> Calls = new();
+        public bool ScheduleFromInside;
+
+        public void Ping() => Calls.Add(("ping", GameTime.Now));
+        public void Tick() => Calls.Add(("tick", GameTime.Now));
+        public void Chain()
+        {
+            Calls.Add(("chain", GameTime.Now));
+            if (ScheduleFromInside) Schedule(nameof(Ping), 0f);
+            Calls.Add(("chain returned", GameTime.Now));
+        }
+    }
+
+    [Theory]
+    [InlineData(1f, 1.0f)]
+    [InlineData(0.2f, 5.0f)]
+    public void A_delayed_call_waits_for_scaled_time(float scale, float realSecondsNeeded)
+    {
+        using var world = new TestWorld(frameTime: 0.1f);
+        var c = world.Spawn<Clocked>();
+        world.World.Clock.Scale = scale;
+        c.Schedule(nameof(Clocked.Ping), 1f);
+        world.RunSeconds(realSecondsNeeded - 0.1f);
+        Assert.Empty(c.Calls);
+        Assert.True(c.IsScheduled(nameof(Clocked.Ping)));
+        world.RunFrames(2);
+        Assert.Single(c.Calls);
+        Assert.False(c.IsScheduled(nameof(Clocked.Ping)));
+    }
+
+    [Fact]
+    public void Nothing_scheduled_advances_at_scale_0()
+    {
+        using var world = new TestWorld();
+        var c = world.Spawn<Clocked>();
+        c.Schedule(nameof(Clocked.Ping), 0.5f);
+        c.ScheduleRepeating(nameof(Clocked.Tick), 0.25f, 0.25f);
+        world.World.Clock.Scale = 0f;
+        world.RunFrames(600);
+        Assert.Empty(c.Calls);
+    }
+
+    [Fact]
+    public void A_repeating_call_first_runs_at_its_first_delay_even_0_then_every_period()
+    {
+        using var world = new TestWorld(frameTime: 0.25f);
+        var c = world.Spawn<Clocked>();
+        c.ScheduleRepeating(nameof(Clocked.Tick), 0f, 1f);
+        world.RunFrames(9);
+        Assert.Equal([0.25f, 1f, 2f], c.Calls.Select(x => x.At));
+    }
+
+    [Fact]
+    public void Due_calls_run_in_due_time_order_with_ties_in_the_order_scheduled()
+    {
+        using var world = new TestWorld(frameTime: 1f / 3f);
+        var c = world.Spawn<Clocked>();
+        c.Schedule(nameof(Clocked.Tick), 0.2f);
+        c.Schedule(nameof(Clocked.Ping), 0.1f);
+        c.Schedule(nameof(Clocked.Chain), 0.1f);
+        world.RunFrame();
+        Assert.Equal(["ping", "chain", "chain returned", "tick"], c.Calls.Select(x => x.What));
+    }
+
+    [Fact]
+    public void A_call_scheduled_with_no_delay_from_inside_a_handler_runs_after_that_handler_returns()
+    {
+        using var world = new TestWorld();
+        var c = world.Spawn<Clocked>();
+        c.ScheduleFromInside = true;
+        c.Schedule(nameof(Clocked.Chain), 0f);
+        world.RunFrame();
+        Assert.Equal(["chain", "chain returned", "ping"], c.Calls.Select(x => x.What));
+    }
+
+    [Fact]
+    public void Calls_survive_disabling_and_deactivation_but_end_with_cancel_or_destruction()
+    {
+        using var world = new TestWorld(frameTime: 0.25f);
+        var c = world.Spawn<Clocked>();
+        c.ScheduleRepeating(nameof(Clocked.Tick), 0.5f, 0.5f);
+        c.Schedule(nameof(Clocked.Ping), 0.5f);
+        c.Enabled = false;
+        c.SceneObject.SetActive(false);
+        world.RunFrames(2);
+        Assert.Equal(["tick", "ping"], c.Calls.Select(x => x.What));
+
+        c.CancelScheduled(nameof(Clocked.Tick));
+        world.RunFrames(4);
+        Assert.Equal(2, c.Calls.Count);
+
+        c.ScheduleRepeating(nameof(Clocked.Tick), 0.5f, 0.5f);
+        c.SceneObject.Destroy();
+        world.RunFrames(4);
+        Assert.Equal(2, c.Calls.Count);
+    }
+
+    [Fact]
+    public void Scheduling_an_unknown_operation_is_logged_and_ignored()
+    {
+        using var world = new TestWorld();
+        var c = world.Spawn<Clocked>();
+        c.Schedule("Nope", 0f);
+        world.RunFrame();
+        Assert.True(world.Log.Contains("has no operation of that name"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => c.ScheduleRepeating(nameof(Clocked.Tick), 0f, 0f));
+    }
+}
+
+public class ScheduleOrderTests
+{
+    sealed class Numbered : Behaviour
+    {
+        public static readonly List<(float Due, int Id)> Ran = new();
+        public float Due;
+        public int Id;
+        public void Fire() => Ran.Add((Due, Id));
+    }
+
+    [Fact]
+    public void Many_calls_scheduled_out_of_order_run_by_due_time_then_by_the_order_they_were_scheduled()
+    {
+        using var world = new TestWorld(frameTime: 0.1f);
+        Numbered.Ran.Clear();
+        var random = new Random(7);
+        for (int id = 0; id < 300; id++)
+        {
+            var n = world.Spawn<Numbered>();
+            n.Id = id;
+            n.Due = random.Next(0, 20) * 0.05f;
+            n.Schedule(nameof(Numbered.Fire), n.Due);
+        }
+        world.RunSeconds(1.5f);
+        Assert.Equal(300, Numbered.Ran.Count);
+        Assert.Equal(Numbered.Ran.OrderBy(r => r.Due).ThenBy(r => r.Id), Numbered.Ran);
+    }
+}

@@ -1,0 +1,100 @@
+using Vexmoor.Kits.AI;
+using Vexmoor.Kits.Character;
+
+namespace Vexmoor.Kits.Tests.AI;
+
+public class EnemyTests
+{
+    [Fact]
+    public void A_melee_enemy_notices_the_player_in_range_chases_and_attacks_with_a_cooldown()
+    {
+        using var world = new TestWorld();
+        KitFixtures.Ground();
+        var player = KitFixtures.Player(Vector3.Zero);
+        var enemy = KitFixtures.Enemy<EnemyCharacter>(new Vector3(0, 0, 10));
+        world.RunFrames(2);
+        Assert.Equal(EnemyState.Chasing, enemy.State);
+        Assert.Same(player.Transform, enemy.CurrentTarget);
+
+        world.RunUntil(() => enemy.State == EnemyState.Attacking, maxFrames: 600);
+        world.RunSeconds(enemy.attackCooldown * 2.5f);
+        float lost = player.maxHealth - player.currentHealth;
+        Assert.Equal(3 * enemy.attackDamage, lost);
+    }
+
+    [Fact]
+    public void An_enemy_far_away_stays_idle_and_one_behind_a_wall_does_not_notice()
+    {
+        using var world = new TestWorld();
+        KitFixtures.Ground();
+        KitFixtures.Player(Vector3.Zero);
+        var far = KitFixtures.Enemy<EnemyCharacter>(new Vector3(40, 0, 0));
+        var hidden = KitFixtures.Enemy<EnemyCharacter>(new Vector3(0, 0, -8));
+        KitFixtures.Wall(new Vector3(0, 2, -4), new Vector3(6, 6, 0.5f));
+        world.RunSeconds(1f);
+        Assert.Equal(EnemyState.Idle, far.State);
+        Assert.Equal(EnemyState.Idle, hidden.State);
+    }
+
+    [Fact]
+    public void A_chasing_enemy_drops_the_player_once_out_of_sight()
+    {
+        using var world = new TestWorld();
+        KitFixtures.Ground();
+        var player = KitFixtures.Player(Vector3.Zero);
+        var enemy = KitFixtures.Enemy<EnemyCharacter>(new Vector3(0, 0, 10));
+        world.RunFrames(2);
+        Assert.NotNull(enemy.CurrentTarget);
+        player.Transform.Position = new Vector3(0, 1, 100);
+        world.RunFrames(2);
+        Assert.Null(enemy.CurrentTarget);
+    }
+
+    [Fact]
+    public void An_enemy_dies_once_at_0_health_and_is_removed_later()
+    {
+        using var world = new TestWorld();
+        KitFixtures.Ground();
+        var enemy = KitFixtures.Enemy<EnemyCharacter>(new Vector3(0, 0, 10));
+        int deaths = 0;
+        enemy.onDead.AddListener(() => deaths++);
+        for (int i = 0; i < 5; i++) enemy.SceneObject.ApplyDamage(new DamageRecord(30));
+        Assert.True(enemy.IsDead);
+        Assert.Equal(1, deaths);
+        world.RunSeconds(enemy.removeAfterDeath + 0.1f);
+        Assert.False(enemy.SceneObject.IsAlive());
+    }
+
+    [Fact]
+    public void A_shooter_takes_the_player_as_target_may_shoot_and_its_bolts_hurt()
+    {
+        using var world = new TestWorld();
+        KitFixtures.Ground();
+        var player = KitFixtures.Player(Vector3.Zero);
+        var shooter = KitFixtures.Enemy<AIShooter>(new Vector3(0, 0, 12));
+        world.RunFrames(2);
+        Assert.Same(player.Transform, shooter.CurrentTarget);
+        Assert.True(shooter.IsTargetInLineOfSight());
+        world.RunSeconds(3f);
+        Assert.True(player.currentHealth < player.maxHealth);
+
+        shooter.DropTarget();
+        Assert.Null(shooter.CurrentTarget);
+        Assert.False(shooter.CanShoot());
+    }
+
+    [Fact]
+    public void The_game_hears_of_kit_hits_on_objects_the_kit_does_not_know()
+    {
+        using var world = new TestWorld();
+        KitFixtures.Ground();
+        var player = KitFixtures.Player(Vector3.Zero);
+        var melee = player.SceneObject.AddComponent<MeleeCombat>();
+        var crate = KitFixtures.Wall(new Vector3(0, 1, 1.3f), new Vector3(1, 1, 1));
+        var heard = new List<SceneObject>();
+        Damage.ObjectHit += (target, _) => heard.Add(target);
+        world.RunFrame();
+        melee.Attack();
+        Assert.Equal([crate], heard);
+    }
+}
