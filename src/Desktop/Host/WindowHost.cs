@@ -2,6 +2,7 @@ using Raylib_cs;
 using Vexmoor.Desktop.Audio;
 using Vexmoor.Desktop.Input;
 using Vexmoor.Desktop.Rendering;
+using Vexmoor.Desktop.Settings;
 using Vexmoor.Engine;
 using static Raylib_cs.Raylib;
 
@@ -43,6 +44,26 @@ public sealed class WindowHost : IDisposable
         audio = RaylibAudioBackend.TryOpen(session.World.Logger);
         if (audio != null) session.World.Audio.Backend = audio;
         session.World.Input.Source = new RaylibInputSource();
+        var screen = SettingsScreenBuilder.Build(settings, ApplySettings);
+        session.World.SceneManager.KeepAcrossLoads(screen.SceneObject);
+    }
+
+    /// <summary>Settings changed on the settings screen: the window follows, the world takes the rest, the file keeps them.</summary>
+    void ApplySettings(GameSettings settings)
+    {
+        if (settings.Fullscreen != IsWindowFullscreen()) ToggleFullscreen();
+        if (settings.Vsync) SetWindowState(ConfigFlags.VSyncHint);
+        else ClearWindowState(ConfigFlags.VSyncHint);
+        session.Change(settings);
+    }
+
+    /// <summary>The window's size is remembered for the next run (not while fullscreen).</summary>
+    void RememberWindowSize()
+    {
+        int width = GetScreenWidth(), height = GetScreenHeight();
+        var settings = session.Settings;
+        if (IsWindowFullscreen() || width <= 0 || height <= 0 || (width == settings.WindowWidth && height == settings.WindowHeight)) return;
+        session.Change(settings with { WindowWidth = width, WindowHeight = height });
     }
 
     /// <summary>Opens the window and plays until it is closed, the game quits or the frame limit is reached.</summary>
@@ -92,6 +113,7 @@ public sealed class WindowHost : IDisposable
 
     public void Dispose()
     {
+        RememberWindowSize();
         session.World.Input.Source = null;
         session.World.Audio.Backend = new SilentAudioBackend();
         audio?.Dispose();
