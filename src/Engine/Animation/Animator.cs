@@ -91,29 +91,30 @@ public sealed class Animator : Behaviour
 
     AnimatorTransition? FindTransition(LayerPlayback playback)
     {
-        foreach (var t in playback.Layer.Transitions)
-            if (t.From == null && t.To != playback.State!.Name && Holds(t, playback)) return t;
-        foreach (var t in playback.Layer.Transitions)
-            if (t.From == playback.State!.Name && Holds(t, playback)) return t;
+        var transitions = playback.Layer.Transitions;
+        for (int i = 0; i < transitions.Count; i++)
+            if (transitions[i].From == null && transitions[i].To != playback.State!.Name && Holds(transitions[i], playback)) return transitions[i];
+        for (int i = 0; i < transitions.Count; i++)
+            if (transitions[i].From == playback.State!.Name && Holds(transitions[i], playback)) return transitions[i];
         return null;
     }
 
     bool Holds(AnimatorTransition t, LayerPlayback playback)
     {
         if (t.AfterEnd && playback.Time < playback.State!.Length) return false;
-        foreach (var c in t.Conditions)
+        for (int k = 0; k < t.Conditions.Count; k++)
         {
-            int i = bound!.IndexOf(c.Parameter);
-            if (i < 0 || !c.Holds(values[i])) return false;
+            int i = bound!.IndexOf(t.Conditions[k].Parameter);
+            if (i < 0 || !t.Conditions[k].Holds(values[i])) return false;
         }
         return true;
     }
 
     void Take(LayerPlayback playback, AnimatorTransition transition)
     {
-        foreach (var c in transition.Conditions)
+        for (int k = 0; k < transition.Conditions.Count; k++)
         {
-            int i = bound!.IndexOf(c.Parameter);
+            int i = bound!.IndexOf(transition.Conditions[k].Parameter);
             if (bound.KindOf(i) == AnimatorParameterKind.Trigger) values[i] = 0f;
         }
         Enter(playback, playback.Layer.Find(transition.To)!);
