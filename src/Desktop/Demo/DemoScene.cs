@@ -19,7 +19,7 @@ public static class DemoScene
         var fountain = MakeFountain();
         var runner = MakeRunner();
         var hud = DemoHudBuilder.Build(runner, fountain);
-        hud.Figure = DemoFigure.Build(new Vector3(-6f, 1.6f, -7f));
+        hud.Figure = DemoFigure.Build(new Vector3(-2f, 1.6f, -7.5f));
     });
 
     static void MakeCamera()
