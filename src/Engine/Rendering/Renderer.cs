@@ -20,8 +20,6 @@ public abstract class Renderer : Behaviour
         }
     }
 
-    public bool CastShadows = true;
-
     [NotCopied] internal bool wasVisible;
 
     /// <summary>Seen by a camera in the last frame drawn.</summary>
