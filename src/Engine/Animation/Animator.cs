@@ -52,9 +52,6 @@ public sealed class Animator : Behaviour
 
     public bool IsInState(int layer, string state) => GetCurrentStateName(layer) == state;
 
-    /// <summary>How far the layer's state has played: 1 is once through.</summary>
-    public float GetNormalizedTime(int layer) => Playback(layer)?.NormalizedTime ?? 0f;
-
     protected internal override void OnUpdate()
     {
         Bind();

@@ -10,8 +10,6 @@ internal sealed class LayerPlayback(AnimatorLayer layer)
     public AnimatorState? State { get; set; }
     public float Time { get; set; }
 
-    public float NormalizedTime => State == null ? 0f : Time / State.Length;
-
     public StateBehaviour[] BehavioursOf(AnimatorState state)
     {
         if (!behaviours.TryGetValue(state, out var list))
