@@ -32,14 +32,17 @@ public static class BenchCommand
             if (args[i] == "--cubes") cubes = n;
             else frames = n;
         }
-        if (DisplayCheck.WhyNoDisplay() is { } why)
+        using (var display = DisplayCheck.Open(out var why))
         {
-            Console.Error.WriteLine($"vexmoor bench: cannot open the window. {why}");
-            return 3;
+            if (display == null)
+            {
+                Console.Error.WriteLine($"vexmoor bench: cannot open the window. {why}");
+                return 3;
+            }
+            NativeEnvironment.TuneSoftwareRenderer();
+            SetTraceLogLevel(TraceLogLevel.Warning);
+            InitWindow(1280, 720, "Vexmoor bench");
         }
-        NativeEnvironment.TuneSoftwareRenderer();
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        InitWindow(1280, 720, "Vexmoor bench");
         try { return Measure(cubes, frames); }
         finally { CloseWindow(); }
     }

@@ -69,15 +69,20 @@ public sealed class WindowHost : IDisposable
     /// <summary>Opens the window and plays until it is closed, the game quits or the frame limit is reached.</summary>
     public static int Run(GameSession session, PlayOptions options)
     {
-        if (DisplayCheck.WhyNoDisplay() is { } why)
+        var display = DisplayCheck.Open(out var why);
+        if (display == null)
         {
             Console.Error.WriteLine($"vexmoor: cannot open the window. {why}");
             return 3;
         }
         NativeEnvironment.TuneSoftwareRenderer();
-        using var host = new WindowHost(session, options);
-        long frames = FrameLoop.RunRealTime(session.World, host.BeforeFrame, host.DrawFrame, options.Frames);
-        session.World.Logger.Info($"Ran {frames} frames in the window.");
+        WindowHost host;
+        using (display) host = new WindowHost(session, options);
+        using (host)
+        {
+            long frames = FrameLoop.RunRealTime(session.World, host.BeforeFrame, host.DrawFrame, options.Frames);
+            session.World.Logger.Info($"Ran {frames} frames in the window.");
+        }
         return 0;
     }
 
