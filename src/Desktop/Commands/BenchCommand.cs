@@ -18,6 +18,7 @@ public static class BenchCommand
 {
     const float Aim = 1.25f;
     const int WarmUpFrames = 30;
+    const int Rounds = 10;
 
     public static int Run(string[] args)
     {
@@ -49,57 +50,78 @@ public static class BenchCommand
 
     static int Measure(int cubes, int frames)
     {
-        var (ours, drawCalls, instances, allocated) = MeasureOurs(cubes, frames);
+        using var ours = new EngineCubes(cubes);
         using var raw = new RawCubeLoop(cubes);
-        var (instanced, rawCalls) = Time(frames, raw.DrawInstanced);
-        var (each, eachCalls) = Time(frames, raw.DrawEach);
-        Console.WriteLine($"render bench: {cubes} cube renderers, 1280x720, {frames} frames each, LP_NUM_THREADS={Environment.GetEnvironmentVariable("LP_NUM_THREADS")}");
-        Console.WriteLine($"  engine renderer (frame loop included): {ours:0.00} ms/frame, {drawCalls} draw calls/frame, {instances} instances/frame, {allocated:0} bytes allocated/frame");
-        Console.WriteLine($"  raw instanced, same shader:            {instanced:0.00} ms/frame, {rawCalls} draw calls/frame");
-        Console.WriteLine($"  raw one DrawMesh per cube:             {each:0.00} ms/frame, {eachCalls} draw calls/frame");
-        float ratio = ours / instanced;
+        var runs = new (string Name, Func<int> Frame)[] { ("engine", ours.Frame), ("instanced", raw.DrawInstanced), ("each", raw.DrawEach) };
+        var totals = new double[runs.Length];
+        var calls = new int[runs.Length];
+        long allocated = 0;
+        foreach (var run in runs)
+            for (int i = 0; i < WarmUpFrames; i++) run.Frame();
+        // Rounds take turns, so a change in the machine's load falls on all three alike.
+        int perRound = Math.Max(1, frames / Rounds);
+        for (int round = 0; round < Rounds; round++)
+            for (int r = 0; r < runs.Length; r++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                long started = Stopwatch.GetTimestamp();
+                for (int i = 0; i < perRound; i++) calls[r] = runs[r].Frame();
+                totals[r] += Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+                if (r == 0) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+        int measured = perRound * Rounds;
+        double engine = totals[0] / measured, instanced = totals[1] / measured, each = totals[2] / measured;
+        Console.WriteLine($"render bench: {cubes} cube renderers, 1280x720, {measured} frames each in {Rounds} alternating rounds, LP_NUM_THREADS={Environment.GetEnvironmentVariable("LP_NUM_THREADS")}");
+        Console.WriteLine($"  engine renderer (frame loop included): {engine:0.00} ms/frame, {calls[0]} draw calls/frame, {ours.Instances} instances/frame, {allocated / (double)measured:0} bytes allocated/frame");
+        Console.WriteLine($"  raw instanced, same shader:            {instanced:0.00} ms/frame, {calls[1]} draw calls/frame");
+        Console.WriteLine($"  raw one DrawMesh per cube:             {each:0.00} ms/frame, {calls[2]} draw calls/frame");
+        double ratio = engine / instanced;
         Console.WriteLine($"  ratio engine / raw instanced: {ratio:0.00}x (aim <= {Aim:0.00}x: {(ratio <= Aim ? "met" : "missed")})");
-        Console.WriteLine($"  ratio engine / raw per cube:  {ours / each:0.00}x");
+        Console.WriteLine($"  ratio engine / raw per cube:  {engine / each:0.00}x");
         return 0;
     }
 
-    static (float Ms, int DrawCalls, int Instances, double BytesPerFrame) MeasureOurs(int cubes, int frames)
+    /// <summary>The cube field in a world, drawn by the engine's renderer inside the frame loop.</summary>
+    sealed class EngineCubes : IDisposable
     {
-        var list = new BuildList();
-        list.Add(0, CubeField.Source(cubes));
-        using var world = new World(new WorldOptions { BuildList = list, LogSinks = [new Engine.Logging.ConsoleLogSink()] });
-        world.SceneManager.Load(0);
-        world.RunFrame(1f / 60f);
-        using var textures = new TextureCache();
-        using var renderer = new SceneRenderer(textures);
-        world.Ui.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
+        readonly World world;
+        readonly TextureCache textures = new();
+        readonly SceneRenderer renderer;
+        readonly Action draw;
+
+        public EngineCubes(int cubes)
+        {
+            var list = new BuildList();
+            list.Add(0, CubeField.Source(cubes));
+            world = new World(new WorldOptions { BuildList = list, LogSinks = [new Engine.Logging.ConsoleLogSink()] });
+            world.SceneManager.Load(0);
+            world.RunFrame(1f / 60f);
+            world.Ui.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
+            renderer = new SceneRenderer(textures);
+            draw = Draw;
+        }
+
+        public int Instances => renderer.Counters.Instances;
+
+        public int Frame()
+        {
+            world.MakeCurrent();
+            world.RunFrame(1f / 60f, draw);
+            return renderer.Counters.DrawCalls;
+        }
+
         void Draw()
         {
             BeginDrawing();
             renderer.Draw(world, GetScreenWidth(), GetScreenHeight());
             EndDrawing();
         }
-        Action draw = Draw;
-        int Frame()
-        {
-            world.RunFrame(1f / 60f, draw);
-            return renderer.Counters.DrawCalls;
-        }
-        for (int i = 0; i < WarmUpFrames; i++) Frame();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var (ms, calls) = Time(frames, Frame, warmUp: false);
-        double bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
-        return (ms, calls, renderer.Counters.Instances, bytes);
-    }
 
-    /// <summary>The mean frame time of <paramref name="frames"/> frames after a warm-up, and the draw calls of the last.</summary>
-    static (float Ms, int DrawCalls) Time(int frames, Func<int> frame, bool warmUp = true)
-    {
-        if (warmUp)
-            for (int i = 0; i < WarmUpFrames; i++) frame();
-        int calls = 0;
-        var clock = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++) calls = frame();
-        return ((float)clock.Elapsed.TotalMilliseconds / frames, calls);
+        public void Dispose()
+        {
+            renderer.Dispose();
+            textures.Dispose();
+            world.Dispose();
+        }
     }
 }
