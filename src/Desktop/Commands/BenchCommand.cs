@@ -11,8 +11,8 @@ namespace Vexmoor.Desktop.Commands;
 
 /// <summary>
 /// `vexmoor bench [--cubes N] [--frames N]`: draws N cube renderers (5,000 unless told) through the engine's
-/// renderer, then the same cubes with raw library calls in the same window and run, and prints the frame
-/// times, their ratio, the draw calls per frame and the renderer's allocations per frame.
+/// renderer and, taking turns with it in the same window and run, the same cubes with raw library calls;
+/// prints the frame times, their ratio, the draw calls per frame and the renderer's allocations per frame.
 /// </summary>
 public static class BenchCommand
 {
@@ -23,9 +23,9 @@ public static class BenchCommand
     public static int Run(string[] args)
     {
         int cubes = 5000, frames = 300;
-        for (int i = 0; i + 1 < args.Length; i += 2)
+        for (int i = 0; i < args.Length; i += 2)
         {
-            if (!int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n <= 0 || args[i] is not ("--cubes" or "--frames"))
+            if (i + 1 == args.Length || !int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n <= 0 || args[i] is not ("--cubes" or "--frames"))
             {
                 Console.Error.WriteLine("usage: vexmoor bench [--cubes N] [--frames N]");
                 return 2;
