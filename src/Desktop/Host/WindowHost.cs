@@ -91,7 +91,9 @@ public sealed class WindowHost : IDisposable
     {
         var world = session.World;
         world.Ui.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
-        world.App.SetFocused(IsWindowFocused());
+        bool focused = IsWindowFocused();
+        if (focused != world.App.IsFocused) world.Logger.Info(focused ? "The window has the focus again; the game resumes." : "The window lost the focus; the game pauses.");
+        world.App.SetFocused(focused);
         audio?.Update();
         return !WindowShouldClose();
     }
