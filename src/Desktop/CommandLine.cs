@@ -8,8 +8,9 @@ namespace Vexmoor.Desktop;
 public static class CommandLine
 {
     const string Usage = """
-        usage: vexmoor [options]       play in a window
-               vexmoor bench           measure the renderer (needs a display)
+        usage: vexmoor [options]           play in a window
+               vexmoor validate [paths]   check scenes and templates without running the game
+               vexmoor bench              measure the renderer (needs a display)
           --headless        run the loop without a window, with a fixed frame time of 1/60 s
           --frames N        quit after N frames
           --scene N         start with the scene of build index N (default 0)
@@ -23,6 +24,7 @@ public static class CommandLine
             switch (args[0])
             {
                 case "bench": return BenchCommand.Run(args[1..]);
+                case "validate": return ValidateCommand.Run(args[1..]);
             }
         PlayOptions options;
         try { options = PlayOptions.Parse(args); }

@@ -63,6 +63,7 @@ public sealed class GameSession : IDisposable
     {
         var list = new BuildList();
         list.Add(0, DemoScene.Source());
+        list.Add(1, Kits.Playground.PlaygroundScene.Source());
         return list;
     }
 

@@ -27,8 +27,9 @@ internal sealed class ObjectCopier
         {
             var copy = CopyTree(original, parent, map);
             if (pose is { } p) copy.Transform.SetPositionAndRotation(p.Position, p.Rotation);
-            var components = map.Where(e => e.Key is Component and not Transform).ToList();
-            foreach (var (source, target) in components) CopyFields((Component)source, (Component)target, map);
+            // A snapshot: copying fields adds the copied arrays, lists and data objects to the map.
+            foreach (var (source, target) in map.ToArray())
+                if (source is Component c && c is not Transform) CopyFields(c, (Component)target, map);
             return copy;
         }
         finally { world.Lifecycle.EndBatch(); }
@@ -85,7 +86,8 @@ internal sealed class ObjectCopier
         if (map.TryGetValue(value, out var already)) return already;
         if (value is Array array) return CopyArray(array, map);
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return CopyList((IList)value, type, map);
-        if (IsOurs(type) && !type.IsValueType) return CopyObject(value, type, map);
+        // Our structs are copied field by field too: they may hold references into the copy (an event's argument).
+        if (IsOurs(type)) return CopyObject(value, type, map);
         return value;
     }
 

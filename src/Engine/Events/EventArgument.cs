@@ -22,13 +22,16 @@ public readonly record struct EventArgument(EventArgumentKind Kind, object? Valu
     /// <summary>A reference to a scene object, a transform or a component.</summary>
     public static EventArgument OfObject(object? value) => new(EventArgumentKind.Object, value);
 
-    public Type? ParameterType => Kind switch
+    public Type? ParameterType => Kind == EventArgumentKind.Object ? Value?.GetType() ?? typeof(object) : TypeOf(Kind);
+
+    /// <summary>The parameter type an argument of that kind passes; object references are typed by their value.</summary>
+    public static Type? TypeOf(EventArgumentKind kind) => kind switch
     {
         EventArgumentKind.Bool => typeof(bool),
         EventArgumentKind.Int => typeof(int),
         EventArgumentKind.Float => typeof(float),
         EventArgumentKind.String => typeof(string),
-        EventArgumentKind.Object => Value?.GetType() ?? typeof(object),
+        EventArgumentKind.Object => typeof(object),
         _ => null,
     };
 }

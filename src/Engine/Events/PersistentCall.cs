@@ -31,32 +31,42 @@ public sealed class PersistentCall
     }
 
     /// <summary>The public operation of that name that takes the argument, or null with the reason.</summary>
-    public static MethodInfo? FindOperation(Type componentType, string operation, EventArgument argument, out string problem)
+    public static MethodInfo? FindOperation(Type componentType, string operation, EventArgument argument, out string problem) =>
+        FindOperation(componentType, operation, argument.Kind, argument.Kind == EventArgumentKind.Object ? argument.Value?.GetType() : null, out problem);
+
+    /// <summary>
+    /// The same check before the argument exists (scene data checks its bindings before making any object): an
+    /// object argument is described by its type, or null for a missing object.
+    /// </summary>
+    public static MethodInfo? FindOperation(Type componentType, string operation, EventArgumentKind kind, Type? objectType, out string problem)
     {
-        var candidates = componentType.GetMethods(BindingFlags.Instance | BindingFlags.Public).Where(m => m.Name == operation && !m.IsGenericMethodDefinition).ToList();
+        var candidates = Operations(componentType, operation);
         problem = "";
         if (candidates.Count == 0)
         {
             problem = $"{componentType.Name} has no public operation '{operation}'";
             return null;
         }
-        var wanted = argument.ParameterType;
         foreach (var m in candidates)
         {
             var parameters = m.GetParameters();
-            if (wanted == null && parameters.Length == 0) return m;
-            if (wanted != null && parameters.Length == 1 && Accepts(parameters[0].ParameterType, argument)) return m;
+            if (kind == EventArgumentKind.None && parameters.Length == 0) return m;
+            if (kind != EventArgumentKind.None && parameters.Length == 1 && Accepts(parameters[0].ParameterType, kind, objectType)) return m;
         }
         var forms = string.Join(", ", candidates.Select(m => $"{m.Name}({string.Join(", ", m.GetParameters().Select(p => p.ParameterType.Name))})"));
-        problem = wanted == null
+        problem = kind == EventArgumentKind.None
             ? $"{componentType.Name}.{operation} needs an argument: {forms}"
-            : $"{componentType.Name}.{operation} cannot take a {argument.Kind.ToString().ToLowerInvariant()} argument: {forms}";
+            : $"{componentType.Name}.{operation} cannot take a{(kind == EventArgumentKind.Int ? "n" : "")} {kind.ToString().ToLowerInvariant()} argument: {forms}";
         return null;
     }
 
-    static bool Accepts(Type parameter, EventArgument argument) => argument.Kind == EventArgumentKind.Object
-        ? argument.Value == null ? !parameter.IsValueType : parameter.IsInstanceOfType(argument.Value)
-        : parameter == argument.ParameterType;
+    /// <summary>The public operations of that name, the candidates a binding can call.</summary>
+    public static List<MethodInfo> Operations(Type componentType, string operation) =>
+        componentType.GetMethods(BindingFlags.Instance | BindingFlags.Public).Where(m => m.Name == operation && !m.IsGenericMethodDefinition).ToList();
+
+    static bool Accepts(Type parameter, EventArgumentKind kind, Type? objectType) => kind == EventArgumentKind.Object
+        ? objectType == null ? !parameter.IsValueType : parameter.IsAssignableFrom(objectType)
+        : parameter == EventArgument.TypeOf(kind);
 
     /// <summary>Calls the operation on the target's component; a destroyed target or missing component is skipped.</summary>
     internal void Invoke()

@@ -18,7 +18,7 @@ public sealed class Camera : Behaviour
     /// <summary>Layers drawn, one bit per layer.</summary>
     public int CullingMask = -1;
 
-    /// <summary>The first enabled camera tagged "MainCamera" of the current world.</summary>
+    /// <summary>The enabled camera tagged "MainCamera" that draws on top: the view the player sees.</summary>
     public static Camera? Main => World.Current.Rendering.MainCamera;
 
     public Matrix4x4 ViewMatrix => Matrix4x4.CreateLookAtLeftHanded(Transform.Position, Transform.Position + Transform.Forward, Transform.Up);

@@ -18,13 +18,15 @@ public sealed class RenderRegistry
     public IReadOnlyList<TrailRenderer> Trails => trails;
     public IReadOnlyList<ParticleEmitter> Emitters => emitters;
 
+    /// <summary>The enabled camera tagged "MainCamera" that draws last (highest depth): the view the player sees.</summary>
     public Camera? MainCamera
     {
         get
         {
+            Camera? main = null;
             foreach (var camera in cameras)
-                if (camera.CompareTag("MainCamera")) return camera;
-            return null;
+                if (camera.CompareTag("MainCamera") && (main == null || camera.Depth > main.Depth)) main = camera;
+            return main;
         }
     }
 

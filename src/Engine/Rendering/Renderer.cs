@@ -20,6 +20,9 @@ public abstract class Renderer : Behaviour
         }
     }
 
+    /// <summary>Whether the renderer would cast a shadow; the window draws no shadows yet, so it only records the choice.</summary>
+    public bool CastShadows = true;
+
     [NotCopied] internal bool wasVisible;
 
     /// <summary>Seen by a camera in the last frame drawn.</summary>

@@ -29,13 +29,35 @@ internal sealed class ObjectRegistry
         holes = 0;
     }
 
-    /// <summary>Objects in play (not templates, not destroyed) in creation order.</summary>
-    public IEnumerable<SceneObject> InPlay()
+    /// <summary>Objects in play (not templates, not destroyed) in creation order, walked without allocating.</summary>
+    public InPlayObjects InPlay() => new(objects);
+
+    public readonly struct InPlayObjects(List<SceneObject?> objects)
     {
-        for (int i = 0; i < objects.Count; i++)
+        public Enumerator GetEnumerator() => new(objects);
+
+        public List<SceneObject> ToList()
         {
-            var o = objects[i];
-            if (o != null && !o.IsDestroyed && !o.IsTemplateLike) yield return o;
+            var list = new List<SceneObject>();
+            foreach (var o in this) list.Add(o);
+            return list;
+        }
+    }
+
+    public struct Enumerator(List<SceneObject?> objects)
+    {
+        int index = -1;
+
+        public readonly SceneObject Current => objects[index]!;
+
+        public bool MoveNext()
+        {
+            while (++index < objects.Count)
+            {
+                var o = objects[index];
+                if (o != null && !o.IsDestroyed && !o.IsTemplateLike) return true;
+            }
+            return false;
         }
     }
 }

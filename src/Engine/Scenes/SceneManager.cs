@@ -162,13 +162,20 @@ public sealed class SceneManager
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var found = new List<T>();
+        FindObjectsOfType(found, includeInactive);
+        return found;
+    }
+
+    /// <summary>Fills a caller-owned list, in creation order, so per-frame searches allocate nothing.</summary>
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
         foreach (var obj in world.Objects.InPlay())
         {
             if (!includeInactive && !obj.ActiveInHierarchy) continue;
             foreach (var c in obj.components)
-                if (c is T t && !c.IsDestroyed) found.Add(t);
+                if (c is T t && !c.IsDestroyed) results.Add(t);
         }
-        return found;
     }
 
     /// <summary>The first active object with the tag, in creation order.</summary>

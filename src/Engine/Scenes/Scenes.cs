@@ -15,6 +15,7 @@ public static class Scenes
     public static void KeepAcrossLoads(SceneObject obj) => Manager.KeepAcrossLoads(obj);
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class => Manager.FindObjectOfType<T>(includeInactive);
     public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class => Manager.FindObjectsOfType<T>(includeInactive);
+    public static void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class => Manager.FindObjectsOfType(results, includeInactive);
     public static SceneObject? FindWithTag(string tag) => Manager.FindWithTag(tag);
     public static List<SceneObject> FindAllWithTag(string tag) => Manager.FindAllWithTag(tag);
     public static SceneObject? Find(string name) => Manager.FindByName(name);

@@ -11,6 +11,7 @@ public sealed class TargetMarkerHud : Behaviour
     [PerWorld] public static TargetMarkerHud? Instance;
 
     public Transform? LocalPlayer;
+    readonly List<TargetMarker> all = new();
 
     /// <summary>Markers farther than this are not shown.</summary>
     public float maxDistance = 1000f;
@@ -31,7 +32,8 @@ public sealed class TargetMarkerHud : Behaviour
     {
         shown.Clear();
         if (!IsActiveAndEnabled) return;
-        foreach (var marker in Scenes.FindObjectsOfType<TargetMarker>())
+        Scenes.FindObjectsOfType(all);
+        foreach (var marker in all)
             if (marker.IsActiveAndEnabled && (DistanceTo(marker) ?? 0) <= maxDistance) shown.Add(marker);
     }
 }

@@ -1,0 +1,118 @@
+using YamlDotNet.RepresentationModel;
+
+namespace Vexmoor.Engine.SceneData;
+
+/// <summary>
+/// Reads the shape of a scene or template file (<c>objects:</c>, a list of objects with their pose, components
+/// and children) into specs. Names of types and fields and the values of fields are checked later, by the planner.
+/// </summary>
+internal sealed class SceneFileReader(ErrorSink errors)
+{
+    static readonly string[] fileKeys = ["objects"];
+    static readonly string[] objectKeys = ["name", "template", "tag", "layer", "active", "position", "rotation", "scale", "components", "children", "overrides"];
+    static readonly string[] changeKeys = ["tag", "layer", "active", "position", "rotation", "scale", "components", "children"];
+
+    public List<ObjectSpec> ReadFile(YamlNode root)
+    {
+        var objects = new List<ObjectSpec>();
+        if (Nodes.Mapping(root, errors, "a mapping with 'objects:'") is not { } file) return objects;
+        Nodes.RejectUnknownKeys(file, fileKeys, "at the top of the file", errors);
+        if (Nodes.Find(file, "objects") is not { } list)
+        {
+            errors.Add(file, "expected 'objects:', the list of the file's objects");
+            return objects;
+        }
+        ReadObjects(list, objects);
+        return objects;
+    }
+
+    void ReadObjects(YamlNode node, List<ObjectSpec> into)
+    {
+        if (Nodes.IsNull(node) || Nodes.Sequence(node, errors, "a list of objects") is not { } sequence) return;
+        foreach (var item in sequence.Children)
+            if (ReadObject(item, changesOnly: false) is { } spec) into.Add(spec);
+    }
+
+    ObjectSpec? ReadObject(YamlNode node, bool changesOnly)
+    {
+        if (Nodes.Mapping(node, errors, changesOnly ? "a mapping of changes" : "an object (a mapping with 'name:' or 'template:')") is not { } mapping) return null;
+        var keys = changesOnly ? changeKeys : objectKeys;
+        Nodes.RejectUnknownKeys(mapping, keys, changesOnly ? "in the changes of an object" : "of an object", errors);
+        var spec = new ObjectSpec { Node = node };
+        foreach (var (keyNode, value) in mapping.Children)
+            if (keys.Contains(Nodes.KeyText(keyNode))) ReadKey(spec, Nodes.KeyText(keyNode), value);
+        if (!changesOnly) CheckIdentity(spec, mapping);
+        return spec;
+    }
+
+    void ReadKey(ObjectSpec spec, string key, YamlNode value)
+    {
+        switch (key)
+        {
+            case "name": spec.Name = ObjectName(value); break;
+            case "template": spec.Template = Nodes.Text(value, errors, "a template's name"); spec.TemplateNode = value; break;
+            case "tag": spec.Tag = Nodes.Text(value, errors, "a tag"); break;
+            case "layer": spec.Layer = Nodes.Int(value, errors, 0, 31); break;
+            case "active": spec.Active = Nodes.Bool(value, errors); break;
+            case "position": spec.Position = Nodes.Vector3(value, errors); break;
+            case "rotation": spec.Rotation = Nodes.Vector3(value, errors, "Euler angles in degrees [pitch, yaw, roll]"); break;
+            case "scale": spec.Scale = Nodes.Vector3(value, errors); break;
+            case "components": ReadComponents(value, spec.Components); break;
+            case "children": ReadObjects(value, spec.Children); break;
+            case "overrides": ReadOverrides(value, spec.Overrides); break;
+        }
+    }
+
+    string? ObjectName(YamlNode value)
+    {
+        var name = Nodes.Text(value, errors, "an object's name");
+        if (name == null || !name.Contains('/')) return name;
+        errors.Add(value, $"an object's name cannot contain '/', which separates the names of a path: '{name}'");
+        return null;
+    }
+
+    void CheckIdentity(ObjectSpec spec, YamlMappingNode mapping)
+    {
+        if (spec.Template == null && Nodes.Find(mapping, "template") == null)
+        {
+            if (Nodes.Find(mapping, "name") == null) errors.Add(mapping, "an object needs a 'name:' (or a 'template:' to place)");
+            if (Nodes.Find(mapping, "overrides") != null) errors.Add(mapping, "'overrides:' changes the objects of a placed template; this object places none");
+        }
+    }
+
+    void ReadComponents(YamlNode node, List<ComponentSpec> into)
+    {
+        if (Nodes.IsNull(node) || Nodes.Sequence(node, errors, "a list of components") is not { } sequence) return;
+        foreach (var item in sequence.Children)
+            if (ReadComponent(item) is { } component) into.Add(component);
+    }
+
+    /// <summary>A component is <c>- TypeName</c> or <c>- TypeName: { field: value, ... }</c>.</summary>
+    ComponentSpec? ReadComponent(YamlNode node)
+    {
+        if (node is YamlScalarNode)
+            return Nodes.Text(node, errors, "a component's type") is { } typeName ? new ComponentSpec(typeName, node, []) : null;
+        if (node is YamlMappingNode { Children.Count: not 1 } several)
+        {
+            errors.Add(node, $"a component has one key, its type, with its fields below it; found {several.Children.Count} keys (is a field indented too little?)");
+            return null;
+        }
+        if (node is not YamlMappingNode mapping)
+        {
+            errors.Add(node, $"expected a component ('- TypeName' or '- TypeName: {{ field: value }}'), found {Nodes.Describe(node)}");
+            return null;
+        }
+        var (typeNode, fieldsNode) = mapping.Children.First();
+        var fields = new List<FieldSpec>();
+        if (!Nodes.IsNull(fieldsNode) && Nodes.Mapping(fieldsNode, errors, $"the fields of {Nodes.KeyText(typeNode)} as a mapping") is { } fieldMap)
+            foreach (var (name, value) in fieldMap.Children) fields.Add(new FieldSpec(Nodes.KeyText(name), name, value));
+        return new ComponentSpec(Nodes.KeyText(typeNode), typeNode, fields);
+    }
+
+    void ReadOverrides(YamlNode node, List<OverrideSpec> into)
+    {
+        if (Nodes.IsNull(node) || Nodes.Mapping(node, errors, "a mapping from paths inside the template to their changes") is not { } mapping) return;
+        foreach (var (pathNode, changes) in mapping.Children)
+            if (ReadObject(changes, changesOnly: true) is { } spec) into.Add(new OverrideSpec(Nodes.KeyText(pathNode), pathNode, spec));
+    }
+}

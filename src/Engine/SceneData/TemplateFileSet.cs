@@ -1,0 +1,111 @@
+using YamlDotNet.RepresentationModel;
+
+namespace Vexmoor.Engine.SceneData;
+
+/// <summary>
+/// A batch of template files read together: one root object each, named by its <c>name</c>, with the templates
+/// it places or refers to. Orders them so every template comes after those it uses, and finds templates that
+/// include themselves.
+/// </summary>
+internal sealed class TemplateFileSet
+{
+    readonly List<Entry> entries = new();
+    readonly Dictionary<string, Entry> byName = new(StringComparer.Ordinal);
+
+    public IReadOnlyList<Entry> Entries => entries;
+
+    internal sealed record Entry(string Name, ObjectSpec Root, ErrorSink Errors, List<(string Name, YamlNode At)> Uses);
+
+    public IReadOnlyList<ErrorSink> Add(IEnumerable<(string File, string Text)> files, TemplateSet loaded)
+    {
+        var sinks = new List<ErrorSink>();
+        foreach (var (file, text) in files)
+        {
+            var errors = new ErrorSink(file);
+            sinks.Add(errors);
+            if (SceneFile.Read(text, errors) is { } roots && Root(roots, errors) is { } root) AddEntry(root, errors, loaded);
+        }
+        return sinks;
+    }
+
+    static ObjectSpec? Root(List<ObjectSpec> roots, ErrorSink errors)
+    {
+        if (roots.Count != 1)
+        {
+            errors.Add(roots.Count > 1 ? roots[1].Node : new YamlScalarNode(), $"a template file holds exactly one root object, found {roots.Count}");
+            return null;
+        }
+        if (roots[0].Name != null) return roots[0];
+        errors.Add(roots[0].Node, "a template's root object needs a 'name:', which is the template's name");
+        return null;
+    }
+
+    void AddEntry(ObjectSpec root, ErrorSink errors, TemplateSet loaded)
+    {
+        var name = root.Name!;
+        if (byName.TryGetValue(name, out var other) || loaded.Contains(name))
+        {
+            errors.Add(root.Node, other != null ? $"template '{name}' is also defined in {other.Errors.File}" : $"template '{name}' is already loaded");
+            return;
+        }
+        var entry = new Entry(name, root, errors, new List<(string, YamlNode)>());
+        CollectUses(root, entry.Uses);
+        entries.Add(entry);
+        byName[name] = entry;
+    }
+
+    /// <summary>Placements and <c>{ template: name }</c> values anywhere in the object's tree.</summary>
+    static void CollectUses(ObjectSpec spec, List<(string, YamlNode)> uses)
+    {
+        if (spec.Template != null) uses.Add((spec.Template, spec.TemplateNode!));
+        foreach (var component in spec.Components)
+            foreach (var field in component.Fields) CollectValueUses(field.Value, uses);
+        foreach (var child in spec.Children) CollectUses(child, uses);
+        foreach (var change in spec.Overrides) CollectUses(change.Changes, uses);
+    }
+
+    static void CollectValueUses(YamlNode node, List<(string, YamlNode)> uses)
+    {
+        if (node is YamlSequenceNode sequence)
+            foreach (var item in sequence.Children) CollectValueUses(item, uses);
+        if (node is not YamlMappingNode mapping) return;
+        foreach (var (key, value) in mapping.Children)
+        {
+            if (Nodes.KeyText(key) == "template" && value is YamlScalarNode { Value: { } name }) uses.Add((name, value));
+            else CollectValueUses(value, uses);
+        }
+    }
+
+    /// <summary>
+    /// The templates in an order where each follows those it uses. A template whose use closes a cycle is left
+    /// out with the error; the others of the cycle then find it missing and say so.
+    /// </summary>
+    public List<Entry> InDependencyOrder()
+    {
+        var order = new List<Entry>();
+        var done = new Dictionary<Entry, bool>();   // false while being visited
+        foreach (var entry in entries) Visit(entry, new List<string>(), done, order);
+        return order;
+    }
+
+    void Visit(Entry entry, List<string> trail, Dictionary<Entry, bool> done, List<Entry> order)
+    {
+        if (done.ContainsKey(entry)) return;
+        done[entry] = false;
+        trail.Add(entry.Name);
+        bool inCycle = false;
+        foreach (var (name, at) in entry.Uses)
+        {
+            if (!byName.TryGetValue(name, out var used)) continue;
+            if (done.TryGetValue(used, out var usedDone) && !usedDone)
+            {
+                entry.Errors.Add(at, $"template '{name}' includes itself: {string.Join(" -> ", trail.SkipWhile(n => n != name).Append(name))}");
+                inCycle = true;
+            }
+            else Visit(used, trail, done, order);
+        }
+        trail.RemoveAt(trail.Count - 1);
+        done[entry] = true;
+        if (!inCycle) order.Add(entry);
+    }
+}

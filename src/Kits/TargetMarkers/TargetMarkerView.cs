@@ -1,0 +1,86 @@
+using Vexmoor.Engine;
+
+namespace Vexmoor.Kits.TargetMarkers;
+
+/// <summary>
+/// Draws the target-marker HUD across its canvas: a round mark over each target in view, or pinned to the
+/// screen's edge in its direction when it is off screen or behind, with the distance beneath. The marks
+/// are kept and reused from frame to frame.
+/// </summary>
+public sealed class TargetMarkerView : Behaviour
+{
+    public float markSize = 22f;
+    public float edgeMargin = 36f;
+
+    readonly List<TargetMarker> shown = new();
+    readonly List<Mark> marks = new();
+
+    /// <summary>One mark on screen and the distance its label shows, so the text is remade only when that changes.</summary>
+    sealed class Mark(Image image, TextLabel distance)
+    {
+        public readonly Image Image = image;
+        public readonly TextLabel Distance = distance;
+        public int? ShownMetres = -1;
+    }
+
+    protected override void OnLateUpdate()
+    {
+        var hud = TargetMarkerHud.Instance;
+        var camera = Camera.Main;
+        shown.Clear();
+        if (hud != null && camera != null) hud.VisibleMarkers(shown);
+        var canvas = GetComponentInParent<Canvas>();
+        float scale = canvas?.ScaleFactor ?? 1f;
+        var screen = Engine.World.Current.Ui.ScreenSize;
+        for (int i = 0; i < shown.Count; i++)
+            Place(i < marks.Count ? marks[i] : Add(), shown[i], camera!, screen, scale, hud!);
+        for (int i = shown.Count; i < marks.Count; i++)
+            if (marks[i].Image.SceneObject.ActiveSelf) marks[i].Image.SceneObject.SetActive(false);
+    }
+
+    void Place(Mark shownMark, TargetMarker target, Camera camera, Vector2 screen, float scale, TargetMarkerHud hud)
+    {
+        var mark = shownMark.Image;
+        var at = camera.WorldToScreenPoint(target.Transform.Position + new Vector3(0f, 2f, 0f), screen);
+        var point = new Vector2(at.X, at.Y);
+        bool behind = at.Z <= 0f;
+        if (behind) point = screen - point;
+        var min = new Vector2(edgeMargin * scale);
+        var max = screen - min;
+        bool outside = behind || point.X < min.X || point.Y < min.Y || point.X > max.X || point.Y > max.Y;
+        if (outside) point = ClampToEdge(point, screen, min, max);
+        if (!mark.SceneObject.ActiveSelf) mark.SceneObject.SetActive(true);
+        mark.Color = target.color;
+        mark.Rect.AnchoredPosition = point / scale;
+        int? metres = target.showDistance ? hud.DistanceTo(target) : null;
+        if (metres == shownMark.ShownMetres) return;
+        shownMark.ShownMetres = metres;
+        shownMark.Distance.Text = metres is { } m ? $"{m} m" : target.label;
+    }
+
+    /// <summary>Pulls a point in from the screen's centre until it lies within the margins.</summary>
+    static Vector2 ClampToEdge(Vector2 point, Vector2 screen, Vector2 min, Vector2 max)
+    {
+        var centre = screen * 0.5f;
+        var d = point - centre;
+        if (d.LengthSquared() < 1e-6f) d = new Vector2(0f, 1f);
+        float tx = d.X == 0f ? float.PositiveInfinity : ((d.X > 0 ? max.X : min.X) - centre.X) / d.X;
+        float ty = d.Y == 0f ? float.PositiveInfinity : ((d.Y > 0 ? max.Y : min.Y) - centre.Y) / d.Y;
+        return centre + d * MathF.Min(tx, ty);
+    }
+
+    Mark Add()
+    {
+        var mark = new SceneObject($"Target {marks.Count}", Transform).AddComponent<Image>();
+        mark.Sprite = Engine.World.Current.Assets.Find<Sprite>("circle");
+        mark.RaycastTarget = false;
+        mark.Rect.Place(Vector2.Zero, Vector2.Zero, new Vector2(markSize, markSize), new Vector2(0.5f, 0.5f));
+        var label = new SceneObject("Distance", mark.Transform).AddComponent<TextLabel>();
+        label.FontSize = 16f;
+        label.Align = TextAlign.Center;
+        label.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, 8f), new Vector2(120f, 20f), new Vector2(0.5f, 0f));
+        var added = new Mark(mark, label);
+        marks.Add(added);
+        return added;
+    }
+}
