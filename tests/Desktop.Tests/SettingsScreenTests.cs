@@ -22,9 +22,9 @@ public sealed class SettingsScreenTests : IDisposable
     }
 
     [Fact]
-    public void Escape_opens_the_screen_and_its_buttons_change_the_settings_at_once()
+    public void F10_opens_the_screen_and_its_buttons_change_the_settings_at_once()
     {
-        test.Input.Tap(Key.Escape);
+        test.Input.Tap(Key.F10);
         test.RunFrames(2);
         Assert.True(screen.IsOpen);
 

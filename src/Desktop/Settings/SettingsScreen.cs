@@ -4,7 +4,7 @@ using Vexmoor.Engine;
 namespace Vexmoor.Desktop.Settings;
 
 /// <summary>
-/// The settings screen, over every scene: a button in the top right corner (or Escape, or the pad's Start)
+/// The settings screen, over every scene: a button at the top of the window (or F10, or the pad's Select)
 /// opens a panel with the volumes, the mouse sensitivity, invert look, fullscreen and vsync. Every change is
 /// handed to <see cref="Changed"/> at once, which applies and saves it.
 /// </summary>

@@ -17,8 +17,9 @@ public static class SettingsScreenBuilder
         var screen = canvas.SceneObject.AddComponent<SettingsScreen>();
         screen.Current = settings;
         screen.Changed = changed;
-        var open = Button(canvas.Transform, screen, "Open", "Settings", new(-20, 20), new(150, 44), nameof(SettingsScreen.Toggle), new Vector2(1f, 0f));
-        KeyBinding.Bind(open.SceneObject, Key.Escape, GamepadButton.Start);
+        // Top centre and F10, since the game's own HUD and controls take the corners and Escape.
+        var open = Button(canvas.Transform, screen, "Open", "Settings", new(0, 10), new(130, 36), nameof(SettingsScreen.Toggle), new Vector2(0.5f, 0f));
+        KeyBinding.Bind(open.SceneObject, Key.F10, GamepadButton.Select);
         var panel = Image.Create(canvas.Transform, "Panel", PanelColor, Vector2.Zero, new Vector2(560, 470), new Vector2(0.5f, 0.5f));
         screen.Panel = panel.SceneObject;
         TextLabel.Create(panel.Transform, "Title", "Settings", new(30, 20), new(300, 40), 30f);
