@@ -18,7 +18,7 @@ public static class SettingsScreenBuilder
         screen.Current = settings;
         screen.Changed = changed;
         // Top centre and F10, since the game's own HUD and controls take the corners and Escape.
-        var open = Button(canvas.Transform, screen, "Open", "Settings", new(0, 10), new(130, 36), nameof(SettingsScreen.Toggle), new Vector2(0.5f, 0f));
+        var open = Button(canvas.Transform, screen, "Open", "Settings", new(0, 10), new(170, 36), nameof(SettingsScreen.Toggle), new Vector2(0.5f, 0f));
         KeyBinding.Bind(open.SceneObject, Key.F10, GamepadButton.Select);
         var panel = Image.Create(canvas.Transform, "Panel", PanelColor, Vector2.Zero, new Vector2(560, 470), new Vector2(0.5f, 0.5f));
         screen.Panel = panel.SceneObject;
