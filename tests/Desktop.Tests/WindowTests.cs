@@ -41,5 +41,14 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("Ran 30 frames headless", output);
     }
 
+    [Fact]
+    public void A_scene_number_outside_the_build_list_is_refused_with_a_message()
+    {
+        var (exitCode, output) = GameProcess.RunWithoutDisplay("--headless", "--scene", "9", "--data-dir", dataDir);
+
+        Assert.Equal(2, exitCode);
+        Assert.Contains("no scene with build index 9", output);
+    }
+
     public void Dispose() => Directory.Delete(dataDir, recursive: true);
 }
