@@ -11,7 +11,7 @@ public sealed class WindowTests : IDisposable
     {
         var shot = Path.Combine(dataDir, "last-frame.png");
 
-        var (exitCode, output) = GameProcess.RunWithScreen("--frames", "120", "--screenshot", shot, "--data-dir", dataDir);
+        var (exitCode, output) = GameProcess.RunWithScreen("--scene", "100", "--frames", "120", "--screenshot", shot, "--data-dir", dataDir);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
         var image = PngImage.Read(shot);
