@@ -28,8 +28,6 @@ public sealed class GameSession : IDisposable
         SettingsFile = new SettingsFile(global::Vexmoor.Desktop.Settings.SettingsFile.In(DataDir), World.Logger);
         Settings = SettingsFile.Load();
         Apply(Settings);
-        ProceduralTextures.Install(World.Assets);
-        SoundLibrary.AddGenerated(World.Assets);
         SoundLibrary.LoadFolder(World.Assets, Path.Combine(ContentDirectory.Find(), "sounds"), World.Logger);
         Report(Content.LoadTemplates(World));
         Report(buildListErrors);

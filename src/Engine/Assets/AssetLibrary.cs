@@ -11,8 +11,15 @@ public sealed class AssetLibrary
 
     public void Register<T>(string name, T asset) where T : class, ISharedAsset => assets[(typeof(T), name)] = asset;
 
-    /// <summary>Makes assets of a type on first request by name (procedural textures, generated clips).</summary>
-    public void AddProvider<T>(Func<string, T?> provider) where T : class, ISharedAsset => providers[typeof(T)] = provider;
+    /// <summary>
+    /// Makes assets of a type on first request by name (procedural textures, generated clips). Providers of one
+    /// type are asked in the order they were added; the first that knows the name makes the asset.
+    /// </summary>
+    public void AddProvider<T>(Func<string, T?> provider) where T : class, ISharedAsset
+    {
+        Func<string, ISharedAsset?> added = provider;
+        providers[typeof(T)] = providers.TryGetValue(typeof(T), out var earlier) ? name => earlier(name) ?? added(name) : added;
+    }
 
     public T? Find<T>(string name) where T : class, ISharedAsset => (T?)Find(typeof(T), name);
 

@@ -32,6 +32,7 @@ public sealed partial class World : IDisposable
         MainThread = new MainThreadQueue();
         Physics = new PhysicsWorld(Logger, Lifecycle);
         Assets = new AssetLibrary();
+        StandardAssets.Install(Assets);
         SceneManager = new SceneManager(this, options.BuildList);
         current = this;
         latest = this;

@@ -48,7 +48,7 @@ internal sealed class ComponentTypeCatalog
         typeof(Component).IsAssignableFrom(type) && type != typeof(Transform) && !type.IsAbstract && !type.ContainsGenericParameters
         && type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) != null;
 
-    static IEnumerable<Type> LoadableTypes(Assembly assembly)
+    internal static IEnumerable<Type> LoadableTypes(Assembly assembly)
     {
         try { return assembly.GetTypes(); }
         catch (ReflectionTypeLoadException e) { return e.Types.OfType<Type>(); }
@@ -56,7 +56,7 @@ internal sealed class ComponentTypeCatalog
 
     public static bool IsOurs(AssemblyName name) => name.Name?.StartsWith("Vexmoor", StringComparison.OrdinalIgnoreCase) == true;
 
-    static List<Assembly> OurAssemblies()
+    internal static List<Assembly> OurAssemblies()
     {
         var found = new Dictionary<string, Assembly>();
         var queue = new Queue<Assembly>(AppDomain.CurrentDomain.GetAssemblies().Where(a => IsOurs(a.GetName())));

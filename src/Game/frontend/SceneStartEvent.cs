@@ -1,0 +1,11 @@
+using Vexmoor.Engine;
+
+namespace Vexmoor.Game.Frontend;
+
+/// <summary>Runs its bindings once, when the scene first runs: how a scene's data starts a routine such as the intro's typing.</summary>
+public sealed class SceneStartEvent : Behaviour
+{
+    public SceneEvent OnSceneStart = new();
+
+    protected override void OnStart() => OnSceneStart.Invoke();
+}
