@@ -4,8 +4,9 @@ using Vexmoor.Engine;
 namespace Vexmoor.Game.Frontend;
 
 /// <summary>
-/// The menu's named assets: the preview hero's animator controller ("menu-hero") and the costume textures
-/// ("costume-body-N", "costume-head-N" for N from 0 to 7), drawn from <see cref="CostumePalette"/>.
+/// The menu's named assets: the preview hero's animator controller ("menu-hero"), the costume textures
+/// ("costume-body-N", "costume-head-N" for N from 0 to 7) drawn from <see cref="CostumePalette"/>, and the
+/// sound button's icons ("sound-on", "sound-off"; their sprites come with every texture).
 /// </summary>
 public static class FrontendAssets
 {
@@ -23,7 +24,12 @@ public static class FrontendAssets
     {
         if (Index(name, BodyPrefix) is int body) return CostumePalette.BodyTexture(name, body);
         if (Index(name, HeadPrefix) is int head) return CostumePalette.HeadTexture(name, head);
-        return null;
+        return name switch
+        {
+            "sound-on" => SoundIcon.Draw(name, muted: false),
+            "sound-off" => SoundIcon.Draw(name, muted: true),
+            _ => null,
+        };
     }
 
     static int? Index(string name, string prefix) =>
