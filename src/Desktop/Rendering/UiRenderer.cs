@@ -12,11 +12,13 @@ public sealed class UiRenderer
     static readonly RlColor HintBackground = new(20, 24, 32, 220);
     readonly TextureCache textures;
     readonly UiFont font;
+    readonly TextWrap wrap;
 
     public UiRenderer(TextureCache textures, UiFont font)
     {
         this.textures = textures;
         this.font = font;
+        wrap = new TextWrap((text, size) => MeasureTextEx(font.Font, text, size, size / 10f).X);
     }
 
     public void Draw(World world)
@@ -33,7 +35,7 @@ public sealed class UiRenderer
             switch (element)
             {
                 case Image image: DrawImage(image, rect); break;
-                case TextLabel label: DrawText(label.Text, rect, label.FontSize * scale, label.Align, RaylibConvert.ToRaylib(label.DrawColor)); break;
+                case TextLabel label: DrawText(wrap.Fit(label, rect.Width, label.FontSize * scale), rect, label.FontSize * scale, label.Align, RaylibConvert.ToRaylib(label.DrawColor)); break;
             }
             if (element.SceneObject.GetComponent<Button>() is { } button) DrawHint(pad && button.PadHint != "" ? button.PadHint : button.KeyHint, rect, scale);
         }
