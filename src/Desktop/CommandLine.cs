@@ -13,7 +13,8 @@ public static class CommandLine
                vexmoor bench              measure the renderer (needs a display)
           --headless        run the loop without a window, with a fixed frame time of 1/60 s
           --frames N        quit after N frames
-          --scene N         start with the scene of build index N (default 0)
+          --scene N         start with the scene of build index N (default: the boot scene, 0;
+                            the engine demo is 100 and the kits' playground 101)
           --data-dir DIR    keep saved data, settings, screenshots and the log in DIR
           --screenshot FILE save the last frame drawn as a PNG file
         """;
@@ -47,7 +48,7 @@ public static class CommandLine
         using var session = new GameSession(options);
         if (!session.LoadFirstScene(options.Scene))
         {
-            Console.Error.WriteLine($"There is no scene with build index {options.Scene}.");
+            Console.Error.WriteLine($"There is no scene with build index {options.Scene ?? GameSession.BootScene}.");
             return 2;
         }
         if (!options.Headless) return WindowHost.Run(session, options);

@@ -8,7 +8,8 @@ public sealed record PlayOptions
     public bool Headless { get; init; }
     public long? Frames { get; init; }
     public string? DataDir { get; init; }
-    public int Scene { get; init; }
+    /// <summary>The build index to start with; the boot scene when not given.</summary>
+    public int? Scene { get; init; }
     public string? Screenshot { get; init; }
     public bool ShowHelp { get; init; }
 

@@ -22,7 +22,10 @@ static class GameProcess
     public static (int ExitCode, string Output) RunWithScreen(params string[] args)
     {
         if (DisplayCheck.WhyNoDisplay() == null) return Run(args, wrapper: null);
-        return Run(args, wrapper: [XvfbRun!, "-a", "-s", "-screen 0 1280x720x24"]);
+        // xvfb-run -a starts looking at display 99, so runs started together elsewhere on the machine can take
+        // the same display and close it under us; starting the search at a number of our own avoids that.
+        var firstDisplay = (100 + Environment.ProcessId % 800).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return Run(args, wrapper: [XvfbRun!, "-a", "-n", firstDisplay, "-s", "-screen 0 1280x720x24"]);
     }
 
     /// <summary>Runs vexmoor with no display at all.</summary>

@@ -11,7 +11,7 @@ public sealed class WindowTests : IDisposable
     {
         var shot = Path.Combine(dataDir, "last-frame.png");
 
-        var (exitCode, output) = GameProcess.RunWithScreen("--frames", "120", "--screenshot", shot, "--data-dir", dataDir);
+        var (exitCode, output) = GameProcess.RunWithScreen("--scene", "100", "--frames", "120", "--screenshot", shot, "--data-dir", dataDir);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
         var image = PngImage.Read(shot);
@@ -39,6 +39,15 @@ public sealed class WindowTests : IDisposable
 
         Assert.True(exitCode == 0, output);
         Assert.Contains("Ran 30 frames headless", output);
+    }
+
+    [Fact]
+    public void A_scene_number_outside_the_build_list_is_refused_with_a_message()
+    {
+        var (exitCode, output) = GameProcess.RunWithoutDisplay("--headless", "--scene", "9", "--data-dir", dataDir);
+
+        Assert.Equal(2, exitCode);
+        Assert.Contains("no scene with build index 9", output);
     }
 
     public void Dispose() => Directory.Delete(dataDir, recursive: true);

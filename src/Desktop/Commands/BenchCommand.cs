@@ -1,11 +1,127 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+using Vexmoor.Desktop.Bench;
+using Vexmoor.Desktop.Host;
+using Vexmoor.Desktop.Rendering;
+using Vexmoor.Engine;
+using static Raylib_cs.Raylib;
+
 namespace Vexmoor.Desktop.Commands;
 
-/// <summary>The render benchmark.</summary>
+/// <summary>
+/// `vexmoor bench [--cubes N] [--frames N]`: draws N cube renderers (5,000 unless told) through the engine's
+/// renderer and, taking turns with it in the same window and run, the same cubes with raw library calls;
+/// prints the frame times, their ratio, the draw calls per frame and the renderer's allocations per frame.
+/// </summary>
 public static class BenchCommand
 {
+    const float Aim = 1.25f;
+    const int WarmUpFrames = 30;
+    const int Rounds = 10;
+
     public static int Run(string[] args)
     {
-        Console.Error.WriteLine("bench: not built yet");
-        return 1;
+        int cubes = 5000, frames = 300;
+        for (int i = 0; i < args.Length; i += 2)
+        {
+            if (i + 1 == args.Length || !int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n <= 0 || args[i] is not ("--cubes" or "--frames"))
+            {
+                Console.Error.WriteLine("usage: vexmoor bench [--cubes N] [--frames N]");
+                return 2;
+            }
+            if (args[i] == "--cubes") cubes = n;
+            else frames = n;
+        }
+        using (var display = DisplayCheck.Open(out var why))
+        {
+            if (display == null)
+            {
+                Console.Error.WriteLine($"vexmoor bench: cannot open the window. {why}");
+                return 3;
+            }
+            NativeEnvironment.TuneSoftwareRenderer();
+            SetTraceLogLevel(TraceLogLevel.Warning);
+            InitWindow(1280, 720, "Vexmoor bench");
+        }
+        try { return Measure(cubes, frames); }
+        finally { CloseWindow(); }
+    }
+
+    static int Measure(int cubes, int frames)
+    {
+        using var ours = new EngineCubes(cubes);
+        using var raw = new RawCubeLoop(cubes);
+        var runs = new (string Name, Func<int> Frame)[] { ("engine", ours.Frame), ("instanced", raw.DrawInstanced), ("each", raw.DrawEach) };
+        var totals = new double[runs.Length];
+        var calls = new int[runs.Length];
+        long allocated = 0;
+        foreach (var run in runs)
+            for (int i = 0; i < WarmUpFrames; i++) run.Frame();
+        // Rounds take turns, so a change in the machine's load falls on all three alike.
+        int perRound = Math.Max(1, frames / Rounds);
+        for (int round = 0; round < Rounds; round++)
+            for (int r = 0; r < runs.Length; r++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                long started = Stopwatch.GetTimestamp();
+                for (int i = 0; i < perRound; i++) calls[r] = runs[r].Frame();
+                totals[r] += Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+                if (r == 0) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+        int measured = perRound * Rounds;
+        double engine = totals[0] / measured, instanced = totals[1] / measured, each = totals[2] / measured;
+        Console.WriteLine($"render bench: {cubes} cube renderers, 1280x720, {measured} frames each in {Rounds} alternating rounds, LP_NUM_THREADS={Environment.GetEnvironmentVariable("LP_NUM_THREADS")}");
+        Console.WriteLine($"  engine renderer (frame loop included): {engine:0.00} ms/frame, {calls[0]} draw calls/frame, {ours.Instances} instances/frame, {allocated / (double)measured:0} bytes allocated/frame");
+        Console.WriteLine($"  raw instanced, same shader:            {instanced:0.00} ms/frame, {calls[1]} draw calls/frame");
+        Console.WriteLine($"  raw one DrawMesh per cube:             {each:0.00} ms/frame, {calls[2]} draw calls/frame");
+        double ratio = engine / instanced;
+        Console.WriteLine($"  ratio engine / raw instanced: {ratio:0.00}x (aim <= {Aim:0.00}x: {(ratio <= Aim ? "met" : "missed")})");
+        Console.WriteLine($"  ratio engine / raw per cube:  {engine / each:0.00}x");
+        return 0;
+    }
+
+    /// <summary>The cube field in a world, drawn by the engine's renderer inside the frame loop.</summary>
+    sealed class EngineCubes : IDisposable
+    {
+        readonly World world;
+        readonly TextureCache textures = new();
+        readonly SceneRenderer renderer;
+        readonly Action draw;
+
+        public EngineCubes(int cubes)
+        {
+            var list = new BuildList();
+            list.Add(0, CubeField.Source(cubes));
+            world = new World(new WorldOptions { BuildList = list, LogSinks = [new Engine.Logging.ConsoleLogSink()] });
+            world.SceneManager.Load(0);
+            world.RunFrame(1f / 60f);
+            world.Ui.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
+            renderer = new SceneRenderer(textures);
+            draw = Draw;
+        }
+
+        public int Instances => renderer.Counters.Instances;
+
+        public int Frame()
+        {
+            world.MakeCurrent();
+            world.RunFrame(1f / 60f, draw);
+            return renderer.Counters.DrawCalls;
+        }
+
+        void Draw()
+        {
+            BeginDrawing();
+            renderer.Draw(world, GetScreenWidth(), GetScreenHeight());
+            EndDrawing();
+        }
+
+        public void Dispose()
+        {
+            renderer.Dispose();
+            textures.Dispose();
+            world.Dispose();
+        }
     }
 }

@@ -17,6 +17,7 @@ public sealed class DemoHud : Behaviour
     public Image? PowerCover;
     public ParticleEmitter? Burst;
     public AudioSource? Sounds;
+    public Animator? Figure;
 
     [NotCopied] int jumps;
     [NotCopied] bool cooling;
@@ -38,6 +39,7 @@ public sealed class DemoHud : Behaviour
     {
         if (cooling || PowerCover == null) return;
         Burst?.Emit(60);
+        Figure?.SetTrigger("Wave");
         Sounds?.PlayOneShot(World.Current.Assets.Find<AudioClip>("chime"));
         StartRoutine(Cooldown());
     }
@@ -66,6 +68,7 @@ public sealed class DemoHud : Behaviour
 
     protected override void OnUpdate()
     {
+        Figure?.SetFloat("Speed", Runner?.Speed > 0.5f ? 1f : 0f);
         if (Energy != null) Energy.FillAmount = 0.5f + 0.5f * MathF.Sin(GameTime.Now * 0.8f);
         var now = (jumps, (int)MathF.Round((Runner?.Speed ?? 0f) * 10f), cooling);
         if (Status == null || now == shown) return;

@@ -17,8 +17,8 @@ public static class DemoHudBuilder
         hud.Runner = runner;
         hud.Burst = burst;
         hud.Sounds = canvas.SceneObject.AddComponent<AudioSource>();
-        Label(canvas.Transform, "Title", "Vexmoor: engine demo", new(24, 16), new(700, 40), 30f);
-        hud.Status = Label(canvas.Transform, "Status", "", new(24, 58), new(800, 28), 20f);
+        TextLabel.Create(canvas.Transform, "Title", "Vexmoor: engine demo", new(24, 16), new(700, 40), 30f);
+        hud.Status = TextLabel.Create(canvas.Transform, "Status", "", new(24, 58), new(800, 28), 20f);
         hud.SpeedSlider = SpeedSlider(canvas.Transform, hud);
         hud.Energy = EnergyBar(canvas.Transform);
         JumpButton(canvas.Transform, hud);
@@ -28,11 +28,11 @@ public static class DemoHudBuilder
 
     static Slider SpeedSlider(Transform canvas, DemoHud hud)
     {
-        var track = Panel(canvas, "Speed", Track, new(24, 104), new(320, 26));
-        var fill = Panel(track.Transform, "Fill", Accent, Vector2.Zero, Vector2.Zero);
+        var track = Image.Create(canvas, "Speed", Track, new(24, 104), new(320, 26));
+        var fill = Image.Create(track.Transform, "Fill", Accent, Vector2.Zero, Vector2.Zero);
         fill.Rect.Stretch(3f);
         fill.RaycastTarget = false;
-        Label(track.Transform, "Caption", "speed (drag)", new(336, 0), new(200, 26), 18f);
+        TextLabel.Create(track.Transform, "Caption", "speed (drag)", new(336, 0), new(200, 26), 18f);
         var slider = track.SceneObject.AddComponent<Slider>();
         slider.FillImage = fill;
         slider.MinValue = 0.2f;
@@ -44,9 +44,9 @@ public static class DemoHudBuilder
 
     static Image EnergyBar(Transform canvas)
     {
-        var back = Panel(canvas, "Energy", Track, new(24, 142), new(320, 14));
+        var back = Image.Create(canvas, "Energy", Track, new(24, 142), new(320, 14));
         back.RaycastTarget = false;
-        var bar = Panel(back.Transform, "Level", Color.Parse("#66bb6a"), Vector2.Zero, Vector2.Zero);
+        var bar = Image.Create(back.Transform, "Level", Color.Parse("#66bb6a"), Vector2.Zero, Vector2.Zero);
         bar.Rect.Stretch(2f);
         bar.Fill = ImageFill.Horizontal;
         bar.RaycastTarget = false;
@@ -55,51 +55,29 @@ public static class DemoHudBuilder
 
     static void JumpButton(Transform canvas, DemoHud hud)
     {
-        var image = Panel(canvas, "Jump", JumpColor, new(-40, -40), new(220, 76), anchor: Vector2.One);
+        var image = Image.Create(canvas, "Jump", JumpColor, new(-40, -40), new(220, 76), anchor: Vector2.One);
         var button = image.SceneObject.AddComponent<Button>();
         button.OnClick.AddPersistentCall(PersistentCall.Create(hud.SceneObject, typeof(DemoHud), nameof(DemoHud.Jump), EventArgument.None));
-        var binding = image.SceneObject.AddComponent<KeyBinding>();
-        binding.Key = Key.Space;
-        binding.GamepadButton = GamepadButton.South;
-        var label = Label(image.Transform, "Label", "JUMP", Vector2.Zero, Vector2.Zero, 30f, TextAlign.Center);
+        KeyBinding.Bind(image.SceneObject, Key.Space, GamepadButton.South);
+        var label = TextLabel.Create(image.Transform, "Label", "JUMP", Vector2.Zero, Vector2.Zero, 30f, TextAlign.Center);
         label.Rect.Stretch();
         label.Color = Color.Parse("#1b1b1b");
     }
 
     static void PowerElement(Transform canvas, DemoHud hud)
     {
-        var image = Panel(canvas, "Power", Color.Parse("#7e57c2"), new(-290, -40), new(96, 96), anchor: Vector2.One);
+        var image = Image.Create(canvas, "Power", Color.Parse("#7e57c2"), new(-290, -40), new(96, 96), anchor: Vector2.One);
         hud.PowerButton = image.SceneObject.AddComponent<Button>();
         hud.PowerTrigger = image.SceneObject.AddComponent<EventTrigger>();
         hud.PowerTrigger.PointerDown.AddPersistentCall(PersistentCall.Create(hud.SceneObject, typeof(DemoHud), nameof(DemoHud.Power), EventArgument.None));
-        var binding = image.SceneObject.AddComponent<KeyBinding>();
-        binding.Key = Key.Q;
-        binding.GamepadButton = GamepadButton.West;
-        var label = Label(image.Transform, "Label", "POWER", Vector2.Zero, Vector2.Zero, 18f, TextAlign.Center);
+        KeyBinding.Bind(image.SceneObject, Key.Q, GamepadButton.West);
+        var label = TextLabel.Create(image.Transform, "Label", "POWER", Vector2.Zero, Vector2.Zero, 18f, TextAlign.Center);
         label.Rect.Stretch();
-        var cover = Panel(image.Transform, "Cooldown", new Color(0f, 0f, 0f, 0.6f), Vector2.Zero, Vector2.Zero);
+        var cover = Image.Create(image.Transform, "Cooldown", new Color(0f, 0f, 0f, 0.6f), Vector2.Zero, Vector2.Zero);
         cover.Rect.Stretch();
         cover.Fill = ImageFill.Radial;
         cover.RaycastTarget = false;
         cover.SceneObject.SetActive(false);
         hud.PowerCover = cover;
-    }
-
-    static Image Panel(Transform parent, string name, Color color, Vector2 position, Vector2 size, Vector2? anchor = null)
-    {
-        var image = new SceneObject(name, parent).AddComponent<Image>();
-        image.Color = color;
-        image.Rect.Place(anchor ?? Vector2.Zero, position, size);
-        return image;
-    }
-
-    static TextLabel Label(Transform parent, string name, string text, Vector2 position, Vector2 size, float fontSize, TextAlign align = TextAlign.Left)
-    {
-        var label = new SceneObject(name, parent).AddComponent<TextLabel>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Align = align;
-        label.Rect.Place(Vector2.Zero, position, size);
-        return label;
     }
 }

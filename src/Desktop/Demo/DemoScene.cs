@@ -4,7 +4,7 @@ namespace Vexmoor.Desktop.Demo;
 
 /// <summary>
 /// The scene that exercises every drawing and UI path until the game's scenes exist: a ground, boxes, a lit
-/// capsule running with a trail, a fountain of particles, a camera and a HUD.
+/// capsule running with a trail, an animated figure, a fountain of particles, a camera and a HUD.
 /// </summary>
 public static class DemoScene
 {
@@ -18,7 +18,8 @@ public static class DemoScene
         MakeBoxes();
         var fountain = MakeFountain();
         var runner = MakeRunner();
-        DemoHudBuilder.Build(runner, fountain);
+        var hud = DemoHudBuilder.Build(runner, fountain);
+        hud.Figure = DemoFigure.Build(new Vector3(-2f, 1.6f, -7.5f));
     });
 
     static void MakeCamera()

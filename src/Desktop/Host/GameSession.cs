@@ -1,4 +1,3 @@
-using Vexmoor.Desktop.Demo;
 using Vexmoor.Desktop.Settings;
 using Vexmoor.Engine;
 using Vexmoor.Engine.Logging;
@@ -24,7 +23,7 @@ public sealed class GameSession : IDisposable
             Preferences = new FilePreferenceBackend(DataDirectory.PreferencesFile(DataDir), fileLog),
             LogSinks = [new ConsoleLogSink(), logFile],
             LinkOpener = new SystemLinkOpener(),
-            BuildList = BuildList(),
+            BuildList = ContentBuildList(),
         });
         SettingsFile = new SettingsFile(global::Vexmoor.Desktop.Settings.SettingsFile.In(DataDir), World.Logger);
         Settings = SettingsFile.Load();
@@ -32,15 +31,29 @@ public sealed class GameSession : IDisposable
         ProceduralTextures.Install(World.Assets);
         SoundLibrary.AddGenerated(World.Assets);
         SoundLibrary.LoadFolder(World.Assets, Path.Combine(ContentDirectory.Find(), "sounds"), World.Logger);
+        Report(Content.LoadTemplates(World));
+        Report(buildListErrors);
     }
+
+    /// <summary>The scene the game starts with: the boot scene, or the engine demo while the content has none.</summary>
+    public const int BootScene = 0;
+
+    /// <summary>Scenes made in code, at build indices the game's own content leaves free.</summary>
+    public const int DemoScene = 100, PlaygroundScene = 101;
 
     public string DataDir { get; }
     public World World { get; }
     public SettingsFile SettingsFile { get; }
     public GameSettings Settings { get; private set; }
 
-    /// <summary>Loads the first scene; false (with a log line) when the build list has no such scene.</summary>
-    public bool LoadFirstScene(int buildIndex) => World.SceneManager.Load(buildIndex);
+    static ContentFolder Content => new(ContentDirectory.Find());
+
+    /// <summary>Loads the scene asked for, or the boot scene; false (with a log line) when the build list has no such scene.</summary>
+    public bool LoadFirstScene(int? buildIndex)
+    {
+        var list = World.SceneManager.BuildList;
+        return World.SceneManager.Load(buildIndex ?? (list.Contains(BootScene) ? BootScene : DemoScene));
+    }
 
     /// <summary>Takes new settings into use in the world (volumes, mouse) and saves them.</summary>
     public void Change(GameSettings settings)
@@ -59,12 +72,22 @@ public sealed class GameSession : IDisposable
         World.Input.InvertLook = s.InvertLook;
     }
 
-    static BuildList BuildList()
+    IReadOnlyList<SceneDataError> buildListErrors = [];
+
+    /// <summary>The content's build list (content/scenes/build.yaml) with the code scenes added.</summary>
+    BuildList ContentBuildList()
     {
-        var list = new BuildList();
-        list.Add(0, DemoScene.Source());
-        list.Add(1, Kits.Playground.PlaygroundScene.Source());
+        var (list, errors) = File.Exists(Content.BuildList) ? BuildListFile.Read(Content.BuildList) : (new BuildList(), []);
+        buildListErrors = errors;
+        list.Add(DemoScene, Demo.DemoScene.Source());
+        list.Add(PlaygroundScene, Kits.Playground.PlaygroundScene.Source());
         return list;
+    }
+
+    /// <summary>Content mistakes are logged one a line; the scenes they touch refuse to load, the rest play.</summary>
+    void Report(IReadOnlyList<SceneDataError> errors)
+    {
+        foreach (var error in errors) World.Logger.Error(error.ToString());
     }
 
     public void Dispose()

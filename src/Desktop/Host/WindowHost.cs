@@ -2,6 +2,7 @@ using Raylib_cs;
 using Vexmoor.Desktop.Audio;
 using Vexmoor.Desktop.Input;
 using Vexmoor.Desktop.Rendering;
+using Vexmoor.Desktop.Settings;
 using Vexmoor.Engine;
 using static Raylib_cs.Raylib;
 
@@ -43,20 +44,45 @@ public sealed class WindowHost : IDisposable
         audio = RaylibAudioBackend.TryOpen(session.World.Logger);
         if (audio != null) session.World.Audio.Backend = audio;
         session.World.Input.Source = new RaylibInputSource();
+        var screen = SettingsScreenBuilder.Build(settings, ApplySettings);
+        session.World.SceneManager.KeepAcrossLoads(screen.SceneObject);
+    }
+
+    /// <summary>Settings changed on the settings screen: the window follows, the world takes the rest, the file keeps them.</summary>
+    void ApplySettings(GameSettings settings)
+    {
+        if (settings.Fullscreen != IsWindowFullscreen()) ToggleFullscreen();
+        if (settings.Vsync) SetWindowState(ConfigFlags.VSyncHint);
+        else ClearWindowState(ConfigFlags.VSyncHint);
+        session.Change(settings);
+    }
+
+    /// <summary>The window's size is remembered for the next run (not while fullscreen).</summary>
+    void RememberWindowSize()
+    {
+        int width = GetScreenWidth(), height = GetScreenHeight();
+        var settings = session.Settings;
+        if (IsWindowFullscreen() || width <= 0 || height <= 0 || (width == settings.WindowWidth && height == settings.WindowHeight)) return;
+        session.Change(settings with { WindowWidth = width, WindowHeight = height });
     }
 
     /// <summary>Opens the window and plays until it is closed, the game quits or the frame limit is reached.</summary>
     public static int Run(GameSession session, PlayOptions options)
     {
-        if (DisplayCheck.WhyNoDisplay() is { } why)
+        var display = DisplayCheck.Open(out var why);
+        if (display == null)
         {
             Console.Error.WriteLine($"vexmoor: cannot open the window. {why}");
             return 3;
         }
         NativeEnvironment.TuneSoftwareRenderer();
-        using var host = new WindowHost(session, options);
-        long frames = FrameLoop.RunRealTime(session.World, host.BeforeFrame, host.DrawFrame, options.Frames);
-        session.World.Logger.Info($"Ran {frames} frames in the window.");
+        WindowHost host;
+        using (display) host = new WindowHost(session, options);
+        using (host)
+        {
+            long frames = FrameLoop.RunRealTime(session.World, host.BeforeFrame, host.DrawFrame, options.Frames);
+            session.World.Logger.Info($"Ran {frames} frames in the window.");
+        }
         return 0;
     }
 
@@ -65,7 +91,13 @@ public sealed class WindowHost : IDisposable
     {
         var world = session.World;
         world.Ui.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
-        world.App.SetFocused(IsWindowFocused());
+        bool focused = IsWindowFocused();
+        if (focused != world.App.IsFocused)
+        {
+            world.Logger.Info(focused ? "The window has the focus again; the game resumes." : "The window lost the focus; the game pauses.");
+            world.Input.ForgetPointer();
+        }
+        world.App.SetFocused(focused);
         audio?.Update();
         return !WindowShouldClose();
     }
@@ -92,6 +124,7 @@ public sealed class WindowHost : IDisposable
 
     public void Dispose()
     {
+        RememberWindowSize();
         session.World.Input.Source = null;
         session.World.Audio.Backend = new SilentAudioBackend();
         audio?.Dispose();

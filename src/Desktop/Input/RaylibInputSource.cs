@@ -12,9 +12,12 @@ public sealed class RaylibInputSource : IInputSource
 
     const int Pad = 0;
 
+    static readonly Dictionary<Raylib_cs.KeyboardKey, Key> OursByTheirs = KeyMap.Keys.ToDictionary(k => k.Theirs, k => k.Ours);
+
     public void Poll(InputState input)
     {
         foreach (var (ours, theirs) in KeyMap.Keys) input.SetKey(ours, IsKeyDown(theirs));
+        ReportTaps(input);
         foreach (var (ours, theirs) in MouseButtons) input.SetMouseButton(ours, IsMouseButtonDown(theirs));
         input.MovePointer(GetMousePosition());
         input.AddScroll(GetMouseWheelMove());
@@ -27,6 +30,17 @@ public sealed class RaylibInputSource : IInputSource
             float raw = GetGamepadAxisMovement(Pad, theirs);
             // Triggers rest at -1 in the library; ours run from 0 at rest to 1 held.
             input.SetGamepadAxis(ours, ours is Engine.GamepadAxis.LeftTrigger or Engine.GamepadAxis.RightTrigger ? (raw + 1f) / 2f : raw * sign);
+        }
+    }
+
+    /// <summary>A key pressed and let go between two frames is no longer down when polled; the press queue still has it.</summary>
+    static void ReportTaps(InputState input)
+    {
+        for (var key = GetKeyPressed(); key != 0; key = GetKeyPressed())
+        {
+            if (!OursByTheirs.TryGetValue((Raylib_cs.KeyboardKey)key, out var ours) || IsKeyDown((Raylib_cs.KeyboardKey)key)) continue;
+            input.SetKey(ours, true);
+            input.SetKey(ours, false);
         }
     }
 }

@@ -11,10 +11,10 @@ public sealed class EffectsRenderer
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         var eye = camera.Transform.Position;
-        foreach (var trail in registry.Trails) DrawTrail(trail, eye);
+        for (int i = 0; i < registry.Trails.Count; i++) DrawTrail(registry.Trails[i], eye);
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
-        foreach (var emitter in registry.Emitters) DrawParticles(emitter, right, up);
+        for (int i = 0; i < registry.Emitters.Count; i++) DrawParticles(registry.Emitters[i], right, up);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();

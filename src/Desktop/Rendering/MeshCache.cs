@@ -12,8 +12,6 @@ public sealed class MeshCache : IDisposable
 {
     readonly Dictionary<EngineMesh, GpuMesh> uploaded = new(ReferenceEqualityComparer.Instance);
 
-    public int Count => uploaded.Count;
-
     public GpuMesh Get(EngineMesh mesh)
     {
         if (!uploaded.TryGetValue(mesh, out var gpu))

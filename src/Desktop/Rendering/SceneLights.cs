@@ -24,8 +24,9 @@ public sealed class SceneLights
         SunColor = new Vector3(0.5f);
         bool sunFound = false;
         PointCount = 0;
-        foreach (var light in registry.Lights)
+        for (int i = 0; i < registry.Lights.Count; i++)
         {
+            var light = registry.Lights[i];
             var color = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
             if (light.Kind == LightKind.Directional && !sunFound)
             {

@@ -90,8 +90,9 @@ public sealed class SceneRenderer : IDisposable
 
     unsafe void DrawBatches(bool transparent)
     {
-        foreach (var batch in batches.Active)
+        for (int i = 0; i < batches.Active.Count; i++)
         {
+            var batch = batches.Active[i];
             if (batch.Look.IsTransparent != transparent) continue;
             material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(batch.Look.Color);
             material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(batch.Look.Texture);
@@ -106,8 +107,9 @@ public sealed class SceneRenderer : IDisposable
     void SortCameras(RenderRegistry registry)
     {
         cameras.Clear();
-        foreach (var camera in registry.Cameras)
+        for (int i = 0; i < registry.Cameras.Count; i++)
         {
+            var camera = registry.Cameras[i];
             int at = cameras.Count;
             while (at > 0 && cameras[at - 1].Depth > camera.Depth) at--;
             cameras.Insert(at, camera);
@@ -119,9 +121,9 @@ public sealed class SceneRenderer : IDisposable
     {
         renderers.Clear();
         seen.Clear();
-        foreach (var r in registry.Renderers)
+        for (int i = 0; i < registry.Renderers.Count; i++)
         {
-            renderers.Add(r);
+            renderers.Add(registry.Renderers[i]);
             seen.Add(false);
         }
     }

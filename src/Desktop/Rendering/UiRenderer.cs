@@ -24,8 +24,9 @@ public sealed class UiRenderer
         var ui = world.Ui;
         ui.RefreshDrawList();
         bool pad = world.Input.GamepadConnected;
-        foreach (var element in ui.DrawList)
+        for (int i = 0; i < ui.DrawList.Count; i++)
         {
+            var element = ui.DrawList[i];
             var rect = element.Rect.ScreenRect;
             if (rect.Width <= 0f || rect.Height <= 0f) continue;
             float scale = element.SceneObject.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f;

@@ -32,9 +32,6 @@ public sealed class AudioSource : Behaviour
     /// <summary>True while the clip started by <see cref="Play"/> sounds.</summary>
     public bool IsPlaying => playing;
 
-    /// <summary>Seconds into the clip.</summary>
-    public float Time => playing ? main.Position : 0f;
-
     public int OneShotCount => oneShots.Count;
 
     public void Play()

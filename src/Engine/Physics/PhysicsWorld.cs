@@ -214,6 +214,8 @@ public sealed class PhysicsWorld
     /// <summary>One fixed step: push, Jitter2's step, pull, then the contact callbacks.</summary>
     internal void Step(float seconds)
     {
+        // An empty world has nothing to move or report; skipping it spares the step's thread hand-off.
+        if (bodies.Count == 0 && contacts.Count == 0) return;
         PushMovedTransforms();
         for (int i = 0; i < bodies.Count; i++) bodies[i].BeginStep(seconds, Gravity);
         jitter.Step(seconds, Multithreaded);

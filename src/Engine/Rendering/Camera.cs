@@ -2,7 +2,8 @@ namespace Vexmoor.Engine;
 
 /// <summary>
 /// A view of the world from its object's position along its forward axis. The window draws every enabled
-/// camera, lowest <see cref="Depth"/> first, each into its <see cref="Viewport"/> (fractions of the window).
+/// camera over the whole window, lowest <see cref="Depth"/> first; a camera that does not clear the colour
+/// draws over the ones before it.
 /// </summary>
 public sealed class Camera : Behaviour
 {
@@ -16,9 +17,6 @@ public sealed class Camera : Behaviour
 
     /// <summary>Layers drawn, one bit per layer.</summary>
     public int CullingMask = -1;
-
-    /// <summary>The part of the window drawn into: x, y, width, height as fractions, from the top left.</summary>
-    public Vector4 Viewport = new(0f, 0f, 1f, 1f);
 
     /// <summary>The enabled camera tagged "MainCamera" that draws on top: the view the player sees.</summary>
     public static Camera? Main => World.Current.Rendering.MainCamera;

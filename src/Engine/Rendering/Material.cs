@@ -25,16 +25,7 @@ public sealed class Material
         Color = color;
     }
 
-    public Material(Material original)
-    {
-        Name = original.Name;
-        properties.AddRange(original.properties);
-    }
-
     public string Name { get; set; }
-
-    /// <summary>Changes with every property write, so the window can tell materials that draw alike.</summary>
-    public int Version { get; private set; }
 
     public Color Color { get => GetColor(ColorProperty); set => SetColor(ColorProperty, value); }
 
@@ -76,10 +67,9 @@ public sealed class Material
         return -1;
     }
 
-    /// <summary>The index of the named property, added when missing; counts as a change.</summary>
+    /// <summary>The index of the named property, added when missing.</summary>
     int Slot(string name)
     {
-        Version++;
         int i = IndexOf(name);
         if (i >= 0) return i;
         properties.Add(new MaterialProperty(name, Color.Clear, 0f, null));

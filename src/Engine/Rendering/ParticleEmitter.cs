@@ -40,8 +40,6 @@ public sealed class ParticleEmitter : Behaviour
     /// <summary>Stops making particles; the live ones finish their lives.</summary>
     public void Stop() => IsPlaying = false;
 
-    public void Clear() => alive = 0;
-
     /// <summary>Makes <paramref name="count"/> particles now, as many as there is room for.</summary>
     public void Emit(int count)
     {

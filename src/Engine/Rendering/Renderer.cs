@@ -20,6 +20,7 @@ public abstract class Renderer : Behaviour
         }
     }
 
+    /// <summary>Whether the renderer would cast a shadow; the window draws no shadows yet, so it only records the choice.</summary>
     public bool CastShadows = true;
 
     [NotCopied] internal bool wasVisible;
@@ -30,7 +31,8 @@ public abstract class Renderer : Behaviour
     /// <summary>The renderer's box in world space, for culling.</summary>
     public abstract Bounds WorldBounds { get; }
 
-    protected internal override void OnEnabled() => World.Rendering.Add(this);
+    // Sealed so that no renderer can leave the registry out by forgetting the base call.
+    protected internal sealed override void OnEnabled() => World.Rendering.Add(this);
 
-    protected internal override void OnDisabled() => World.Rendering.Remove(this);
+    protected internal sealed override void OnDisabled() => World.Rendering.Remove(this);
 }

@@ -34,11 +34,5 @@ public sealed class Texture : ISharedAsset
         return new Texture(name, width, height, rgba);
     }
 
-    public Color GetPixel(int x, int y)
-    {
-        int i = (y * Width + x) * 4;
-        return new(pixels[i] / 255f, pixels[i + 1] / 255f, pixels[i + 2] / 255f, pixels[i + 3] / 255f);
-    }
-
     public override string ToString() => $"{Name} ({Width}x{Height})";
 }

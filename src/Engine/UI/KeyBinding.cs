@@ -11,7 +11,20 @@ public sealed class KeyBinding : Behaviour
 
     [NotCopied] bool held;
 
-    protected internal override void OnEnabled()
+    /// <summary>Binds a key and a pad button to the controls on <paramref name="target"/>.</summary>
+    public static KeyBinding Bind(SceneObject target, Key key, GamepadButton gamepadButton = GamepadButton.None)
+    {
+        var binding = target.AddComponent<KeyBinding>();
+        binding.Key = key;
+        binding.GamepadButton = gamepadButton;
+        binding.ShowHint();
+        return binding;
+    }
+
+    protected internal override void OnEnabled() => ShowHint();
+
+    /// <summary>Labels a button on the object with the key and pad button.</summary>
+    void ShowHint()
     {
         if (SceneObject.GetComponent<Button>() is { } button)
         {

@@ -26,11 +26,6 @@ public sealed class UiSystem
     /// <summary>The elements in drawing order, as of the last frame's input step or <see cref="RefreshDrawList"/>.</summary>
     public IReadOnlyList<UiElement> DrawList => drawList;
 
-    public IReadOnlyList<Canvas> Canvases => canvases;
-
-    /// <summary>The object whose controls the pointer is over.</summary>
-    public SceneObject? Hovered => hovered;
-
     internal void Add(Canvas canvas) => canvases.Add(canvas);
 
     internal void Remove(Canvas canvas) => canvases.Remove(canvas);

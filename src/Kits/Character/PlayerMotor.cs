@@ -16,6 +16,7 @@ public class PlayerMotor : Behaviour
     public float jumpVelocity = 6.5f;
     public float airSpeed = 5f;
     public float airSmooth = 6f;
+    /// <summary>How far below the feet the ground still counts as under them.</summary>
     public float groundProbe = 0.25f;
     public float groundSnapForce = 20f;
     public float highLandingSpeed = 12f;
@@ -84,9 +85,7 @@ public class PlayerMotor : Behaviour
 
     void CheckGround()
     {
-        // The probe starts just below the capsule so it never meets the player's own collider.
-        var origin = Transform.Position + Capsule.Center - new Vector3(0, Capsule.Height * 0.5f + 0.01f, 0);
-        bool hit = Physics.RayCast(origin, -Vector3.UnitY, out _, groundProbe, groundMask);
+        bool hit = GroundProbe.IsGrounded(Capsule, out _, groundProbe, groundMask);
         bool wasGrounded = Player.isGrounded;
         float fallSpeed = -Body.Velocity.Y;
         Player.isGrounded = hit && !(Player.isJumping && Body.Velocity.Y > 0.1f);

@@ -1,0 +1,9 @@
+namespace Vexmoor.Engine;
+
+public enum AnimatorParameterKind
+{
+    Bool,
+    Float,
+    Int,
+    Trigger,
+}

@@ -1,0 +1,111 @@
+namespace Vexmoor.Engine.Tests.Rendering;
+
+public class CameraAndEffectsTests : IDisposable
+{
+    readonly TestWorld test = new();
+
+    Camera LookingForward()
+    {
+        var camera = test.Spawn<Camera>("Camera");
+        camera.FarClip = 100f;
+        return camera;
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 10f, true)]
+    [InlineData(0f, 0f, -10f, false)]
+    [InlineData(0f, 0f, 150f, false)]
+    [InlineData(60f, 0f, 10f, false)]
+    [InlineData(0f, 0f, 100.5f, true)]
+    public void The_view_volume_holds_what_is_in_front_within_the_clip_planes(float x, float y, float z, bool seen)
+    {
+        var frustum = LookingForward().ViewFrustum(16f / 9f);
+
+        Assert.Equal(seen, frustum.Intersects(new Bounds(new Vector3(x, y, z), new Vector3(2f))));
+    }
+
+    [Fact]
+    public void A_point_straight_ahead_is_at_the_centre_of_the_screen_and_right_is_right()
+    {
+        var camera = LookingForward();
+        var size = new Vector2(1280, 720);
+
+        var ahead = camera.WorldToScreenPoint(new Vector3(0, 0, 10), size);
+        var right = camera.WorldToScreenPoint(new Vector3(2, 0, 10), size);
+
+        Assert.Equal(640f, ahead.X, 2);
+        Assert.Equal(360f, ahead.Y, 2);
+        Assert.True(right.X > 640f);
+    }
+
+    [Fact]
+    public void The_main_camera_is_the_enabled_one_tagged_MainCamera()
+    {
+        var other = LookingForward();
+        var main = new SceneObject("Main") { Tag = "MainCamera" }.AddComponent<Camera>();
+        Assert.Same(main, Camera.Main);
+
+        main.Enabled = false;
+
+        Assert.Null(Camera.Main);
+        Assert.DoesNotContain(main, test.World.Rendering.Cameras);
+        Assert.Contains(other, test.World.Rendering.Cameras);
+    }
+
+    [Fact]
+    public void A_trail_keeps_the_points_of_its_last_seconds_and_adds_none_while_not_emitting()
+    {
+        var trail = test.Spawn<TrailRenderer>("Runner");
+        trail.Time = 0.5f;
+        for (int i = 0; i < 60; i++)
+        {
+            trail.Transform.Position = new Vector3(i, 0, 0);
+            test.RunFrame();
+        }
+        Assert.InRange(trail.PointCount, 30, 32);
+
+        trail.Emitting = false;
+        test.RunSeconds(0.6f);
+
+        Assert.Equal(0, trail.PointCount);
+    }
+
+    [Fact]
+    public void An_emitter_makes_particles_at_its_rate_and_they_die_after_their_lifetime()
+    {
+        var emitter = test.Spawn<ParticleEmitter>("Sparks");
+        emitter.Rate = 60f;
+        emitter.Lifetime = 0.5f;
+
+        test.RunSeconds(0.25f);
+        Assert.InRange(emitter.AliveCount, 14, 15);
+        emitter.Stop();
+        test.RunSeconds(1f);
+
+        Assert.Equal(0, emitter.AliveCount);
+        emitter.Emit(1000);
+        Assert.Equal(emitter.MaxParticles, emitter.AliveCount);
+    }
+
+    sealed class VisibilityListener : Behaviour
+    {
+        public int Invisible;
+        protected override void OnBecameInvisible() => Invisible++;
+    }
+
+    [Fact]
+    public void Behaviours_hear_once_when_their_renderer_is_no_longer_seen()
+    {
+        var renderer = test.Spawn<MeshRenderer>("Car");
+        var listener = renderer.SceneObject.AddComponent<VisibilityListener>();
+        var rendering = test.World.Rendering;
+
+        rendering.ReportSeen(renderer, true);
+        rendering.ReportSeen(renderer, false);
+        rendering.ReportSeen(renderer, false);
+
+        Assert.Equal(1, listener.Invisible);
+    }
+
+    public void Dispose() => test.Dispose();
+}

@@ -1,0 +1,40 @@
+using Vexmoor.Kits.AI;
+using Vexmoor.Kits.Character;
+
+namespace Vexmoor.Kits.Tests.Character;
+
+public class MeleeCombatTests
+{
+    [Fact]
+    public void Attacks_throw_punch_punch_kick_after_their_cooldown_and_a_pause_starts_the_combo_again()
+    {
+        using var world = new TestWorld();
+        KitFixtures.Ground();
+        var player = KitFixtures.Player(Vector3.Zero);
+        var fists = player.SceneObject.AddComponent<MeleeCombat>();
+        var enemy = KitFixtures.Enemy<EnemyCharacter>(new Vector3(0, 0, 1.3f));
+        enemy.maxHealth = 1000;
+        enemy.currentHealth = 1000;
+        world.RunFrame();
+
+        var lost = new List<float>();
+        for (int blow = 0; blow < 4; blow++)
+        {
+            float before = enemy.currentHealth;
+            world.Input.Tap(Key.F);
+            world.RunFrame();
+            lost.Add(before - enemy.currentHealth);
+            world.RunSeconds(fists.cooldown);
+        }
+        Assert.Equal([10f, 10f, 20f, 10f], lost);
+
+        world.RunSeconds(fists.comboWindow);
+        world.Input.Tap(Key.F);
+        world.RunFrame();
+        Assert.Equal(0, fists.ComboStep);
+        float afterReset = enemy.currentHealth;
+        world.Input.Tap(Key.F);
+        world.RunFrame();
+        Assert.Equal(afterReset, enemy.currentHealth);
+    }
+}
