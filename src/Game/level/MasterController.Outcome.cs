@@ -44,8 +44,7 @@ public partial class MasterController
                 break;
             case 1:
             case 0:
-                IsAlreadyPaused = false;
-                LoadScene(x == 1 ? Scenes.Active.BuildIndex : MenuScene);
+                if (LoadScene(x == 1 ? Scenes.Active.BuildIndex : MenuScene)) IsAlreadyPaused = false;
                 break;
         }
     }
@@ -110,11 +109,18 @@ public partial class MasterController
         }
     }
 
-    void LoadScene(int buildIndex)
+    /// <summary>Leaves the level for another scene; a scene missing from the build list is refused and the screen stays as it is.</summary>
+    bool LoadScene(int buildIndex)
     {
+        if (!Scenes.IsInBuildList(buildIndex))
+        {
+            Log.Error($"Build index {buildIndex} holds no scene; the level stays on this screen.");
+            return false;
+        }
         GameTime.Scale = 1f;
         LoadingPanel?.SetActive(true);
         Scenes.LoadAsync(buildIndex);
+        return true;
     }
 
     public void callMissionObjectiveComplete() => Schedule(nameof(showMissioncompleteDialogue), 2f);

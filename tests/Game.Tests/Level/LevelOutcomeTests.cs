@@ -124,6 +124,20 @@ public class LevelOutcomeTests
         Assert.Equal(scene, level.ActiveScene);
     }
 
+    [Fact]
+    public void Next_on_the_last_level_is_refused_with_an_error_and_the_clear_screen_stays_frozen()
+    {
+        using var level = new LevelFixture(buildIndex: 20, nextLevel: false);
+        var c = level.Controller;
+        c.LevelClear();
+        c.LevelClearMenu(2);
+        level.World.RunFrames(2);
+        Assert.Equal("Level", level.ActiveScene);
+        Assert.False(Shown(c.LoadingPanel));
+        Assert.Equal(0f, level.World.Time.Scale);
+        Assert.Contains(level.World.Log.Messages(Engine.Logging.LogLevel.Error), m => m.Contains("Build index 21 holds no scene"));
+    }
+
     [Theory]
     [InlineData(3)]
     [InlineData(-1)]
