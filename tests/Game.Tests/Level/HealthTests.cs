@@ -176,6 +176,26 @@ public class HealthTests
     }
 
     [Fact]
+    public void The_HUD_bar_shows_the_players_health_on_foot_and_is_left_to_the_vehicle_while_the_player_is_off()
+    {
+        Slider bar = null!;
+        using var level = new LevelFixture(dress: l =>
+        {
+            bar = new SceneObject("Health bar") { Tag = RobotPlayerHealth.HealthSliderTag }.AddComponent<Slider>();
+            l.Player.SceneObject.AddComponent<PlayerHealthBar>();
+        });
+        var player = level.Player;
+        player.maxHealth = 120;
+        player.ChangeHealthTo(90);
+        level.World.RunFrame();
+        Assert.Equal((120f, 90f), (bar.MaxValue, bar.Value));
+        player.SceneObject.SetActive(false);
+        bar.Value = 30f;
+        level.World.RunFrame();
+        Assert.Equal(30f, bar.Value);
+    }
+
+    [Fact]
     public void The_player_puts_out_the_mission_particles_it_walks_into()
     {
         using var level = new LevelFixture(dress: l => l.Player.SceneObject.AddComponent<RobotPlayerHealth>());
