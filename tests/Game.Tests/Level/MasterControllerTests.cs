@@ -96,6 +96,27 @@ public class MasterControllerTests
     }
 
     [Fact]
+    public void In_a_transformation_level_that_counts_kills_the_label_shows_the_kills_needed_over_the_census()
+    {
+        using var level = new LevelFixture(c => (c.isTransfermation, c.IsEnemiesKilledLevel, c.EnemiesToKill) = (true, true, 2), dress: _ =>
+        {
+            for (int i = 0; i < 5; i++) Enemy();
+        });
+        Assert.Equal(5, level.Controller.countEnemies);
+        Assert.Equal("2", level.Controller.EnemiesLeftTrackerText!.Text);
+        Assert.True(Shown(level.Controller.EnemyCountPanel));
+    }
+
+    [Fact]
+    public void An_endless_level_opens_every_power_at_start()
+    {
+        using var level = new LevelFixture(c => c.IsEndlessMode = true);
+        var c = level.Controller;
+        Assert.All(new[] { c.UniBeamButton, c.FireButton, c.ShieldButton, c.WaveButton }, b => Assert.True(b!.ActiveSelf));
+        Assert.All(new[] { c.UniBeamCover, c.FireButtonCover, c.ShieldButtonCover, c.WaveButtonCover }, b => Assert.False(b!.ActiveSelf));
+    }
+
+    [Fact]
     public void The_hand_tutorial_stays_hidden_once_dismissed_and_the_flying_flag_is_cleared_at_start()
     {
         using var level = new LevelFixture(dress: l =>
