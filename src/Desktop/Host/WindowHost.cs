@@ -92,7 +92,11 @@ public sealed class WindowHost : IDisposable
         var world = session.World;
         world.Ui.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
         bool focused = IsWindowFocused();
-        if (focused != world.App.IsFocused) world.Logger.Info(focused ? "The window has the focus again; the game resumes." : "The window lost the focus; the game pauses.");
+        if (focused != world.App.IsFocused)
+        {
+            world.Logger.Info(focused ? "The window has the focus again; the game resumes." : "The window lost the focus; the game pauses.");
+            world.Input.ForgetPointer();
+        }
         world.App.SetFocused(focused);
         audio?.Update();
         return !WindowShouldClose();

@@ -24,6 +24,7 @@ public sealed class InputState
     readonly Logger log;
     Vector2 pendingPointerDelta;
     Vector2? pointerTarget;
+    bool pointerKnown;
     float pendingScroll;
     float unscaledDelta;
 
@@ -56,12 +57,19 @@ public sealed class InputState
     public void SetGamepadAxis(GamepadAxis axis, float value) => gamepadAxes[(int)axis] = Math.Clamp(value, -1f, 1f);
     public void AddScroll(float amount) => pendingScroll += amount;
 
-    /// <summary>Moves the pointer to a window position; the move counts as pointer movement.</summary>
+    /// <summary>
+    /// Moves the pointer to a window position; the move counts as pointer movement, except the first report,
+    /// which only says where the pointer starts (else the view would jump at start).
+    /// </summary>
     public void MovePointer(Vector2 position)
     {
-        pendingPointerDelta += position - (pointerTarget ?? PointerPosition);
+        if (pointerKnown) pendingPointerDelta += position - (pointerTarget ?? PointerPosition);
+        pointerKnown = true;
         pointerTarget = position;
     }
+
+    /// <summary>Forgets where the pointer was, as when the window loses focus: its next report is a fresh start.</summary>
+    public void ForgetPointer() => pointerKnown = false;
 
     /// <summary>Pointer movement without a position change, as with a captured mouse.</summary>
     public void AddPointerDelta(Vector2 delta) => pendingPointerDelta += delta;

@@ -52,6 +52,9 @@ public sealed class PhysicsWorld
     /// </summary>
     public bool Multithreaded { get; set; } = true;
 
+    /// <summary>How many awake bodies a step needs before it is spread over the worker threads.</summary>
+    public int MultithreadedFromAwakeBodies { get; set; } = 32;
+
     /// <summary>Solves contacts in a fixed order, so a run repeats exactly on any machine and thread count.</summary>
     public bool Deterministic
     {
@@ -217,8 +220,14 @@ public sealed class PhysicsWorld
         // An empty world has nothing to move or report; skipping it spares the step's thread hand-off.
         if (bodies.Count == 0 && contacts.Count == 0) return;
         PushMovedTransforms();
-        for (int i = 0; i < bodies.Count; i++) bodies[i].BeginStep(seconds, Gravity);
-        jitter.Step(seconds, Multithreaded);
+        int awake = 0;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            bodies[i].BeginStep(seconds, Gravity);
+            if (bodies[i].StartedAwake) awake++;
+        }
+        // Handing a step to the worker threads costs about 20 us; measured, it pays from some 30 bodies awake.
+        jitter.Step(seconds, Multithreaded && awake >= MultithreadedFromAwakeBodies);
         for (int i = 0; i < bodies.Count; i++) bodies[i].PullIfAwake();
         transformsMoved = false;
         FindContacts();

@@ -60,12 +60,13 @@ public class InputStateTests
     }
 
     [Fact]
-    public void Mouse_axes_follow_pointer_movement_sensitivity_and_invert_look()
+    public void Mouse_axes_follow_pointer_movement_sensitivity_and_invert_look_but_not_the_first_report_of_where_it_is()
     {
         using var world = new TestWorld();
         world.World.Input.MouseSensitivity = 2f;
         world.Input.MovePointer(110, 95);
         world.RunFrame();
+        Assert.Equal(0f, Engine.Input.GetAxis("Mouse X"));
         world.Input.MovePointer(120, 90);
         world.RunFrame();
         Assert.Equal(2f, Engine.Input.GetAxis("Mouse X"), 4);
