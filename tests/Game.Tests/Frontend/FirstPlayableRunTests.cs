@@ -15,27 +15,13 @@ public sealed class FirstPlayableRunTests : IDisposable
 {
     const int Boot = 0, Intro = 53, Menu = 55, LevelOne = 1;
 
-    readonly ContentFolder content = new(RepositoryContent());
     readonly MemoryPreferenceBackend store = new();
     TestWorld? run;
-
-    static string RepositoryContent()
-    {
-        for (var folder = AppContext.BaseDirectory; folder != null; folder = Path.GetDirectoryName(folder))
-            if (File.Exists(Path.Combine(folder, "Vexmoor.slnx"))) return Path.Combine(folder, "content");
-        throw new DirectoryNotFoundException("The repository's content folder was not found above the test's folder.");
-    }
 
     TestWorld Start(int buildIndex)
     {
         run?.Dispose();
-        var (buildList, errors) = BuildListFile.Read(content.BuildList);
-        Assert.Empty(errors);
-        run = new TestWorld(buildList: buildList, preferences: store);
-        Assert.Empty(content.LoadTemplates(run.World));
-        Assert.True(run.World.SceneManager.Load(buildIndex));
-        run.RunFrame();
-        return run;
+        return run = GameContent.Play(buildIndex, store);
     }
 
     TestWorld Run => run!;

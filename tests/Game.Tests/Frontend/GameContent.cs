@@ -1,0 +1,26 @@
+namespace Vexmoor.Game.Tests.Frontend;
+
+/// <summary>Worlds that play the repository's content: its build list and templates, on a given preference store.</summary>
+static class GameContent
+{
+    static readonly ContentFolder content = new(RepositoryContent());
+
+    static string RepositoryContent()
+    {
+        for (var folder = AppContext.BaseDirectory; folder != null; folder = Path.GetDirectoryName(folder))
+            if (File.Exists(Path.Combine(folder, "Vexmoor.slnx"))) return Path.Combine(folder, "content");
+        throw new DirectoryNotFoundException("The repository's content folder was not found above the test's folder.");
+    }
+
+    /// <summary>A world with the content loaded and the scene at <paramref name="buildIndex"/> asked for and built.</summary>
+    public static TestWorld Play(int buildIndex, IPreferenceBackend? store = null)
+    {
+        var (buildList, errors) = BuildListFile.Read(content.BuildList);
+        Assert.Empty(errors);
+        var world = new TestWorld(buildList: buildList, preferences: store);
+        Assert.Empty(content.LoadTemplates(world.World));
+        Assert.True(world.World.SceneManager.Load(buildIndex));
+        world.RunFrame();
+        return world;
+    }
+}

@@ -1,0 +1,98 @@
+using System.Globalization;
+using Vexmoor.Game.Frontend;
+
+namespace Vexmoor.Game.Tests.Frontend;
+
+/// <summary>The menu scene's data: it fits the window, every button shows a key of its own, and its tables match the game's.</summary>
+public sealed class MenuSceneTests : IDisposable
+{
+    readonly TestWorld world = GameContent.Play(55);
+    readonly MenuController menu;
+
+    public MenuSceneTests()
+    {
+        world.RunFrame();
+        menu = Scenes.FindObjectOfType<MenuController>()!;
+    }
+
+    public void Dispose() => world.Dispose();
+
+    SceneObject Ui => Scenes.Find("UI")!;
+
+    static string PathOf(SceneObject obj) => obj.Transform.Parent == null ? obj.Name : PathOf(obj.Transform.Parent.SceneObject) + "/" + obj.Name;
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(800, 600)]
+    [InlineData(2560, 1080)]
+    public void Every_element_fits_the_window_and_every_button_shows_a_key(int width, int height)
+    {
+        world.World.Ui.ScreenSize = new Vector2(width, height);
+        foreach (var element in Ui.GetComponentsInChildren<UiElement>(includeInactive: true))
+        {
+            var r = element.Rect.ScreenRect;
+            Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.X + r.Width <= width + 0.5f && r.Y + r.Height <= height + 0.5f,
+                $"{PathOf(element.SceneObject)} lies outside a {width}x{height} window: {r}");
+        }
+        foreach (var button in Ui.GetComponentsInChildren<Button>(includeInactive: true))
+            Assert.True(button.GetComponent<KeyBinding>() is { Key: not Key.None }, $"{PathOf(button.SceneObject)} shows no key");
+    }
+
+    [Fact]
+    public void The_buttons_of_one_screen_and_the_sound_button_use_different_keys()
+    {
+        var screens = new[] { menu.mainMenuPanel, menu.costumeSelectPanel, menu.modeSelectPanel, menu.vehicleSelectPanel, menu.bikeSelectPanel,
+            menu.alienLevelSelectPanel, menu.rescueLevelSelectPanel, menu.bikeRescueLevelSelectPanel };
+        foreach (var screen in screens)
+        {
+            var keys = screen!.GetComponentsInChildren<KeyBinding>(includeInactive: true).Select(k => k.Key).Append(menu.SoundButton!.GetComponent<KeyBinding>()!.Key).ToList();
+            Assert.True(keys.Count == keys.Distinct().Count(), $"{screen.Name} shares a key: {string.Join(", ", keys)}");
+        }
+    }
+
+    [Fact]
+    public void Each_level_button_loads_its_own_level_and_is_covered_by_its_own_lock()
+    {
+        foreach (var (panel, locks, mode) in new[] { (menu.alienLevelSelectPanel, menu.LevelLocksAlien, 2), (menu.bikeRescueLevelSelectPanel, menu.LevelLocksBikeRescue, 3), (menu.rescueLevelSelectPanel, menu.LevelLocks, 4) })
+        {
+            var buttons = panel!.GetComponentsInChildren<LevelButton>(includeInactive: true);
+            Assert.Equal(locks.Length, buttons.Count);
+            for (int i = 0; i < buttons.Count; i++)
+            {
+                var call = buttons[i].GetComponent<Button>()!.OnClick.PersistentCalls.Single();
+                Assert.Equal((nameof(MenuController.LevelSelect), i + 1, i + 1, mode), (call.Operation, (int)call.Argument.Value!, buttons[i].level, buttons[i].gameMode));
+                Assert.Same(locks[i], buttons[i].lockOverlay);
+            }
+        }
+        Assert.Equal((20, 15, 15), (menu.LevelLocksAlien.Length, menu.LevelLocksBikeRescue.Length, menu.LevelLocks.Length));
+    }
+
+    [Fact]
+    public void A_level_without_a_scene_says_so_and_cannot_be_pressed()
+    {
+        menu.alienLevelSelectPanel!.SetActive(true);
+        world.RunFrames(2);
+        var buttons = menu.alienLevelSelectPanel.GetComponentsInChildren<LevelButton>();
+        Assert.True(Scenes.IsInBuildList(1) && !Scenes.IsInBuildList(20));
+        foreach (var button in buttons)
+            Assert.Equal(!Scenes.IsInBuildList(button.level), button.missingNote!.ActiveSelf);
+        Assert.True(buttons[0].GetComponent<Button>()!.Interactable);
+        Assert.False(buttons[19].GetComponent<Button>()!.Interactable);
+    }
+
+    [Fact]
+    public void The_shop_lists_eight_suits_six_cars_and_four_bikes_and_the_suit_cards_show_the_costume_table()
+    {
+        int[][] table = [[100, 200, 70, 70, 50], [120, 200, 90, 110, 70], .. Enumerable.Repeat(new[] { 150, 250, 120, 150, 90 }, 6)];
+        Assert.Equal((8, 8, 8, 8), (menu.Players.Length, menu.CostumeNames.Length, menu.CostumePrices.Length, menu.CostumeStats.Length));
+        Assert.Equal((6, 6, 4, 4), (menu.vehicles.Length, menu.VehiclePrices.Length, menu.bikes.Length, menu.bikePrices.Length));
+        Assert.All(menu.vehicles, v => Assert.NotNull(v));
+        for (int i = 0; i < 8; i++)
+        {
+            var values = menu.CostumeStats[i]!.GetComponentsInChildren<TextLabel>(includeInactive: true).Where(l => l.Name.EndsWith("Value", StringComparison.Ordinal)).Select(l => int.Parse(l.Text, CultureInfo.InvariantCulture));
+            Assert.Equal(table[i], values);
+        }
+    }
+}
