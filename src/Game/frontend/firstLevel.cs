@@ -88,6 +88,7 @@ public sealed class firstLevel : Behaviour
     {
         if (nextSceneAdded) return;
         nextSceneAdded = true;
+        skipButton?.SetActive(false);
         Scenes.Load(mainMenuNumber, LoadMode.Additive);
         Schedule(nameof(disableLoadingPanel), 1f);
     }
@@ -99,7 +100,6 @@ public sealed class firstLevel : Behaviour
     {
         StopAllRoutines();
         CancelScheduled(nameof(LoadingPanelMessagefunc));
-        skipButton?.SetActive(false);
         activateNextScene();
     }
 }

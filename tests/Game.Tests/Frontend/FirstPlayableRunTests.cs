@@ -58,6 +58,8 @@ public sealed class FirstPlayableRunTests : IDisposable
         Assert.False(intro.skipButton!.ActiveSelf);
         var menu = ReachMenu();
         Assert.Equal(firstLevel.WelcomeText, intro.Message!.Text);
+        Run.RunSeconds(1.05f);
+        Assert.False(intro.loadingPanel!.ActiveSelf);
         Assert.Equal(2000, Preferences.GetInt(SavedKeys.PlayerCash));
 
         Click(Control(menu.mainMenuPanel, "Card/Play"));

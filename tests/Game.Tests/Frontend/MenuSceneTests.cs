@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vexmoor.Game.Frontend;
+using Vexmoor.Game.Level;
 
 namespace Vexmoor.Game.Tests.Frontend;
 
@@ -80,6 +81,21 @@ public sealed class MenuSceneTests : IDisposable
             Assert.Equal(!Scenes.IsInBuildList(button.level), button.missingNote!.ActiveSelf);
         Assert.True(buttons[0].GetComponent<Button>()!.Interactable);
         Assert.False(buttons[19].GetComponent<Button>()!.Interactable);
+    }
+
+    [Fact]
+    public void A_locked_levels_key_does_nothing_and_an_open_levels_key_loads_it()
+    {
+        Preferences.SetInt(SavedKeys.GameMode, GameMode.AlienInvasion);
+        menu.alienLevelSelectPanel!.SetActive(true);
+        world.RunFrames(2);
+        world.Input.Tap(Key.Digit2);
+        world.RunFrames(4);
+        Assert.Equal(55, Scenes.Active.BuildIndex);
+        Assert.False(menu.loadingPanel!.ActiveSelf);
+        world.Input.Tap(Key.Digit1);
+        world.RunFrames(4);
+        Assert.Equal(1, Scenes.Active.BuildIndex);
     }
 
     [Fact]
