@@ -27,6 +27,9 @@ public sealed partial class MenuController : Behaviour
     /// <summary>Outside links (http or https only), opened by the main menu and cross-promotion buttons.</summary>
     public string ExternalLink = "", HarrowLink = "", QuinceLink = "", LintelLink = "";
 
+    /// <summary>The cash the labels show, so their text is rebuilt only when it changes.</summary>
+    int shownCash = int.MinValue;
+
     protected override void OnStart()
     {
         GameTime.Scale = 1f;
@@ -220,7 +223,11 @@ public sealed partial class MenuController : Behaviour
     public static bool internetstatus() => App.Reachability != NetworkReachability.NotReachable;
 
     /// <summary>Shows a panel, for buttons that open a message or a question.</summary>
-    public void ShowPanel(SceneObject panel) => panel.SetActive(true);
+    public void ShowPanel(SceneObject panel)
+    {
+        ButtonClick();
+        panel.SetActive(true);
+    }
 
     /// <summary>Hides a panel, for the close buttons of messages.</summary>
     public void HidePanel(SceneObject panel)
@@ -244,6 +251,4 @@ public sealed partial class MenuController : Behaviour
         foreach (var label in (ReadOnlySpan<TextLabel?>)[CurrentCash, VehicleCurrentCash, BikeCurrentCash])
             if (label != null) label.Text = text;
     }
-
-    int shownCash = int.MinValue;
 }

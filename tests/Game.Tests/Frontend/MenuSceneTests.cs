@@ -99,6 +99,27 @@ public sealed class MenuSceneTests : IDisposable
     }
 
     [Fact]
+    public void Reset_progress_asks_first_and_then_starts_the_menu_afresh()
+    {
+        Preferences.SetInt(SavedKeys.PlayerCash, 10);
+        Preferences.SetInt(SavedKeys.LevelClearedAlien, 3);
+        var question = Ui.Transform.Find("ResetPanel")!.SceneObject;
+        world.Input.Tap(Key.Delete);
+        world.RunFrames(2);
+        Assert.True(question.ActiveSelf);
+        world.Input.Tap(Key.N);
+        world.RunFrames(2);
+        Assert.False(question.ActiveSelf);
+        Assert.Equal(10, Preferences.GetInt(SavedKeys.PlayerCash));
+        world.Input.Tap(Key.Delete);
+        world.RunFrames(2);
+        world.Input.Tap(Key.Y);
+        world.RunFrames(4);
+        Assert.Equal((2000, 0), (Preferences.GetInt(SavedKeys.PlayerCash), Preferences.GetInt(SavedKeys.LevelClearedAlien)));
+        Assert.NotSame(menu, Scenes.FindObjectOfType<MenuController>());
+    }
+
+    [Fact]
     public void The_shop_lists_eight_suits_six_cars_and_four_bikes_and_the_suit_cards_show_the_costume_table()
     {
         int[][] table = [[100, 200, 70, 70, 50], [120, 200, 90, 110, 70], .. Enumerable.Repeat(new[] { 150, 250, 120, 150, 90 }, 6)];
