@@ -21,6 +21,9 @@ public static class CommandLine
 
     public static int Run(string[] args)
     {
+        // Scene data may name only the components of our loaded assemblies; the game's is loaded here, since
+        // nothing else in the host names a game type.
+        _ = typeof(Game.Level.MasterController).Assembly;
         if (args.Length > 0)
             switch (args[0])
             {

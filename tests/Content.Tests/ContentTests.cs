@@ -5,7 +5,7 @@ public class ContentTests
 {
     static readonly ContentFolder content = new(RepositoryContent());
 
-    static string RepositoryContent()
+    internal static string RepositoryContent()
     {
         for (var folder = AppContext.BaseDirectory; folder != null; folder = Path.GetDirectoryName(folder))
             if (File.Exists(Path.Combine(folder, "Vexmoor.slnx"))) return Path.Combine(folder, "content");

@@ -1,0 +1,165 @@
+using Vexmoor.Game.Level;
+using Vexmoor.Kits.AI;
+using Vexmoor.Kits.Character;
+using Vexmoor.Kits.Minimap;
+
+namespace Vexmoor.Content.Tests;
+
+/// <summary>The alien invasion test levels: each loads in the city with its data in order, and plays to its clear and fail screens.</summary>
+public sealed class LevelContentTests : IDisposable
+{
+    static readonly ContentFolder content = new(ContentTests.RepositoryContent());
+    TestWorld? world;
+
+    MasterController Load(int buildIndex)
+    {
+        var (buildList, errors) = BuildListFile.Read(content.BuildList);
+        Assert.Empty(errors);
+        world = new TestWorld(buildList: buildList);
+        Assert.Empty(content.LoadTemplates(world.World));
+        Assert.True(world.World.SceneManager.Load(buildIndex));
+        world.RunFrames(3);
+        Assert.Empty(world.Log.Messages(Engine.Logging.LogLevel.Error));
+        return MasterController.instance ?? throw new InvalidOperationException($"build index {buildIndex} has no live MasterController");
+    }
+
+    TestWorld World => world!;
+
+    public void Dispose() => world?.Dispose();
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Each_level_plays_in_the_city_on_foot_with_its_player_camera_and_HUD(int buildIndex)
+    {
+        var c = Load(buildIndex);
+        Assert.Contains(World.World.SceneManager.Loaded, s => s.Name == MasterController.CityScene && s.Roots.Count > 0);
+        Assert.False(c.isVehicleToInstantiate);
+        Assert.NotEmpty(c.LevelObjective);
+        Assert.Equal(c.LevelObjective, c.LevelObjectivesText!.Text);
+        Assert.NotNull(c.PlayerController);
+        Assert.NotNull(c.Player!.GetComponent<RobotPlayerHealth>());
+        Assert.True(c.characterCamera!.ActiveInHierarchy);
+        Assert.NotNull(c.thirdPersonCamera);
+        Assert.NotNull(c.mapController);
+        Assert.NotNull(Scenes.FindWithTag(RobotPlayerHealth.HealthSliderTag)?.GetComponent<Slider>());
+        foreach (var panel in new[] { c.PausePanel, c.LevelClearPanel, c.LevelFailedPanel, c.LoadingPanel, c.FadeInPanel, c.NoAdsPanel, c.RateUsPanel, c.objectCompleteDialogue })
+            Assert.False(panel!.ActiveSelf, $"{panel.Name} is shown at start");
+        Assert.All(new[] { c.UniBeamButton, c.FireButton, c.ShieldButton, c.WaveButton }, b => Assert.NotNull(b!.Transform.GetChild(0).SceneObject.GetComponent<Image>()));
+    }
+
+    [Fact]
+    public void Level_1_has_at_least_as_many_census_enemies_bound_to_the_kill_count_as_kills_it_needs_and_clears_on_them()
+    {
+        var c = Load(1);
+        Assert.True(c.IsEnemiesKilledLevel);
+        var enemies = Scenes.FindObjectsOfType<KitCharacter>().Where(e => e.GetComponent<MinimapMarker>() != null
+            && e.onDead.PersistentCalls.Any(p => p.Operation == nameof(MasterController.EnemyKilled))).ToList();
+        Assert.True(enemies.Count >= c.EnemiesToKill && c.EnemiesToKill > 0, $"{enemies.Count} bound census enemies for {c.EnemiesToKill} kills");
+        Assert.Equal(c.EnemiesToKill.ToString(System.Globalization.CultureInfo.InvariantCulture), c.EnemiesLeftTrackerText!.Text);
+        int cash = Preferences.GetInt(SavedKeys.PlayerCash);
+        foreach (var enemy in enemies.Take(c.EnemiesToKill)) enemy.TakeDamage(new DamageRecord(enemy.maxHealth));
+        Assert.Equal("0", c.EnemiesLeftTrackerText.Text);
+        World.RunUntil(() => c.LevelClearPanel!.ActiveSelf, maxFrames: 200);
+        Assert.Equal(0f, World.Time.Scale);
+        Assert.Equal(cash + c.LevelClearCash, Preferences.GetInt(SavedKeys.PlayerCash));
+    }
+
+    [Fact]
+    public void Level_2_is_won_by_running_through_its_gates_in_order()
+    {
+        var c = Load(2);
+        Assert.True(c.IsDestinationLevel && c.isTimeLevel && c.levelTime > 0f);
+        Assert.NotEmpty(c.LevelCheckPoints);
+        Assert.All(c.LevelCheckPoints, gate => Assert.True(gate.GetComponent<CheckPoint>() != null && gate.GetComponent<BoxCollider>()?.IsTrigger == true));
+        var body = c.Player!.GetComponent<Rigidbody>()!;
+        foreach (var gate in c.LevelCheckPoints)
+        {
+            Assert.True(gate.ActiveSelf);
+            int passed = c.CheckCounter;
+            body.Position = gate.Transform.Position;
+            World.RunUntil(() => c.CheckCounter > passed, maxFrames: 30);
+        }
+        World.RunUntil(() => c.LevelClearPanel!.ActiveSelf, maxFrames: 200);
+    }
+
+    [Fact]
+    public void Level_2_fails_when_its_clock_runs_out()
+    {
+        var c = Load(2);
+        World.RunSeconds(c.levelTime + 1.5f);
+        Assert.True(c.FadeInPanel!.ActiveSelf);
+        Assert.False(c.LevelFailedPanel!.ActiveSelf);
+        World.RunSeconds(1.5f);
+        Assert.True(c.LevelFailedPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void Level_3_has_enough_typed_targets_for_its_goals_and_clears_when_they_are_wrecked()
+    {
+        var c = Load(3);
+        var tracker = LevelTargetManager._instance!;
+        var targets = Scenes.FindObjectsOfType<Health>();
+        Assert.All(targets, h => Assert.NotNull(h.parentObject));
+        Assert.True(targets.Count(h => h.replaceWhenDead && h.isthisTargetCar) >= tracker.goal_vehicle);
+        Assert.True(targets.Count(h => h.replaceWhenDead && h.isThisTargetGun) >= tracker.goal_Gun);
+        Assert.NotNull(Scenes.FindObjectOfType<HealthPlus>());
+        Assert.Equal(Scenes.FindObjectsOfType<MinimapMarker>().Count(m => !m.CompareTag("power")), c._TotalEnemyRemaining());
+        foreach (var target in targets)
+            while (!target.dead) target.SceneObject.SendMessage("InflictDamage", 10);
+        Assert.Equal(targets.Count, c.EnemiesCounter);
+        World.RunUntil(() => c.LevelClearPanel!.ActiveSelf, maxFrames: 300);
+    }
+
+    [Fact]
+    public void Level_3_gives_the_player_half_its_health_back_at_the_pickup()
+    {
+        var c = Load(3);
+        var player = c.PlayerController!;
+        player.ChangeHealthTo(20);
+        var pickup = Scenes.FindObjectOfType<HealthPlus>()!;
+        player.GetComponent<Rigidbody>()!.Position = pickup.Transform.Position;
+        World.RunUntil(() => !pickup.SceneObject.IsAlive(), maxFrames: 30);
+        Assert.Equal(20 + player.maxHealth / 2, player.currentHealth);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(800, 600)]
+    [InlineData(2560, 1080)]
+    public void Every_HUD_element_and_panel_fits_the_window_and_every_button_shows_a_key(int width, int height)
+    {
+        var c = Load(1);
+        World.World.Ui.ScreenSize = new Vector2(width, height);
+        var hud = c.SceneObject.Transform.Find("HUD")!.SceneObject;
+        foreach (var element in hud.GetComponentsInChildren<UiElement>(includeInactive: true))
+        {
+            var r = element.Rect.ScreenRect;
+            Assert.True(r.X >= 0f && r.Y >= 0f && r.X + r.Width <= width + 0.5f && r.Y + r.Height <= height + 0.5f,
+                $"{Path(element.SceneObject)} lies outside a {width}x{height} window: {r}");
+        }
+        foreach (var button in hud.GetComponentsInChildren<Button>(includeInactive: true))
+            Assert.True(button.GetComponent<KeyBinding>() is { Key: not Key.None }, $"{Path(button.SceneObject)} shows no key");
+    }
+
+    [Fact]
+    public void The_buttons_of_one_screen_use_different_keys()
+    {
+        var c = Load(1);
+        var hud = c.SceneObject.Transform.Find("HUD")!.SceneObject;
+        foreach (var screen in new[] { c.PausePanel!, c.LevelClearPanel!, c.LevelFailedPanel! })
+        {
+            var keys = screen.GetComponentsInChildren<KeyBinding>(includeInactive: true).Select(k => k.Key).ToList();
+            var play = hud.GetComponentsInChildren<KeyBinding>(includeInactive: true)
+                .Where(k => !k.Transform.IsChildOf(c.PausePanel!.Transform) && !k.Transform.IsChildOf(c.LevelClearPanel!.Transform) && !k.Transform.IsChildOf(c.LevelFailedPanel!.Transform))
+                .Select(k => k.Key);
+            Assert.Equal(keys.Count, keys.Distinct().Count());
+            Assert.Empty(keys.Intersect(play));
+        }
+    }
+
+    static string Path(SceneObject obj) => obj.Transform.Parent == null ? obj.Name : Path(obj.Transform.Parent.SceneObject) + "/" + obj.Name;
+}
