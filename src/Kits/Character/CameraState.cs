@@ -12,4 +12,10 @@ public sealed class CameraState
 
     /// <summary>How far the player may tilt the view up or down from the rest framing, in degrees.</summary>
     public float pitchRange = 30f;
+
+    /// <summary>
+    /// How far the view is raised above the player's chest, as a share of the camera's height above it, so the
+    /// player stands low in the picture with the way ahead in view rather than being looked down upon.
+    /// </summary>
+    public float lookAbove = 0.4f;
 }

@@ -50,7 +50,8 @@ public class ThirdPersonCamera : Behaviour
         float allowed = ClearDistance(focus, back, currentState.defaultDistance);
         distance = allowed < distance ? allowed : MathX.Lerp(distance, allowed, followSmooth * GameTime.UnscaledDelta);
         Transform.Position = focus + back * distance;
-        Transform.LookAt(focus);
+        float raise = MathF.Max(0f, Transform.Position.Y - focus.Y) * currentState.lookAbove;
+        Transform.LookAt(focus + new Vector3(0f, raise, 0f));
     }
 
     /// <summary>How far from the focus the camera can sit before a wall would come between; the player's own colliders do not count.</summary>

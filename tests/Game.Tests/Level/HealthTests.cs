@@ -154,6 +154,24 @@ public class HealthTests
     }
 
     [Fact]
+    public void A_health_pickup_does_not_heal_a_remembered_player_that_is_gone()
+    {
+        using var level = new LevelFixture();
+        var pickup = new SceneObject("Health pickup");
+        pickup.AddComponent<SphereCollider>().IsTrigger = true;
+        var health = pickup.AddComponent<HealthPlus>();
+        health.PlayerTemp = level.Player;
+        level.Player.SceneObject.Destroy();
+        level.World.RunFrame();
+        var decoy = new SceneObject("Player body part") { Tag = "Player" };
+        decoy.AddComponent<Rigidbody>().UseGravity = false;
+        decoy.AddComponent<BoxCollider>();
+        level.World.RunFrames(3);
+        Assert.True(pickup.IsAlive());
+        Assert.Empty(level.World.Log.Messages(Engine.Logging.LogLevel.Error));
+    }
+
+    [Fact]
     public void The_player_switched_back_on_takes_its_health_from_the_HUD_bar()
     {
         Slider bar = null!;

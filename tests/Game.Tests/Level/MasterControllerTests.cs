@@ -368,6 +368,15 @@ public class MasterControllerTests
     }
 
     [Fact]
+    public void A_level_without_a_player_starts_without_errors()
+    {
+        using var level = new LevelFixture(c => c.IsEnemiesKilledLevel = true, dress: l => l.Player.SceneObject.Tag = "Untagged");
+        Assert.Null(level.Controller.Player);
+        Assert.Null(level.Controller.PlayerController);
+        Assert.Empty(level.World.Log.Messages(Engine.Logging.LogLevel.Error));
+    }
+
+    [Fact]
     public void SelectSpecialCostume_writes_the_selected_costume()
     {
         using var level = new LevelFixture();

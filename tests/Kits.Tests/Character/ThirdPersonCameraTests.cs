@@ -28,6 +28,7 @@ public class ThirdPersonCameraTests
         var player = KitFixtures.Player(Vector3.Zero);
         var camera = world.Spawn<ThirdPersonCamera>("Main Camera");
         camera.target = player.Transform;
+        world.Input.MovePointer(0, 0);
         world.RunFrame();
         float yaw = camera.Yaw;
         world.Input.MovePointer(100, 0);
