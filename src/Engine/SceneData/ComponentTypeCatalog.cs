@@ -22,7 +22,7 @@ internal sealed class ComponentTypeCatalog
                 }
     }
 
-    /// <summary>The catalog of every assembly of ours that is loaded, lies beside the program, or is referenced by one of those.</summary>
+    /// <summary>The catalog of every assembly of ours that is loaded or referenced by one that is.</summary>
     public static ComponentTypeCatalog Shared => shared.Value;
 
     /// <summary>The type of that name, or null with the reason (unknown, with a suggestion, or ambiguous).</summary>
@@ -60,9 +60,6 @@ internal sealed class ComponentTypeCatalog
     {
         var found = new Dictionary<string, Assembly>();
         var queue = new Queue<Assembly>(AppDomain.CurrentDomain.GetAssemblies().Where(a => IsOurs(a.GetName())));
-        // A reference the compiler saw no use of is not recorded, so the game's assembly is found as a file too.
-        foreach (var file in Directory.EnumerateFiles(AppContext.BaseDirectory, "Vexmoor*.dll"))
-            if (NameOf(file) is { } name && IsOurs(name) && TryLoad(name) is { } beside) queue.Enqueue(beside);
         while (queue.TryDequeue(out var assembly))
         {
             if (!found.TryAdd(assembly.GetName().Name!, assembly)) continue;
@@ -70,12 +67,6 @@ internal sealed class ComponentTypeCatalog
                 if (IsOurs(reference) && !found.ContainsKey(reference.Name!) && TryLoad(reference) is { } loaded) queue.Enqueue(loaded);
         }
         return found.Values.ToList();
-    }
-
-    static AssemblyName? NameOf(string file)
-    {
-        try { return AssemblyName.GetAssemblyName(file); }
-        catch (Exception e) when (e is IOException or BadImageFormatException or UnauthorizedAccessException) { return null; }
     }
 
     static Assembly? TryLoad(AssemblyName name)
