@@ -12,8 +12,8 @@ public sealed class Cutscene : Behaviour
     public SceneObject? cameraObject;
     public List<CutsceneKey> cameraKeys = new();
     public List<CutsceneTrack> tracks = new();
-    public Key skipKey = Key.Escape;
-    public GamepadButton skipButton = GamepadButton.Start;
+    public Key skipKey = Key.Enter;
+    public GamepadButton skipButton = GamepadButton.East;
     public SceneEvent finished = new();
 
     float elapsed;

@@ -150,7 +150,7 @@ public static class PlaygroundScene
         hud.stamina = Bar(canvas.Transform, "Stamina", Color.Parse("#fdd835"), new Vector2(24f, 52f));
         hud.status = Label(canvas.Transform, "Status", "", new Vector2(24f, 78f), new Vector2(600f, 30f), 22f, Vector2.Zero);
         hud.status.Align = TextAlign.Left;
-        Label(canvas.Transform, "Help", "WASD move   mouse look   Shift sprint   Space jump   F punch   Esc skip   R restart", new Vector2(24f, -20f), new Vector2(900f, 24f), 16f, new Vector2(0f, 1f)).Align = TextAlign.Left;
+        Label(canvas.Transform, "Help", "WASD move   mouse look   Shift sprint   Space jump   F punch   Enter skip   R restart", new Vector2(24f, -20f), new Vector2(900f, 24f), 16f, new Vector2(0f, 1f)).Align = TextAlign.Left;
         var map = new SceneObject("Minimap", canvas.Transform);
         map.AddComponent<UiRect>().Place(new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(180f, 180f));
         map.AddComponent<MinimapView>();

@@ -41,7 +41,7 @@ public class CutsceneTests
         var cutscene = TwoSecondShot(world, out var camera);
         cutscene.Play();
         world.World.Clock.Scale = 0f;
-        world.Input.Tap(Key.Escape);
+        world.Input.Tap(Key.Enter);
         world.RunSeconds(5f);
         Assert.True(cutscene.IsPlaying);
         Assert.Equal(0f, camera.Transform.Position.Z);
@@ -54,7 +54,7 @@ public class CutsceneTests
         var cutscene = TwoSecondShot(world, out var camera);
         cutscene.Play();
         world.RunFrames(3);
-        world.Input.Tap(Key.Escape);
+        world.Input.Tap(Key.Enter);
         world.RunFrame();
         Assert.False(cutscene.IsPlaying);
         Assert.Equal(10f, camera.Transform.Position.Z, 3);

@@ -12,7 +12,7 @@ public class PlaygroundDeterminismTests
         using var world = new TestWorld(buildList: builds);
         Scenes.Load(0);
         world.RunFrame();
-        world.Input.Tap(Key.Escape);
+        world.Input.Tap(Key.Enter);
         world.Input.Press(Key.W);
         world.RunSeconds(1.5f);
         world.Input.Press(Key.LeftShift);
