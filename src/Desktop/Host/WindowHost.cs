@@ -102,6 +102,8 @@ public sealed class WindowHost : IDisposable
         return !WindowShouldClose();
     }
 
+    readonly LibraryScreenshots libraryScreenshots = new();
+
     void DrawFrame()
     {
         var world = session.World;
@@ -117,7 +119,9 @@ public sealed class WindowHost : IDisposable
         }
         if (world.Input.GetKeyDown(Engine.Key.F12)) ScreenshotWriter.Save(ScreenshotWriter.NextPath(session.DataDir), world.Logger);
         if (options.Screenshot != null && IsLastFrame()) ScreenshotWriter.Save(options.Screenshot, world.Logger);
+        libraryScreenshots.BeforeEndDrawing();
         EndDrawing();
+        libraryScreenshots.AfterEndDrawing();
     }
 
     bool IsLastFrame() => framesDrawn == options.Frames || session.World.App.QuitRequested || WindowShouldClose();
