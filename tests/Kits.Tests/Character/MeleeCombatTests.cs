@@ -37,4 +37,19 @@ public class MeleeCombatTests
         world.RunFrame();
         Assert.Equal(afterReset, enemy.currentHealth);
     }
+
+    [Fact]
+    public void A_blow_turns_the_player_to_an_enemy_beside_them()
+    {
+        using var world = new TestWorld();
+        KitFixtures.Ground();
+        var player = KitFixtures.Player(Vector3.Zero);
+        var fists = player.SceneObject.AddComponent<MeleeCombat>();
+        var enemy = KitFixtures.Enemy<EnemyCharacter>(new Vector3(1.3f, 0, 0));
+        world.RunFrame();
+        float before = enemy.currentHealth;
+        fists.Attack();
+        Assert.Equal(before - fists.punchDamage, enemy.currentHealth);
+        Assert.True(player.Transform.Forward.X > 0.9f);
+    }
 }
