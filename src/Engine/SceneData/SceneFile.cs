@@ -4,10 +4,10 @@ namespace Vexmoor.Engine.SceneData;
 internal static class SceneFile
 {
     /// <summary>The file's objects as written, or null when it is not valid YAML.</summary>
-    public static List<ObjectSpec>? Read(string text, ErrorSink errors) =>
+    public static List<ObjectEntry>? Read(string text, ErrorSink errors) =>
         YamlText.Parse(text, errors) is { } root ? new SceneFileReader(errors).ReadFile(root) : null;
 
-    public static ScenePlan Plan(IReadOnlyList<ObjectSpec> objects, ErrorSink errors, TemplateSet templates, World world) =>
+    public static ScenePlan Plan(IReadOnlyList<ObjectEntry> objects, ErrorSink errors, TemplateSet templates, World world) =>
         new ScenePlanner(errors, templates, world.Assets).Plan(objects);
 
     /// <summary>Reads the file's text, or says why it cannot be read.</summary>

@@ -12,9 +12,9 @@ internal sealed class SceneFileReader(ErrorSink errors)
     static readonly string[] objectKeys = ["name", "template", "tag", "layer", "active", "position", "rotation", "scale", "components", "children", "overrides"];
     static readonly string[] changeKeys = ["tag", "layer", "active", "position", "rotation", "scale", "components", "children"];
 
-    public List<ObjectSpec> ReadFile(YamlNode root)
+    public List<ObjectEntry> ReadFile(YamlNode root)
     {
-        var objects = new List<ObjectSpec>();
+        var objects = new List<ObjectEntry>();
         if (Nodes.Mapping(root, errors, "a mapping with 'objects:'") is not { } file) return objects;
         Nodes.RejectUnknownKeys(file, fileKeys, "at the top of the file", errors);
         if (Nodes.Find(file, "objects") is not { } list)
@@ -26,26 +26,26 @@ internal sealed class SceneFileReader(ErrorSink errors)
         return objects;
     }
 
-    void ReadObjects(YamlNode node, List<ObjectSpec> into)
+    void ReadObjects(YamlNode node, List<ObjectEntry> into)
     {
         if (Nodes.IsNull(node) || Nodes.Sequence(node, errors, "a list of objects") is not { } sequence) return;
         foreach (var item in sequence.Children)
             if (ReadObject(item, changesOnly: false) is { } spec) into.Add(spec);
     }
 
-    ObjectSpec? ReadObject(YamlNode node, bool changesOnly)
+    ObjectEntry? ReadObject(YamlNode node, bool changesOnly)
     {
         if (Nodes.Mapping(node, errors, changesOnly ? "a mapping of changes" : "an object (a mapping with 'name:' or 'template:')") is not { } mapping) return null;
         var keys = changesOnly ? changeKeys : objectKeys;
         Nodes.RejectUnknownKeys(mapping, keys, changesOnly ? "in the changes of an object" : "of an object", errors);
-        var spec = new ObjectSpec { Node = node };
+        var spec = new ObjectEntry { Node = node };
         foreach (var (keyNode, value) in mapping.Children)
             if (keys.Contains(Nodes.KeyText(keyNode))) ReadKey(spec, Nodes.KeyText(keyNode), value);
         if (!changesOnly) CheckIdentity(spec, mapping);
         return spec;
     }
 
-    void ReadKey(ObjectSpec spec, string key, YamlNode value)
+    void ReadKey(ObjectEntry spec, string key, YamlNode value)
     {
         switch (key)
         {
@@ -71,7 +71,7 @@ internal sealed class SceneFileReader(ErrorSink errors)
         return null;
     }
 
-    void CheckIdentity(ObjectSpec spec, YamlMappingNode mapping)
+    void CheckIdentity(ObjectEntry spec, YamlMappingNode mapping)
     {
         if (spec.Template == null && Nodes.Find(mapping, "template") == null)
         {
@@ -80,7 +80,7 @@ internal sealed class SceneFileReader(ErrorSink errors)
         }
     }
 
-    void ReadComponents(YamlNode node, List<ComponentSpec> into)
+    void ReadComponents(YamlNode node, List<ComponentEntry> into)
     {
         if (Nodes.IsNull(node) || Nodes.Sequence(node, errors, "a list of components") is not { } sequence) return;
         foreach (var item in sequence.Children)
@@ -88,10 +88,10 @@ internal sealed class SceneFileReader(ErrorSink errors)
     }
 
     /// <summary>A component is <c>- TypeName</c> or <c>- TypeName: { field: value, ... }</c>.</summary>
-    ComponentSpec? ReadComponent(YamlNode node)
+    ComponentEntry? ReadComponent(YamlNode node)
     {
         if (node is YamlScalarNode)
-            return Nodes.Text(node, errors, "a component's type") is { } typeName ? new ComponentSpec(typeName, node, []) : null;
+            return Nodes.Text(node, errors, "a component's type") is { } typeName ? new ComponentEntry(typeName, node, []) : null;
         if (node is YamlMappingNode { Children.Count: not 1 } several)
         {
             errors.Add(node, $"a component has one key, its type, with its fields below it; found {several.Children.Count} keys (is a field indented too little?)");
@@ -103,16 +103,16 @@ internal sealed class SceneFileReader(ErrorSink errors)
             return null;
         }
         var (typeNode, fieldsNode) = mapping.Children.First();
-        var fields = new List<FieldSpec>();
+        var fields = new List<FieldEntry>();
         if (!Nodes.IsNull(fieldsNode) && Nodes.Mapping(fieldsNode, errors, $"the fields of {Nodes.KeyText(typeNode)} as a mapping") is { } fieldMap)
-            foreach (var (name, value) in fieldMap.Children) fields.Add(new FieldSpec(Nodes.KeyText(name), name, value));
-        return new ComponentSpec(Nodes.KeyText(typeNode), typeNode, fields);
+            foreach (var (name, value) in fieldMap.Children) fields.Add(new FieldEntry(Nodes.KeyText(name), name, value));
+        return new ComponentEntry(Nodes.KeyText(typeNode), typeNode, fields);
     }
 
-    void ReadOverrides(YamlNode node, List<OverrideSpec> into)
+    void ReadOverrides(YamlNode node, List<OverrideEntry> into)
     {
         if (Nodes.IsNull(node) || Nodes.Mapping(node, errors, "a mapping from paths inside the template to their changes") is not { } mapping) return;
         foreach (var (pathNode, changes) in mapping.Children)
-            if (ReadObject(changes, changesOnly: true) is { } spec) into.Add(new OverrideSpec(Nodes.KeyText(pathNode), pathNode, spec));
+            if (ReadObject(changes, changesOnly: true) is { } spec) into.Add(new OverrideEntry(Nodes.KeyText(pathNode), pathNode, spec));
     }
 }

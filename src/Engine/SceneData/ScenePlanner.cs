@@ -12,7 +12,7 @@ internal sealed class ScenePlanner
     readonly List<SlotPlan> slots = new();
     readonly PathTable paths;
     readonly ValueReader values;
-    readonly List<(int Slot, int Component, ComponentSpec Spec)> pendingFields = new();
+    readonly List<(int Slot, int Component, ComponentEntry Entry)> pendingFields = new();
     readonly List<FieldAssignment> assignments = new();
 
     public ScenePlanner(ErrorSink errors, TemplateSet templates, AssetLibrary assets)
@@ -23,14 +23,14 @@ internal sealed class ScenePlanner
         values = new ValueReader(errors, slots, paths, templates, assets);
     }
 
-    public ScenePlan Plan(IReadOnlyList<ObjectSpec> roots)
+    public ScenePlan Plan(IReadOnlyList<ObjectEntry> roots)
     {
         foreach (var root in roots) AddObject(root, parent: -1);
         foreach (var (slot, component, spec) in pendingFields) PlanFields(slot, component, spec);
         return new ScenePlan(slots, assignments);
     }
 
-    void AddObject(ObjectSpec spec, int parent)
+    void AddObject(ObjectEntry spec, int parent)
     {
         if (spec.Template != null) Place(spec, parent);
         else if (spec.Name != null) ApplyChanges(AddSlot(parent, spec.Name, template: null, insideCopy: false), spec);
@@ -51,7 +51,7 @@ internal sealed class ScenePlanner
     }
 
     /// <summary>A placed template: its copy's objects get slots in the order the copy makes them, then the placement's changes apply.</summary>
-    void Place(ObjectSpec spec, int parent)
+    void Place(ObjectEntry spec, int parent)
     {
         if (templates.Find(spec.Template!, spec.TemplateNode!, errors) is not { } template) return;
         int root = AddSlot(parent, spec.Name ?? template.Name, template, insideCopy: false);
@@ -86,7 +86,7 @@ internal sealed class ScenePlanner
     /// Pose, tag, layer and activity where given; components (the n-th entry of a type changes the n-th such
     /// component the object already has, further entries add components); children.
     /// </summary>
-    void ApplyChanges(int slot, ObjectSpec spec)
+    void ApplyChanges(int slot, ObjectEntry spec)
     {
         var plan = slots[slot];
         plan.Tag = spec.Tag ?? plan.Tag;
@@ -122,7 +122,7 @@ internal sealed class ScenePlanner
         return -1;
     }
 
-    void PlanFields(int slot, int component, ComponentSpec spec)
+    void PlanFields(int slot, int component, ComponentEntry spec)
     {
         var type = slots[slot].Components[component].Type;
         var members = SettableMember.Of(type);

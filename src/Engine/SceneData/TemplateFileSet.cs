@@ -14,7 +14,7 @@ internal sealed class TemplateFileSet
 
     public IReadOnlyList<Entry> Entries => entries;
 
-    internal sealed record Entry(string Name, ObjectSpec Root, ErrorSink Errors, List<(string Name, YamlNode At)> Uses);
+    internal sealed record Entry(string Name, ObjectEntry Root, ErrorSink Errors, List<(string Name, YamlNode At)> Uses);
 
     public IReadOnlyList<ErrorSink> Add(IEnumerable<(string File, string Text)> files, TemplateSet loaded)
     {
@@ -28,7 +28,7 @@ internal sealed class TemplateFileSet
         return sinks;
     }
 
-    static ObjectSpec? Root(List<ObjectSpec> roots, ErrorSink errors)
+    static ObjectEntry? Root(List<ObjectEntry> roots, ErrorSink errors)
     {
         if (roots.Count != 1)
         {
@@ -40,7 +40,7 @@ internal sealed class TemplateFileSet
         return null;
     }
 
-    void AddEntry(ObjectSpec root, ErrorSink errors, TemplateSet loaded)
+    void AddEntry(ObjectEntry root, ErrorSink errors, TemplateSet loaded)
     {
         var name = root.Name!;
         if (byName.TryGetValue(name, out var other) || loaded.Contains(name))
@@ -55,7 +55,7 @@ internal sealed class TemplateFileSet
     }
 
     /// <summary>Placements and <c>{ template: name }</c> values anywhere in the object's tree.</summary>
-    static void CollectUses(ObjectSpec spec, List<(string, YamlNode)> uses)
+    static void CollectUses(ObjectEntry spec, List<(string, YamlNode)> uses)
     {
         if (spec.Template != null) uses.Add((spec.Template, spec.TemplateNode!));
         foreach (var component in spec.Components)
