@@ -135,14 +135,8 @@ public sealed class LevelContentTests : IDisposable
         var c = Load(1);
         World.World.Ui.ScreenSize = new Vector2(width, height);
         var hud = c.SceneObject.Transform.Find("HUD")!.SceneObject;
-        foreach (var element in hud.GetComponentsInChildren<UiElement>(includeInactive: true))
-        {
-            var r = element.Rect.ScreenRect;
-            Assert.True(r.X >= 0f && r.Y >= 0f && r.X + r.Width <= width + 0.5f && r.Y + r.Height <= height + 0.5f,
-                $"{Path(element.SceneObject)} lies outside a {width}x{height} window: {r}");
-        }
-        foreach (var button in hud.GetComponentsInChildren<Button>(includeInactive: true))
-            Assert.True(button.GetComponent<KeyBinding>() is { Key: not Key.None }, $"{Path(button.SceneObject)} shows no key");
+        Assert.Empty(UiChecks.OutsideWindow(hud, width, height));
+        Assert.Empty(UiChecks.ButtonsWithoutKeys(hud));
     }
 
     [Fact]
@@ -161,5 +155,4 @@ public sealed class LevelContentTests : IDisposable
         }
     }
 
-    static string Path(SceneObject obj) => obj.Transform.Parent == null ? obj.Name : Path(obj.Transform.Parent.SceneObject) + "/" + obj.Name;
 }

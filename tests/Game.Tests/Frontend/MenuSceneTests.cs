@@ -20,7 +20,6 @@ public sealed class MenuSceneTests : IDisposable
 
     SceneObject Ui => Scenes.Find("UI")!;
 
-    static string PathOf(SceneObject obj) => obj.Transform.Parent == null ? obj.Name : PathOf(obj.Transform.Parent.SceneObject) + "/" + obj.Name;
 
     [Theory]
     [InlineData(1280, 720)]
@@ -31,14 +30,8 @@ public sealed class MenuSceneTests : IDisposable
     public void Every_element_fits_the_window_and_every_button_shows_a_key(int width, int height)
     {
         world.World.Ui.ScreenSize = new Vector2(width, height);
-        foreach (var element in Ui.GetComponentsInChildren<UiElement>(includeInactive: true))
-        {
-            var r = element.Rect.ScreenRect;
-            Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.X + r.Width <= width + 0.5f && r.Y + r.Height <= height + 0.5f,
-                $"{PathOf(element.SceneObject)} lies outside a {width}x{height} window: {r}");
-        }
-        foreach (var button in Ui.GetComponentsInChildren<Button>(includeInactive: true))
-            Assert.True(button.GetComponent<KeyBinding>() is { Key: not Key.None }, $"{PathOf(button.SceneObject)} shows no key");
+        Assert.Empty(UiChecks.OutsideWindow(Ui, width, height));
+        Assert.Empty(UiChecks.ButtonsWithoutKeys(Ui));
     }
 
     [Fact]
