@@ -23,6 +23,7 @@ public sealed class AIShooter : KitCharacter
     public bool gameFires;
 
     readonly Sight sight = new();
+    readonly List<KitProjectile> bolts = new();
     NavigationAgent agent = null!;
     float cooldown;
 
@@ -67,12 +68,36 @@ public sealed class AIShooter : KitCharacter
     {
         var from = muzzle.IsAlive() ? muzzle.Position : Transform.Position + new Vector3(0f, 1.4f, 0f) + Transform.Forward * 0.8f;
         var aim = target.Position + new Vector3(0f, 1f, 0f) - from;
-        var rotation = Rotation.LookRotation(aim);
-        var shot = projectileTemplate.IsAlive() ? SceneObject.Copy(projectileTemplate, from, rotation) : KitProjectile.Make(from, rotation);
-        var projectile = shot.GetComponent<KitProjectile>() ?? shot.AddComponent<KitProjectile>();
+        var projectile = SpareBolt() ?? NewBolt();
         projectile.damage = projectileDamage;
         projectile.speed = projectileSpeed;
         projectile.owner = Transform;
+        projectile.Launch(from, Rotation.LookRotation(aim));
+    }
+
+    /// <summary>A bolt of this shooter's that has landed and waits to be fired again.</summary>
+    KitProjectile? SpareBolt()
+    {
+        for (int i = bolts.Count - 1; i >= 0; i--)
+        {
+            if (!bolts[i].IsAlive()) bolts.RemoveAt(i);
+            else if (!bolts[i].SceneObject.ActiveSelf) return bolts[i];
+        }
+        return null;
+    }
+
+    KitProjectile NewBolt()
+    {
+        var shot = projectileTemplate.IsAlive() ? SceneObject.Copy(projectileTemplate) : KitProjectile.Make();
+        var projectile = shot.GetComponent<KitProjectile>() ?? shot.AddComponent<KitProjectile>();
+        bolts.Add(projectile);
+        return projectile;
+    }
+
+    protected override void OnDestroyed()
+    {
+        foreach (var bolt in bolts)
+            if (bolt.IsAlive()) bolt.SceneObject.Destroy();
     }
 
     protected override void StopMoving()

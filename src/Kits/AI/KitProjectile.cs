@@ -5,7 +5,8 @@ namespace Vexmoor.Kits.AI;
 
 /// <summary>
 /// The kit's own bolt: it flies straight, and the first solid thing its path meets (other than its
-/// shooter) takes a damage record; the game hears of the hit too. It goes after its range.
+/// shooter) takes a damage record; the game hears of the hit too. After a hit or its range it lands: its object
+/// is hidden, and its shooter fires it again, so a firefight makes no new objects.
 /// </summary>
 public sealed class KitProjectile : Behaviour
 {
@@ -17,15 +18,23 @@ public sealed class KitProjectile : Behaviour
     readonly List<RaycastHit> hits = new();
     float travelled;
 
-    /// <summary>A small glowing bolt, for shooters without a projectile template.</summary>
-    public static SceneObject Make(Vector3 position, Quaternion rotation)
+    /// <summary>A small glowing bolt, for shooters without a projectile template; hidden until launched.</summary>
+    public static SceneObject Make()
     {
         var bolt = new SceneObject("Kit Bolt") { Tag = "bullet" };
-        bolt.Transform.SetPositionAndRotation(position, rotation);
+        bolt.SetActive(false);
         bolt.Transform.LocalScale = new Vector3(0.12f, 0.12f, 0.6f);
         var look = bolt.AddComponent<MeshRenderer>().Show(PrimitiveShape.Cube, new Color(1f, 0.35f, 0.1f));
         look.Material.SetFloat(Material.UnlitProperty, 1f);
         return bolt;
+    }
+
+    /// <summary>Sends the bolt off from a pose; it flies its full range again.</summary>
+    public void Launch(Vector3 position, Quaternion rotation)
+    {
+        Transform.SetPositionAndRotation(position, rotation);
+        travelled = 0f;
+        SceneObject.SetActive(true);
     }
 
     protected override void OnPhysicsStep()
@@ -34,7 +43,7 @@ public sealed class KitProjectile : Behaviour
         if (Hit(step)) return;
         Transform.Position += Transform.Forward * step;
         travelled += step;
-        if (travelled >= range) SceneObject.Destroy();
+        if (travelled >= range) SceneObject.SetActive(false);
     }
 
     bool Hit(float step)
@@ -48,7 +57,7 @@ public sealed class KitProjectile : Behaviour
         }
         if (nearest is not { } h) return false;
         Damage.KitHit(h.SceneObject, new DamageRecord(damage, owner) { HitPosition = h.Point });
-        SceneObject.Destroy();
+        SceneObject.SetActive(false);
         return true;
     }
 }

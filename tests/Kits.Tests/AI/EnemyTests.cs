@@ -77,6 +77,9 @@ public class EnemyTests
         Assert.True(shooter.IsTargetInLineOfSight());
         world.RunSeconds(3f);
         Assert.True(player.currentHealth < player.maxHealth);
+        // Landed bolts are fired again rather than made anew.
+        world.RunSeconds(6f);
+        Assert.InRange(Scenes.FindObjectsOfType<KitProjectile>(includeInactive: true).Count, 1, 2);
 
         shooter.DropTarget();
         Assert.Null(shooter.CurrentTarget);
