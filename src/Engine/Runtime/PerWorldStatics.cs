@@ -19,16 +19,18 @@ internal static class PerWorldStatics
     static readonly Lock scanning = new();
     static readonly HashSet<Assembly> scanned = [];
     static volatile Known known = new([], [], []);
-    static volatile bool assembliesLoaded = true;
+    // Assemblies loaded so far, and as many as had loaded when the last scan began: a scan is due when they differ.
+    static int loads;
+    static volatile int loadsScanned = -1;
 
-    static PerWorldStatics() => AppDomain.CurrentDomain.AssemblyLoad += (_, _) => assembliesLoaded = true;
+    static PerWorldStatics() => AppDomain.CurrentDomain.AssemblyLoad += (_, _) => Interlocked.Increment(ref loads);
 
     /// <summary>The statics of every one of our assemblies loaded so far (and of those they reference).</summary>
     public static Known Current
     {
         get
         {
-            if (assembliesLoaded) ScanNewAssemblies();
+            if (loadsScanned != Volatile.Read(ref loads)) ScanNewAssemblies();
             return known;
         }
     }
@@ -37,13 +39,10 @@ internal static class PerWorldStatics
     {
         lock (scanning)
         {
-            assembliesLoaded = false;
-            try { Scan(); }
-            catch
-            {
-                assembliesLoaded = true;
-                throw;
-            }
+            int seen = Volatile.Read(ref loads);
+            if (seen == loadsScanned) return;
+            Scan();
+            loadsScanned = seen;
         }
     }
 

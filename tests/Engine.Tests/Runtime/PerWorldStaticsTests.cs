@@ -93,16 +93,11 @@ public class PerWorldStaticsTests
     [Fact]
     public void The_validators_world_leaves_the_callers_values_alone()
     {
-        var content = Directory.CreateTempSubdirectory("vexmoor-statics-");
-        try
-        {
-            content.CreateSubdirectory("scenes");
-            using var world = new TestWorld();
-            var instance = Fill(world, 7);
-            ContentValidator.Validate([content.FullName]);
-            AssertHolds(instance, 7);
-        }
-        finally { content.Delete(recursive: true); }
+        using var content = new SceneData.TempContent();
+        using var world = new TestWorld();
+        var instance = Fill(world, 7);
+        ContentValidator.Validate([content.Root]);
+        AssertHolds(instance, 7);
     }
 
     [Fact]
