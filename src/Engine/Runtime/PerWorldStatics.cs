@@ -85,7 +85,7 @@ internal static class PerWorldStatics
                 type.ContainsGenericParameters ? "its type is generic, so it has no single value to keep" :
                 !field.IsDefined(typeof(ThreadStaticAttribute)) ? "it is not [ThreadStatic]; a world's values are swapped in on the thread that runs it" :
                 null;
-            if (why != null) throw new InvalidOperationException($"The [PerWorld, ThreadStatic] field {type.FullName}.{field.Name} cannot be kept per world: {why}.");
+            if (why != null) throw new InvalidOperationException($"The [PerWorld] field {type.FullName}.{field.Name} cannot be kept per world: {why}.");
             yield return field;
         }
     }
