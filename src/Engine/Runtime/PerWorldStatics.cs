@@ -75,7 +75,7 @@ internal static class PerWorldStatics
     }
 
     /// <summary>The per-world fields of <paramref name="type"/>; refuses one whose value cannot be kept per world.</summary>
-    internal static IEnumerable<FieldInfo> FieldsOf(Type type)
+    static IEnumerable<FieldInfo> FieldsOf(Type type)
     {
         foreach (var field in type.GetFields(Declared).Where(f => f.IsDefined(typeof(PerWorldAttribute))))
         {
@@ -91,7 +91,7 @@ internal static class PerWorldStatics
     }
 
     /// <summary>The per-world reset methods of <paramref name="type"/>; refuses one that cannot be called with nothing.</summary>
-    internal static IEnumerable<MethodInfo> ResetsOf(Type type)
+    static IEnumerable<MethodInfo> ResetsOf(Type type)
     {
         foreach (var method in type.GetMethods(Declared).Where(m => m.IsDefined(typeof(PerWorldResetAttribute))))
         {
