@@ -21,8 +21,9 @@ public sealed partial class MenuController : Behaviour
     /// <summary>Lock overlays: entry i lies over the button of level i + 1.</summary>
     public SceneObject?[] LevelLocks = [], LevelLocksAlien = [], LevelLocksBikeRescue = [];
 
-    public int endlessModeNumber = 51, endlessModeStoryMode = 52;
-    public int alienTotalLevels = 20, bikeTotalLevels = 15, VehicleTotalLevels = 15;
+    public int endlessModeNumber = LevelLayout.EndlessScene, endlessModeStoryMode = LevelLayout.EndlessStoryScene;
+    public int alienTotalLevels = LevelLayout.Standard.AlienLevels, bikeTotalLevels = LevelLayout.Standard.BikeLevels,
+        VehicleTotalLevels = LevelLayout.Standard.ShootingLevels;
 
     /// <summary>Outside links (http or https only), opened by the main menu and cross-promotion buttons.</summary>
     public string ExternalLink = "", HarrowLink = "", QuinceLink = "", LintelLink = "";
@@ -160,13 +161,7 @@ public sealed partial class MenuController : Behaviour
     }
 
     /// <summary>The build index of level <paramref name="x"/> of a game mode; null for a value that is not a mode.</summary>
-    public int? LevelBuildIndex(int mode, int x) => mode switch
-    {
-        GameMode.Endless or GameMode.AlienInvasion or GameMode.EndlessStory => x,
-        GameMode.BikeRescue => x + alienTotalLevels,
-        GameMode.VehicleShooting => x + alienTotalLevels + bikeTotalLevels,
-        _ => null,
-    };
+    public int? LevelBuildIndex(int mode, int x) => new LevelLayout(alienTotalLevels, bikeTotalLevels, VehicleTotalLevels).BuildIndex(mode, x);
 
     void HideLevelPanels()
     {

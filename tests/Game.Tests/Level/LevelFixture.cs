@@ -19,7 +19,7 @@ internal sealed class LevelFixture : IDisposable
         BuildIndex = buildIndex;
         var list = new BuildList();
         list.Add(CityIndex, new CodeSceneSource(MasterController.CityScene, _ => { }));
-        list.Add(MasterController.MenuScene, new CodeSceneSource("Menu", _ => { }));
+        list.Add(LevelLayout.MenuScene, new CodeSceneSource("Menu", _ => { }));
         list.Add(buildIndex, new CodeSceneSource("Level", _ => Build(configure, dress)));
         if (nextLevel)
             list.Add(buildIndex + 1, new CodeSceneSource("Next level", _ => { }));
