@@ -7,12 +7,26 @@ namespace Vexmoor.Engine.SceneData;
 internal sealed class ScenePlan(IReadOnlyList<SlotPlan> slots, IReadOnlyList<FieldAssignment> assignments) : ISceneBuilder
 {
     /// <summary>Makes the objects; they land in the scene being built.</summary>
-    public void Build(Scene scene)
+    public void Build(Scene scene) => Make();
+
+    BuiltObjects Make()
     {
         var built = new BuiltObjects(slots.Count);
         for (int i = 0; i < slots.Count; i++) MakeSlot(i, built);
         foreach (var assignment in assignments)
             assignment.Member.Set(built.Components[assignment.Slot][assignment.Component], assignment.Value.Make(built));
+        return built;
+    }
+
+    /// <summary>Makes the objects (into the scene being built) and says where the file writes each of them and each field it sets.</summary>
+    public SceneSources MakeWithSources()
+    {
+        var built = Make();
+        var sources = new SceneSources();
+        for (int i = 0; i < slots.Count; i++) sources.Add(built.Objects[i], slots[i].Source);
+        foreach (var assignment in assignments)
+            sources.Add(built.Components[assignment.Slot][assignment.Component], assignment.Member.Name, assignment.At);
+        return sources;
     }
 
     void MakeSlot(int index, BuiltObjects built)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vexmoor.Engine;
 using Vexmoor.Game.Level;
+using Vexmoor.Game.Rules;
 
 namespace Vexmoor.Game.Frontend;
 
@@ -9,7 +10,7 @@ namespace Vexmoor.Game.Frontend;
 /// with its lock overlays, the cash display and the cash reward of a watched ad, quitting and outside links.
 /// The shop and the hero preview with the sound setting are in the other parts of this class.
 /// </summary>
-public sealed partial class MenuController : Behaviour
+public sealed partial class MenuController : Behaviour, ISwitchedScreens
 {
     public const int RewardAmount = 500;
     public const int StartingCash = 2000;
@@ -17,6 +18,10 @@ public sealed partial class MenuController : Behaviour
     public SceneObject? mainMenuPanel, costumeSelectPanel, vehicleSelectPanel, bikeSelectPanel, modeSelectPanel;
     public SceneObject? alienLevelSelectPanel, rescueLevelSelectPanel, bikeRescueLevelSelectPanel;
     public SceneObject? loadingPanel, noAdsPanel, rewardSuccessful;
+
+    /// <summary>The panels the menu shows one at a time, each in place of the one before.</summary>
+    public IEnumerable<SceneObject?> SwitchedScreens => [mainMenuPanel, costumeSelectPanel, vehicleSelectPanel, bikeSelectPanel, modeSelectPanel,
+        alienLevelSelectPanel, rescueLevelSelectPanel, bikeRescueLevelSelectPanel];
 
     /// <summary>Lock overlays: entry i lies over the button of level i + 1.</summary>
     public SceneObject?[] LevelLocks = [], LevelLocksAlien = [], LevelLocksBikeRescue = [];
