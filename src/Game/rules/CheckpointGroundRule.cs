@@ -17,7 +17,7 @@ public sealed class CheckpointGroundRule : IContentRule
             if (city == null)
                 findings.Add(scene.Error(checkpoint, $"the city scene '{MasterController.CityScene}' is missing from the build list or does not load, so this checkpoint has no ground to stand on"));
             else if (city.WhyNotStandable(checkpoint.Transform.Position) is { } why)
-                findings.Add(scene.Error(checkpoint, $"the hero cannot reach checkpoint '{checkpoint.Name}': {why}; move it to within {CityGround.StandingReach} m above the ground"));
+                findings.Add(scene.Error(checkpoint, $"the hero cannot reach checkpoint '{checkpoint.Name}': {why}; place it within {CityGround.StandingReach} m above the ground or a roof"));
         }
         return findings;
     }
