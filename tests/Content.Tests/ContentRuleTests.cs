@@ -1,6 +1,9 @@
 namespace Vexmoor.Content.Tests;
 
-/// <summary>Each content rule of the validator catches its broken fixture (tests/Content.Tests/Fixtures), at the place to change, and nothing else there.</summary>
+/// <summary>
+/// Each content rule of the validator catches its broken fixture (tests/Content.Tests/Fixtures) at the place to change,
+/// in the scene or in the template that brings the fault (once, however often it is placed), and nothing else there.
+/// </summary>
 public sealed class ContentRuleTests
 {
     static string Fixture(string name) => Path.Combine(Path.GetDirectoryName(ContentTests.RepositoryContent())!, "tests", "Content.Tests", "Fixtures", name);
@@ -15,10 +18,12 @@ public sealed class ContentRuleTests
     [InlineData("checkpoints", "level.yaml:14:5: the hero cannot reach checkpoint 'Gate 2': nothing solid", "level.yaml:18:5: the hero cannot reach checkpoint 'Gate 3': it lies inside 'Building'",
         "level.yaml:22:5: the hero cannot reach checkpoint 'Stray gate'")]
     [InlineData("templates", "scene.yaml:3:15: unknown template 'alien-brawlr'")]
+    [InlineData("template-keys", "../templates/dialog.yaml:14:27: the button 'Dialog/No' answers to the key Enter like 'Dialog/Yes'")]
     public void A_broken_fixture_gets_exactly_its_findings(string fixture, params string[] expected)
     {
         var scenes = Path.Combine(Fixture(fixture), "scenes") + Path.DirectorySeparatorChar;
-        var found = ContentValidator.Validate([Fixture(fixture)]).Errors.Select(e => e.ToString().Replace(scenes, "")).ToList();
+        var templates = Path.Combine(Fixture(fixture), "templates") + Path.DirectorySeparatorChar;
+        var found = ContentValidator.Validate([Fixture(fixture)]).Errors.Select(e => e.ToString().Replace(scenes, "").Replace(templates, "../templates/")).ToList();
         Assert.True(found.Count == expected.Length, string.Join(Environment.NewLine, found));
         foreach (var finding in expected) Assert.Contains(found, f => f.StartsWith(finding, StringComparison.Ordinal));
     }

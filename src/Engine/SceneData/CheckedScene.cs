@@ -5,7 +5,8 @@ namespace Vexmoor.Engine;
 
 /// <summary>
 /// A scene file's objects, made as a load would make them but kept out of play like templates: nothing of them
-/// runs and no search finds them. Findings about them point at the line of the file that writes them.
+/// runs and no search finds them. Findings about them point at the line that writes them: in the scene's file, or in
+/// the template's for what a placed template brings unchanged.
 /// </summary>
 public sealed class CheckedScene
 {
@@ -50,15 +51,15 @@ public sealed class CheckedScene
     /// <summary>A finding at a field: where the file sets it, or else at its object.</summary>
     public SceneDataError Error(Component component, string field, string message) => At(sources.Find(component.SceneObject, component, field), message);
 
-    SceneDataError At(YamlDotNet.RepresentationModel.YamlNode? node, string message) =>
-        node == null ? new SceneDataError(File, 1, 1, message) : new SceneDataError(File, (int)node.Start.Line, (int)node.Start.Column, message);
+    SceneDataError At((string File, YamlDotNet.RepresentationModel.YamlNode At)? source, string message) =>
+        source is var (file, node) ? new SceneDataError(file, (int)node.Start.Line, (int)node.Start.Column, message) : new SceneDataError(File, 1, 1, message);
 
     /// <summary>Makes a checked file's objects in a scene of their own that stays out of play.</summary>
     internal static CheckedScene? Make(World world, string file, string name, int buildIndex, ScenePlan plan)
     {
         var scene = new Scene(name, buildIndex, isTemplateStore: true);
         SceneSources? sources = null;
-        world.SceneManager.Build(scene, new CodeSceneSource(name, _ => sources = plan.MakeWithSources()));
+        world.SceneManager.Build(scene, new CodeSceneSource(name, _ => sources = plan.MakeWithSources(file)));
         return sources == null ? null : new CheckedScene(file, scene, sources);
     }
 }

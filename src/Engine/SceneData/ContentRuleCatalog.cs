@@ -21,6 +21,7 @@ internal static class ContentRuleCatalog
             // A rule may play scenes in a world of its own; the next rule finds the validator's world as it was.
             finally { world?.MakeCurrent(); }
         }
-        return findings;
+        // A template's mistake is found once for every scene that places it.
+        return findings.Distinct();
     }
 }

@@ -48,7 +48,7 @@ public static class ContentValidator
     {
         var shown = new ContentFolder(Shown(folder.Root));
         using var world = new World(new WorldOptions { LogSinks = [] });
-        var errors = new List<SceneDataError>(shown.LoadTemplates(world));
+        var errors = new List<SceneDataError>(TemplateLoader.LoadFolder(world, shown.Templates, keepSources: true));
         int templates = Directory.Exists(shown.Templates) ? ContentFolder.YamlFiles(shown.Templates).Count : 0;
         int buildLists = 0;
         var buildList = new BuildList();

@@ -38,7 +38,7 @@ internal sealed class ScenePlanner
         else if (spec.Name != null) ApplyChanges(AddSlot(parent, spec.Name, template: null, insideCopy: false, spec.Node), spec);
     }
 
-    int AddSlot(int parent, string name, SceneObject? template, bool insideCopy, YamlNode source)
+    int AddSlot(int parent, string name, SceneObject? template, bool insideCopy, YamlNode? source)
     {
         slots.Add(new SlotPlan
         {
@@ -60,7 +60,7 @@ internal sealed class ScenePlanner
         int root = AddSlot(parent, spec.Name ?? template.Name, template, insideCopy: false, spec.Node);
         AddTemplateComponents(root, template);
         foreach (var child in template.Transform.children)
-            if (!child.IsDestroyed) AddCopied(child.SceneObject, root, spec.Node);
+            if (!child.IsDestroyed) AddCopied(child.SceneObject, root);
         ApplyChanges(root, spec);
         foreach (var change in spec.Overrides)
         {
@@ -71,13 +71,12 @@ internal sealed class ScenePlanner
         }
     }
 
-    /// <summary>An object a placed template brings; until the placement changes it, it is found at the placement.</summary>
-    void AddCopied(SceneObject original, int parent, YamlNode placement)
+    void AddCopied(SceneObject original, int parent)
     {
-        int slot = AddSlot(parent, original.Name, template: null, insideCopy: true, placement);
+        int slot = AddSlot(parent, original.Name, template: null, insideCopy: true, source: null);
         AddTemplateComponents(slot, original);
         foreach (var child in original.Transform.children)
-            if (!child.IsDestroyed) AddCopied(child.SceneObject, slot, placement);
+            if (!child.IsDestroyed) AddCopied(child.SceneObject, slot);
     }
 
     /// <summary>The components a copy brings, at the index the copy will hold them (its transform comes first).</summary>

@@ -18,8 +18,8 @@ internal sealed class SlotPlan
     /// <summary>An object that a placed template's copy brings rather than one made here.</summary>
     public bool InsideCopy { get; init; }
 
-    /// <summary>Where the file writes this object, or the placement or override that last changes it.</summary>
-    public required YamlNode Source { get; set; }
+    /// <summary>Where the file writes this object, places it or overrides it; null for what a placed template brings unchanged.</summary>
+    public YamlNode? Source { get; set; }
 
     public string? Tag { get; set; }
     public int? Layer { get; set; }
