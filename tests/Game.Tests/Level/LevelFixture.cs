@@ -8,18 +8,18 @@ namespace Vexmoor.Game.Tests.Level;
 /// <summary>
 /// A level built in code and loaded from a build list, as a level scene would be: an empty city at its build
 /// index, the menu, and the level at <see cref="BuildIndex"/> with a controller whose panels and labels all
-/// exist, a player, and whatever <c>dress</c> adds; the next build index holds a level unless told otherwise. The controller's fields are set before it comes alive.
+/// exist, a player, and whatever <c>dress</c> adds; the next build index holds a level and the menu is listed unless told otherwise. The controller's fields are set before it comes alive.
 /// </summary>
 internal sealed class LevelFixture : IDisposable
 {
     public const int CityIndex = 54;
 
-    public LevelFixture(Action<MasterController>? configure = null, int buildIndex = 1, Action<LevelFixture>? dress = null, bool nextLevel = true)
+    public LevelFixture(Action<MasterController>? configure = null, int buildIndex = 1, Action<LevelFixture>? dress = null, bool nextLevel = true, bool menu = true)
     {
         BuildIndex = buildIndex;
         var list = new BuildList();
         list.Add(CityIndex, new CodeSceneSource(MasterController.CityScene, _ => { }));
-        list.Add(LevelLayout.MenuScene, new CodeSceneSource("Menu", _ => { }));
+        if (menu) list.Add(LevelLayout.MenuScene, new CodeSceneSource("Menu", _ => { }));
         list.Add(buildIndex, new CodeSceneSource("Level", _ => Build(configure, dress)));
         if (nextLevel)
             list.Add(buildIndex + 1, new CodeSceneSource("Next level", _ => { }));
