@@ -7,16 +7,7 @@ namespace Vexmoor.Game.Tests.Level;
 /// <summary>The level rules at their edges: a threshold one short and exactly met, a hit that lands on 0, a refused load, a controller that is gone.</summary>
 public sealed class LevelEdgeTests
 {
-    static (LevelFixture Level, LevelTargetManager Tracker) Start(Action<LevelTargetManager> goals)
-    {
-        LevelTargetManager tracker = null!;
-        var level = new LevelFixture(dress: _ =>
-        {
-            tracker = new SceneObject("Objectives").AddComponent<LevelTargetManager>();
-            goals(tracker);
-        });
-        return (level, tracker);
-    }
+    static (LevelFixture Level, LevelTargetManager Tracker) Start(Action<LevelTargetManager> goals) => WithTracker(goals);
 
     /// <summary>Switches one goal on with a target of 3 and returns its goal index and a report of one unit.</summary>
     static (int Goal, Action Report) Goal(LevelTargetManager t, string kind)

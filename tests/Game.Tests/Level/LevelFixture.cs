@@ -83,6 +83,18 @@ internal sealed class LevelFixture : IDisposable
 
     static TextLabel Label(SceneObject parent, string name) => new SceneObject(name, parent.Transform).AddComponent<TextLabel>();
 
+    /// <summary>A level whose scene also holds an objective tracker with the goals <paramref name="goals"/> sets.</summary>
+    public static (LevelFixture Level, LevelTargetManager Tracker) WithTracker(Action<LevelTargetManager> goals)
+    {
+        LevelTargetManager tracker = null!;
+        var level = new LevelFixture(dress: _ =>
+        {
+            tracker = new SceneObject("Objectives").AddComponent<LevelTargetManager>();
+            goals(tracker);
+        });
+        return (level, tracker);
+    }
+
     /// <summary>An enemy of the census: an object with a minimap marker.</summary>
     public static MinimapMarker Enemy(string name = "Enemy", string tag = "Enemy") =>
         new SceneObject(name) { Tag = tag }.AddComponent<MinimapMarker>();
