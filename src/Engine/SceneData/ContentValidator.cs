@@ -50,28 +50,28 @@ public static class ContentValidator
         using var world = new World(new WorldOptions { LogSinks = [] });
         var errors = new List<SceneDataError>(TemplateLoader.LoadFolder(world, shown.Templates, keepSources: true));
         int templates = Directory.Exists(shown.Templates) ? ContentFolder.YamlFiles(shown.Templates).Count : 0;
-        int buildLists = 0;
         var buildList = new BuildList();
         if (File.Exists(shown.BuildList))
         {
             (buildList, var listErrors) = BuildListFile.Read(shown.BuildList);
             errors.AddRange(listErrors);
-            buildLists = 1;
         }
-        var checkedScenes = new List<CheckedScene>();
-        int scenes = 0;
-        foreach (var file in files.Select(Shown))
-        {
-            if (folder.IsTemplate(file) || folder.IsBuildList(file)) continue;
-            var (index, name) = Listing(buildList, file);
-            var (plan, sceneErrors) = YamlSceneSource.FromFile(name, file).Check(world);
-            errors.AddRange(sceneErrors);
-            if (plan != null && CheckedScene.Make(world, file, name, index, plan) is { } made) checkedScenes.Add(made);
-            else if (plan != null) errors.Add(new SceneDataError(file, 1, 1, "the scene failed while its objects were made, so its content rules were not checked"));
-            scenes++;
-        }
-        errors.AddRange(ContentRuleCatalog.Run(new CheckedContent(buildList, checkedScenes), shown.Root.Length == 0 ? "." : shown.Root));
-        return new ContentReport(errors, scenes, templates, buildLists);
+        var scenes = files.Select(Shown).Where(file => !folder.IsTemplate(file) && !folder.IsBuildList(file)).ToList();
+        var made = scenes.Select(file => CheckScene(world, buildList, file, errors)).OfType<CheckedScene>().ToList();
+        errors.AddRange(ContentRuleCatalog.Run(new CheckedContent(buildList, made), shown.Root.Length == 0 ? "." : shown.Root));
+        return new ContentReport(errors, scenes.Count, templates, File.Exists(shown.BuildList) ? 1 : 0);
+    }
+
+    /// <summary>The scene's type checks; when it has no mistakes, its objects made out of play for the content rules.</summary>
+    static CheckedScene? CheckScene(World world, BuildList buildList, string file, List<SceneDataError> errors)
+    {
+        var (index, name) = Listing(buildList, file);
+        var (plan, sceneErrors) = YamlSceneSource.FromFile(name, file).Check(world);
+        errors.AddRange(sceneErrors);
+        if (plan == null) return null;
+        var made = CheckedScene.Make(world, file, name, index, plan);
+        if (made == null) errors.Add(new SceneDataError(file, 1, 1, "the scene failed while its objects were made, so its content rules were not checked"));
+        return made;
     }
 
     /// <summary>The build index and name the build list gives a scene file; -1 and the file's name when it is not listed.</summary>
