@@ -36,7 +36,8 @@ public sealed class TypedGoalsRule : IContentRule
         };
         foreach (var (on, needed, field, placed, what) in goals)
             if (on && placed < needed)
-                yield return scene.Error(t, field, $"the goal needs {needed} but the level places {placed} {what}; place more, or lower {field}");
+                yield return scene.Error(t, field, $"the goal needs {needed} but the level places {placed} {what}; place more"
+                    + (field == nameof(t.Target_Final_distination) ? ", or switch the goal off" : $", or lower {field}"));
         if (!t.Target_coin && reports[nameof(t.Coin_Target)].Any())
             yield return scene.Error(t, nameof(t.Target_coin), "coins are reported while the coin goal is off: the first marks it achieved and the mission can never complete; switch Target_coin on or report no coins");
     }
