@@ -26,14 +26,14 @@ internal sealed class ScenePlanner
     public ScenePlan Plan(IReadOnlyList<ObjectEntry> roots)
     {
         foreach (var root in roots) AddObject(root, parent: -1);
-        foreach (var (slot, component, spec) in pendingFields) PlanFields(slot, component, spec);
+        foreach (var (slot, component, entry) in pendingFields) PlanFields(slot, component, entry);
         return new ScenePlan(slots, assignments);
     }
 
-    void AddObject(ObjectEntry spec, int parent)
+    void AddObject(ObjectEntry entry, int parent)
     {
-        if (spec.Template != null) Place(spec, parent);
-        else if (spec.Name != null) ApplyChanges(AddSlot(parent, spec.Name, template: null, insideCopy: false), spec);
+        if (entry.Template != null) Place(entry, parent);
+        else if (entry.Name != null) ApplyChanges(AddSlot(parent, entry.Name, template: null, insideCopy: false), entry);
     }
 
     int AddSlot(int parent, string name, SceneObject? template, bool insideCopy)
@@ -51,15 +51,15 @@ internal sealed class ScenePlanner
     }
 
     /// <summary>A placed template: its copy's objects get slots in the order the copy makes them, then the placement's changes apply.</summary>
-    void Place(ObjectEntry spec, int parent)
+    void Place(ObjectEntry entry, int parent)
     {
-        if (templates.Find(spec.Template!, spec.TemplateNode!, errors) is not { } template) return;
-        int root = AddSlot(parent, spec.Name ?? template.Name, template, insideCopy: false);
+        if (templates.Find(entry.Template!, entry.TemplateNode!, errors) is not { } template) return;
+        int root = AddSlot(parent, entry.Name ?? template.Name, template, insideCopy: false);
         AddTemplateComponents(root, template);
         foreach (var child in template.Transform.children)
             if (!child.IsDestroyed) AddCopied(child.SceneObject, root);
-        ApplyChanges(root, spec);
-        foreach (var change in spec.Overrides)
+        ApplyChanges(root, entry);
+        foreach (var change in entry.Overrides)
         {
             int target = paths.ResolveWithin(root, change.Path, change.PathNode, errors);
             if (target >= 0) ApplyChanges(target, change.Changes);
@@ -86,17 +86,17 @@ internal sealed class ScenePlanner
     /// Pose, tag, layer and activity where given; components (the n-th entry of a type changes the n-th such
     /// component the object already has, further entries add components); children.
     /// </summary>
-    void ApplyChanges(int slot, ObjectEntry spec)
+    void ApplyChanges(int slot, ObjectEntry entry)
     {
         var plan = slots[slot];
-        plan.Tag = spec.Tag ?? plan.Tag;
-        plan.Layer = spec.Layer ?? plan.Layer;
-        plan.Active = spec.Active ?? plan.Active;
-        plan.Position = spec.Position ?? plan.Position;
-        plan.Rotation = spec.Rotation is { } euler ? Rotation.Euler(euler) : plan.Rotation;
-        plan.Scale = spec.Scale ?? plan.Scale;
+        plan.Tag = entry.Tag ?? plan.Tag;
+        plan.Layer = entry.Layer ?? plan.Layer;
+        plan.Active = entry.Active ?? plan.Active;
+        plan.Position = entry.Position ?? plan.Position;
+        plan.Rotation = entry.Rotation is { } euler ? Rotation.Euler(euler) : plan.Rotation;
+        plan.Scale = entry.Scale ?? plan.Scale;
         var seen = new Dictionary<Type, int>();
-        foreach (var component in spec.Components)
+        foreach (var component in entry.Components)
         {
             if (ComponentTypeCatalog.Shared.Find(component.TypeName, out var problem) is not { } type)
             {
@@ -112,7 +112,7 @@ internal sealed class ScenePlanner
             }
             pendingFields.Add((slot, index, component));
         }
-        foreach (var child in spec.Children) AddObject(child, slot);
+        foreach (var child in entry.Children) AddObject(child, slot);
     }
 
     static int NthExisting(SlotPlan plan, Type type, int nth)
@@ -122,11 +122,11 @@ internal sealed class ScenePlanner
         return -1;
     }
 
-    void PlanFields(int slot, int component, ComponentEntry spec)
+    void PlanFields(int slot, int component, ComponentEntry entry)
     {
         var type = slots[slot].Components[component].Type;
         var members = SettableMember.Of(type);
-        foreach (var field in spec.Fields)
+        foreach (var field in entry.Fields)
         {
             if (!members.TryGetValue(field.Name, out var member))
             {

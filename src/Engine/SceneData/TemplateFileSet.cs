@@ -55,13 +55,13 @@ internal sealed class TemplateFileSet
     }
 
     /// <summary>Placements and <c>{ template: name }</c> values anywhere in the object's tree.</summary>
-    static void CollectUses(ObjectEntry spec, List<(string, YamlNode)> uses)
+    static void CollectUses(ObjectEntry entry, List<(string, YamlNode)> uses)
     {
-        if (spec.Template != null) uses.Add((spec.Template, spec.TemplateNode!));
-        foreach (var component in spec.Components)
+        if (entry.Template != null) uses.Add((entry.Template, entry.TemplateNode!));
+        foreach (var component in entry.Components)
             foreach (var field in component.Fields) CollectValueUses(field.Value, uses);
-        foreach (var child in spec.Children) CollectUses(child, uses);
-        foreach (var change in spec.Overrides) CollectUses(change.Changes, uses);
+        foreach (var child in entry.Children) CollectUses(child, uses);
+        foreach (var change in entry.Overrides) CollectUses(change.Changes, uses);
     }
 
     static void CollectValueUses(YamlNode node, List<(string, YamlNode)> uses)
