@@ -103,7 +103,7 @@ internal sealed class BindingReader(ValueReader values, ErrorSink errors, IReadO
             yield return (EventArgumentKind.Int, (int)whole);
             yield return (EventArgumentKind.Float, (float)whole);
         }
-        else if (plain && Nodes.TryNumber(node, out var number)) yield return (EventArgumentKind.Float, (float)number);
+        else if (plain && Nodes.TryFloat(node, out var number)) yield return (EventArgumentKind.Float, number);
         else yield return (EventArgumentKind.String, scalar?.Value ?? "");
     }
 
