@@ -66,9 +66,21 @@ internal sealed class SceneFileReader(ErrorSink errors)
     string? ObjectName(YamlNode value)
     {
         var name = Nodes.Text(value, errors, "an object's name");
-        if (name == null || !name.Contains('/')) return name;
-        errors.Add(value, $"an object's name cannot contain '/', which separates the names of a path: '{name}'");
+        if (name == null) return null;
+        if (name.Contains('/')) errors.Add(value, $"an object's name cannot contain '/', which separates the names of a path: '{name}'");
+        else if (!IsPrintable(name)) errors.Add(value, "an object's name cannot hold control characters (such as NUL) or broken ones");
+        else return name;
         return null;
+    }
+
+    static bool IsPrintable(string name)
+    {
+        for (int i = 0; i < name.Length; i++)
+        {
+            if (char.IsControl(name[i])) return false;
+            if (char.IsSurrogate(name[i]) && !(char.IsHighSurrogate(name[i]) && i + 1 < name.Length && char.IsLowSurrogate(name[++i]))) return false;
+        }
+        return true;
     }
 
     void CheckIdentity(ObjectEntry entry, YamlMappingNode mapping)

@@ -1,3 +1,5 @@
+using YamlDotNet.RepresentationModel;
+
 namespace Vexmoor.Engine.SceneData;
 
 /// <summary>
@@ -14,6 +16,7 @@ internal sealed class ScenePlanner
     readonly ValueReader values;
     readonly List<(int Slot, int Component, ComponentEntry Entry)> pendingFields = new();
     readonly List<FieldAssignment> assignments = new();
+    int parts;
 
     public ScenePlanner(ErrorSink errors, TemplateSet templates, AssetLibrary assets)
     {
@@ -33,11 +36,13 @@ internal sealed class ScenePlanner
     void AddObject(ObjectEntry entry, int parent)
     {
         if (entry.Template != null) Place(entry, parent);
-        else if (entry.Name != null) ApplyChanges(AddSlot(parent, entry.Name, template: null, insideCopy: false), entry);
+        else if (entry.Name != null && AddSlot(parent, entry.Name, template: null, insideCopy: false, entry.Node) is var slot and >= 0) ApplyChanges(slot, entry);
     }
 
-    int AddSlot(int parent, string name, SceneObject? template, bool insideCopy)
+    /// <summary>The new object's slot, or -1 once the file has expanded past its budget.</summary>
+    int AddSlot(int parent, string name, SceneObject? template, bool insideCopy, YamlNode at)
     {
+        if (!Spend(at)) return -1;
         slots.Add(new SlotPlan
         {
             Parent = parent,
@@ -50,14 +55,24 @@ internal sealed class ScenePlanner
         return slots.Count - 1;
     }
 
+    /// <summary>Counts one more object or component; false past <see cref="SceneDataLimits.Parts"/>, which is reported once, where it was crossed.</summary>
+    bool Spend(YamlNode at)
+    {
+        if (++parts <= SceneDataLimits.Parts) return true;
+        if (parts == SceneDataLimits.Parts + 1)
+            errors.Add(at, $"this file expands to more than {SceneDataLimits.Parts:N0} objects and components here (placed templates count in full), the most one scene or template may hold");
+        return false;
+    }
+
     /// <summary>A placed template: its copy's objects get slots in the order the copy makes them, then the placement's changes apply.</summary>
     void Place(ObjectEntry entry, int parent)
     {
         if (templates.Find(entry.Template!, entry.TemplateNode!, errors) is not { } template) return;
-        int root = AddSlot(parent, entry.Name ?? template.Name, template, insideCopy: false);
-        AddTemplateComponents(root, template);
+        var at = entry.TemplateNode!;
+        int root = AddSlot(parent, entry.Name ?? template.Name, template, insideCopy: false, at);
+        if (root < 0 || !AddTemplateComponents(root, template, at)) return;
         foreach (var child in template.Transform.children)
-            if (!child.IsDestroyed) AddCopied(child.SceneObject, root);
+            if (!child.IsDestroyed) AddCopied(child.SceneObject, root, at);
         ApplyChanges(root, entry);
         foreach (var change in entry.Overrides)
         {
@@ -66,20 +81,25 @@ internal sealed class ScenePlanner
         }
     }
 
-    void AddCopied(SceneObject original, int parent)
+    void AddCopied(SceneObject original, int parent, YamlNode at)
     {
-        int slot = AddSlot(parent, original.Name, template: null, insideCopy: true);
-        AddTemplateComponents(slot, original);
+        int slot = AddSlot(parent, original.Name, template: null, insideCopy: true, at);
+        if (slot < 0 || !AddTemplateComponents(slot, original, at)) return;
         foreach (var child in original.Transform.children)
-            if (!child.IsDestroyed) AddCopied(child.SceneObject, slot);
+            if (!child.IsDestroyed) AddCopied(child.SceneObject, slot, at);
     }
 
     /// <summary>The components a copy brings, at the index the copy will hold them (its transform comes first).</summary>
-    void AddTemplateComponents(int slot, SceneObject original)
+    bool AddTemplateComponents(int slot, SceneObject original, YamlNode at)
     {
         int index = 1;
         foreach (var component in original.components)
-            if (component is not Transform && !component.IsDestroyed) slots[slot].Components.Add(new ComponentPlan(component.GetType(), index++));
+        {
+            if (component is Transform || component.IsDestroyed) continue;
+            if (!Spend(at)) return false;
+            slots[slot].Components.Add(new ComponentPlan(component.GetType(), index++));
+        }
+        return true;
     }
 
     /// <summary>
@@ -107,6 +127,7 @@ internal sealed class ScenePlanner
             int index = NthExisting(plan, type, nth);
             if (index < 0)
             {
+                if (!Spend(component.TypeNode)) return;
                 plan.Components.Add(new ComponentPlan(type));
                 index = plan.Components.Count - 1;
             }
