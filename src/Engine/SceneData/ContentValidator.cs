@@ -60,6 +60,7 @@ public static class ContentValidator
             errors.AddRange(YamlSceneSource.FromFile(Path.GetFileNameWithoutExtension(file), file).Validate(world));
             scenes++;
         }
+        errors.AddRange(SceneData.BindingCycleCheck.Warnings(world, shown, files.Select(Shown)));
         return new ContentReport(errors, scenes, templates, buildLists);
     }
 

@@ -66,4 +66,32 @@ public class BindingLoopTests
         start.Click();
         Assert.Equal(calls, log.calls.Count);
     }
+
+    [Fact]
+    public void The_validator_warns_of_each_loop_it_can_see_at_the_binding_that_closes_it_and_of_no_other()
+    {
+        using var content = new TempContent();
+        var loops = Loops.Select((row, i) => content.Write($"scenes/loop{i}.yaml", (string)row[0])).ToList();
+        content.Write("templates/self-clicker.yaml", "objects:\n  - name: self-clicker\n    components:\n      - Button: { OnClick: { target: ., call: Button.Click } }\n");
+        var sound = content.Write("scenes/sound.yaml", """
+            objects:
+              - name: A
+                components:
+                  - Button: { OnClick: [ { target: B, call: Button.Click }, { target: B, call: Button.set_Interactable, arg: false } ] }
+              - name: B
+                components:
+                  - Button: { OnClick: { target: S, call: Slider.set_Value, arg: 1 } }
+              - name: S
+                components:
+                  - Slider: { OnValueChanged: { target: A, call: Button.set_Interactable, arg: true } }
+              - template: self-clicker
+            """);
+
+        var report = ContentValidator.Validate([content.Root]);
+
+        Assert.All(report.Errors, e => Assert.True(e.IsWarning, e.ToString()));
+        var warned = report.Errors.Select(e => $"{Path.GetFileName(e.File)}:{e.Line}").Distinct().Order().ToList();
+        Assert.Equal(["loop0.yaml:4", "loop1.yaml:7", "loop2.yaml:6", "loop2.yaml:7", "self-clicker.yaml:4"], warned);
+        Assert.Contains("'A' Button.OnClick -> 'B' Button.OnClick -> 'A' Button.OnClick", report.Errors.Single(e => e.File.EndsWith("loop1.yaml")).Message);
+    }
 }
