@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vexmoor.Engine;
 
 /// <summary>
@@ -36,6 +38,12 @@ public sealed class SceneEvent
         {
             stopped = true;
             Log.Error($"A scene event ran inside itself {MaxDepth} deep, so it stops here; its bindings call each other back: {Describe()}");
+            return;
+        }
+        // A ring of many events, each inside itself less than the limit, can still run out of stack.
+        if (!RuntimeHelpers.TryEnsureSufficientExecutionStack())
+        {
+            Log.Error($"Scene events called one another too deep for the stack, so this one stops here: {Describe()}");
             return;
         }
         depth++;

@@ -68,6 +68,20 @@ public class BindingLoopTests
     }
 
     [Fact]
+    public void A_ring_of_thousands_of_buttons_stops_before_the_stack_runs_out()
+    {
+        const int count = 5000;
+        var yaml = "objects:\n" + string.Concat(Enumerable.Range(0, count).Select(i =>
+            $"  - name: B{i}\n    components:\n      - Button: {{ OnClick: {{ target: B{(i + 1) % count}, call: Button.Click }} }}\n"));
+        using var world = SceneText.World(yaml);
+        var scene = SceneText.Load(world);
+
+        SceneText.Get<Button>(scene, "B0").Click();
+
+        Assert.Single(world.Log.Lines, l => l.Message.Contains("too deep for the stack") || l.Message.Contains("ran inside itself"));
+    }
+
+    [Fact]
     public void The_validator_warns_of_each_loop_it_can_see_at_the_binding_that_closes_it_and_of_no_other()
     {
         using var content = new TempContent();

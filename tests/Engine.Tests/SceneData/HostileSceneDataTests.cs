@@ -22,7 +22,7 @@ public class HostileSceneDataTests
         { "objects:\n  - name: a\n    components:\n      - CallRecorder\n      - ValueProbe: { onDone: { target: a, call: CallRecorder.TakeFloat, arg: 1e39 } }\n", 5, "cannot take a string argument" },
         { "objects:\n  - name: \"a\\0b\"\n", 2, "cannot hold control characters" },
         { "objects:\n  - name: \"a\\x07\"\n", 2, "cannot hold control characters" },
-        { "objects: " + new string('[', 10_000) + new string(']', 10_000) + "\n", 1, "nest deeper than 64 levels" },
+        { "objects: " + new string('[', 10_000) + new string(']', 10_000) + "\n", 1, "nest deeper than 100 levels" },
         { "objects:\n  - &a { name: a }\n  - *a\n", 3, "aliases are not allowed in scene data: write the value of '*a' out in full" },
     };
 
@@ -89,7 +89,7 @@ public class HostileSceneDataTests
             ("deep.yaml", "objects:\n  - name: deep\n    components:\n      - ValueProbe: { counts: " + new string('[', 10_000) + " }\n"),
             ("fine.yaml", "objects:\n  - name: fine\n"),
         ]);
-        AssertRefused(errors, "deep.yaml", 4, "nest deeper than 64 levels");
+        AssertRefused(errors, "deep.yaml", 4, "nest deeper than 100 levels");
         Assert.Single(errors);
         Assert.Contains(world.World.SceneManager.Templates.Roots, t => t.Name == "fine");
     }
