@@ -18,31 +18,33 @@ public sealed class ContentFuzzTests : IDisposable
         var files = ContentFolder.YamlFiles(root);
         var random = new Random(Seed);
         var failures = new List<string>();
+        int loaded = 0;
         for (int i = 0; i < Cases; i++)
         {
             var file = files[random.Next(files.Count)];
             var original = File.ReadAllBytes(file);
             File.WriteAllBytes(file, ContentMutator.Mutate(original, random));
-            try { failures.AddRange(Check(content, file).Select(f => $"case {i} ({Path.GetFileName(file)}): {f}")); }
+            try { failures.AddRange(Check(content, file, ref loaded).Select(f => $"case {i} ({Path.GetFileName(file)}): {f}")); }
             catch (Exception e) { failures.Add($"case {i} ({Path.GetFileName(file)}) crashed: {e}"); }
             finally { File.WriteAllBytes(file, original); }
         }
         Assert.True(failures.Count == 0, string.Join(Environment.NewLine, failures));
+        Assert.True(loaded > 0, "no damaged scene passed the check, so the loader was never tried");
     }
 
-    /// <summary>What went wrong with one damaged file: errors without a place, or a load that threw.</summary>
-    static IEnumerable<string> Check(ContentFolder content, string file)
+    /// <summary>What went wrong with one damaged file: errors without a place, or a scene that passed the check but would not load.</summary>
+    static List<string> Check(ContentFolder content, string file, ref int loaded)
     {
         var report = ContentValidator.Validate([file]);
-        foreach (var error in report.Errors.Where(e => e.Line <= 0 || string.IsNullOrEmpty(e.File)))
-            yield return $"an error without a file and line: {error}";
-        if (report.Errors.Count > 0 || content.IsTemplate(file) || content.IsBuildList(file)) yield break;
-        // A scene the validator passes must load and run.
+        var failures = report.Errors.Where(e => e.Line <= 0 || string.IsNullOrEmpty(e.File)).Select(e => $"an error without a file and line: {e}").ToList();
+        if (report.Errors.Count > 0 || content.IsTemplate(file) || content.IsBuildList(file)) return failures;
         using var world = new TestWorld();
         world.World.SceneManager.BuildList.Add(0, YamlSceneSource.FromFile("fuzzed", file));
         content.LoadTemplates(world.World);
-        if (!world.World.SceneManager.Load(0)) yield return "the validator passed it but the load refused it";
+        if (!world.World.SceneManager.Load(0)) failures.Add("the validator passed it but the load refused it");
         world.RunFrames(2);
+        loaded++;
+        return failures;
     }
 
     static void CopyFolder(string from, string to)
