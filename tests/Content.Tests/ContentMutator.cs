@@ -10,7 +10,7 @@ static class ContentMutator
         "[", "]", "{", "}", ":", "- ", ", ", "&a ", "*a", "&a [*a] ", "1e39", "-1e39", ".nan", ".inf", "~", "\"", "'", "\\0", "\0", "\t",
         "\n", "\n  ", "#", "!!str ", "%YAML 1.1\n", "---\n", "? ", "|\n", ">-\n", "\u00ff", "\uFFFD", "99999999999999999999", "-0",
         "{ ref: .. }", "{ ref: ../.. }", "{ template: menu-car }", "{ template: level-controller }", "children: [", "- template: ",
-        "name: ", "components: [", "{ target: ., call: Button.Click }", "[1e39, 0, 0]", "[0, 0, 0]", "\"a\\0b\"",
+        "name: ", "components: [", "{ target: ., call: Button.Click }", "&a [*a]", "&a { name: a, children: [*a] }", "[1e39, 0, 0]", "[0, 0, 0]", "\"a\\0b\"",
         new string('[', 10_000), new string('{', 3_000),
     ];
 
@@ -35,13 +35,17 @@ static class ContentMutator
         }
     }
 
-    /// <summary>Doubles, drops or swaps whole lines, or moves one in or out by a level of indentation.</summary>
+    /// <summary>Doubles, drops or swaps whole lines, moves one in or out by a level of indentation, or gives a key or a list item a stray value.</summary>
     static void MutateLines(List<byte> text, Random random)
     {
         var lines = Encoding.UTF8.GetString(text.ToArray()).Split('\n').ToList();
         int a = random.Next(lines.Count), b = random.Next(lines.Count);
-        switch (random.Next(4))
+        switch (random.Next(5))
         {
+            case 4:
+                int cut = lines[a].IndexOf(random.Next(2) == 0 ? ": " : "- ", StringComparison.Ordinal);
+                if (cut >= 0) lines[a] = lines[a][..(cut + 2)] + tokens[random.Next(tokens.Length)];
+                break;
             case 0: lines.Insert(a, lines[a]); break;
             case 1: lines.RemoveAt(a); break;
             case 2: (lines[a], lines[b]) = (lines[b], lines[a]); break;
