@@ -11,7 +11,12 @@ internal static class YamlText
     {
         var scanner = new Scanner(new StringReader(text));
         var stream = new YamlStream();
-        try { stream.Load(new Parser(scanner)); }
+        try { stream.Load(new GuardedParser(new Parser(scanner))); }
+        catch (RefusedYamlException e)
+        {
+            errors.Add(e.Start, e.Reason);
+            return null;
+        }
         catch (YamlException e)
         {
             errors.Add(e.Start, $"not valid YAML: {e.Message}");
