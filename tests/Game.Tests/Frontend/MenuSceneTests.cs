@@ -92,6 +92,18 @@ public sealed class MenuSceneTests : IDisposable
     }
 
     [Fact]
+    public void Each_suit_cards_bars_fill_to_its_figures_share_of_the_strongest_suits()
+    {
+        float[] strongest = [150, 250, 120, 150, 90];
+        foreach (var card in menu.CostumeStats)
+        {
+            var figures = card!.GetComponentsInChildren<TextLabel>(includeInactive: true).Where(l => l.Name.EndsWith("Value", StringComparison.Ordinal)).Select(l => float.Parse(l.Text, CultureInfo.InvariantCulture));
+            var fills = card.GetComponentsInChildren<Image>(includeInactive: true).Where(i => i.Name == "Fill").Select(i => i.FillAmount);
+            Assert.Equal(figures.Zip(strongest, (f, max) => f / max), fills);
+        }
+    }
+
+    [Fact]
     public void The_sound_button_shows_only_the_icon_of_the_current_setting()
     {
         string[] Icons() => [.. menu.SoundButton!.GetComponents<Image>().Select(i => i.Sprite?.Name ?? "none")];
