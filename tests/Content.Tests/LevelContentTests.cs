@@ -96,7 +96,7 @@ public sealed class LevelContentTests : IDisposable
     }
 
     [Fact]
-    public void Level_3_has_enough_typed_targets_for_its_goals_and_clears_when_they_are_wrecked()
+    public void Level_3_is_won_by_the_players_blows_on_its_typed_targets()
     {
         var c = Load(3);
         var tracker = LevelTargetManager._instance!;
@@ -106,10 +106,39 @@ public sealed class LevelContentTests : IDisposable
         Assert.True(targets.Count(h => h.replaceWhenDead && h.isThisTargetGun) >= tracker.goal_Gun);
         Assert.NotNull(Scenes.FindObjectOfType<HealthPlus>());
         Assert.Equal(Scenes.FindObjectsOfType<MinimapMarker>().Count(m => !m.CompareTag("power")), c._TotalEnemyRemaining());
+        var fists = c.Player!.GetComponent<MeleeCombat>()!;
         foreach (var target in targets)
-            while (!target.dead) target.SceneObject.SendMessage("InflictDamage", 10);
+        {
+            var whole = target.parentObject!;
+            StandBeside(c.Player, whole.Transform);
+            float before = target.currentHealth;
+            Punch();
+            Assert.True(target.currentHealth < before, $"a blow did not reach {whole.Name}");
+            Assert.True(whole.GetComponent<HitFlash>()!.IsLit);
+            for (int blow = 0; blow < 20 && !target.dead; blow++)
+            {
+                World.RunSeconds(fists.cooldown);
+                Punch();
+            }
+            Assert.True(target.dead, $"{whole.Name} outlived 20 blows");
+        }
         Assert.Equal(targets.Count, c.EnemiesCounter);
         World.RunUntil(() => c.LevelClearPanel!.ActiveSelf, maxFrames: 300);
+    }
+
+    /// <summary>Puts the player 2 m to the left of a target, facing it, and lets it land (and its fists cool down).</summary>
+    void StandBeside(SceneObject player, Transform target)
+    {
+        var at = target.Position - target.Right * 2f;
+        player.GetComponent<Rigidbody>()!.Position = new Vector3(at.X, 1f, at.Z);
+        player.Transform.Rotation = Rotation.LookRotation(new Vector3(target.Right.X, 0f, target.Right.Z));
+        World.RunSeconds(0.5f);
+    }
+
+    void Punch()
+    {
+        World.Input.Tap(Key.F);
+        World.RunFrame();
     }
 
     [Fact]
