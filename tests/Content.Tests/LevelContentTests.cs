@@ -67,6 +67,55 @@ public sealed class LevelContentTests : IDisposable
     }
 
     [Fact]
+    public void Level_1_is_cleared_with_health_to_spare_by_a_player_who_walks_up_to_each_invader_and_punches_at_half_the_fastest_rate()
+    {
+        var c = Load(1);
+        var player = c.PlayerController!;
+        var fists = c.Player!.GetComponent<MeleeCombat>()!;
+        var opening = c.StartCutscene!;
+        World.RunUntil(() => opening.IsPlaying, maxFrames: 120);
+        World.RunUntil(() => !opening.IsPlaying, maxFrames: 600);
+        for (int fight = 0; fight < 8 && !c.FadeInPanel!.ActiveSelf; fight++)
+        {
+            var enemy = Scenes.FindObjectsOfType<KitCharacter>().Where(e => !e.IsDead)
+                .OrderBy(e => Vector3.Distance(e.Transform.Position, c.Player.Transform.Position)).First();
+            World.RunSeconds(2f);   // the walk over, as long as a player would take
+            var to = enemy.Transform.Position - c.Player.Transform.Position;
+            to.Y = 0f;
+            c.Player.GetComponent<Rigidbody>()!.Position = enemy.Transform.Position - Vector3.Normalize(to) * 1.5f;
+            for (int blow = 0; blow < 30 && !enemy.IsDead; blow++)
+            {
+                World.Input.Tap(Key.F);
+                World.RunFrame();
+                World.RunSeconds(fists.cooldown * 2f);   // a newcomer's pace, not the fastest the fists allow
+            }
+        }
+        World.RunUntil(() => c.LevelClearPanel!.ActiveSelf, maxFrames: 300);
+        Assert.True(player.currentHealth >= player.maxHealth * 0.4f, $"the hero ended with {player.currentHealth} of {player.maxHealth}");
+    }
+
+    [Fact]
+    public void The_on_screen_punch_shows_the_fists_key_and_a_click_on_it_lands_a_blow()
+    {
+        var c = Load(1);
+        var punch = c.SceneObject.Transform.Find("HUD/PunchButton")!.SceneObject;
+        var fists = c.Player!.GetComponent<MeleeCombat>()!;
+        Assert.Equal((KeyNames.Of(fists.attackInput.key), KeyNames.Of(fists.attackInput.gamepadButton)), (punch.GetComponent<Button>()!.KeyHint, punch.GetComponent<Button>()!.PadHint));
+        var brawler = Scenes.FindObjectsOfType<EnemyCharacter>().First();
+        brawler.GetComponent<Rigidbody>()!.Position = c.Player.Transform.Position + c.Player.Transform.Forward * 1.3f;
+        World.RunFrame();
+        var at = punch.GetComponent<UiRect>()!.ScreenRect.Center;
+        World.World.Ui.RefreshDrawList();
+        Assert.Equal(punch, World.World.Ui.ReceiverAt(at));
+        World.Input.MovePointer(at.X, at.Y);
+        World.Input.Press(MouseButton.Left);
+        World.RunFrames(2);
+        World.Input.Release(MouseButton.Left);
+        World.RunFrame();
+        Assert.Equal(brawler.maxHealth - fists.punchDamage, brawler.currentHealth);
+    }
+
+    [Fact]
     public void Level_2_is_won_by_running_through_its_gates_in_order()
     {
         var c = Load(2);
@@ -177,6 +226,7 @@ public sealed class LevelContentTests : IDisposable
         {
             var keys = screen.GetComponentsInChildren<KeyBinding>(includeInactive: true).Select(k => k.Key).ToList();
             var play = hud.GetComponentsInChildren<KeyBinding>(includeInactive: true)
+                .Where(k => k.SceneObject != c.SkipButton)   // hidden while a screen is up
                 .Where(k => !k.Transform.IsChildOf(c.PausePanel!.Transform) && !k.Transform.IsChildOf(c.LevelClearPanel!.Transform) && !k.Transform.IsChildOf(c.LevelFailedPanel!.Transform))
                 .Select(k => k.Key);
             Assert.Equal(keys.Count, keys.Distinct().Count());

@@ -114,6 +114,7 @@ public partial class MasterController : Behaviour
         EnemyCountPanel?.SetActive(isTransfermation);
         if (isTransfermation) StartAsRobot();
         if (IsEnemiesKilledLevel) ShowKillsNeeded();
+        HoldEnemiesForOpening();
         Schedule(nameof(PlayStartCutscene), StartCutsceneTime);
         if (IsDestinationLevel) CheckPointChecker();
         if (IsEndlessMode)
@@ -135,6 +136,7 @@ public partial class MasterController : Behaviour
     protected override void OnLateUpdate()
     {
         if (IsAlreadyPaused) GameTime.Scale = 0f;
+        ShowSkipButtonWhileSkippable();
     }
 
     /// <summary>An app pause freezes time; resuming leaves it frozen while the pause menu or an outcome screen is up.</summary>
@@ -283,7 +285,7 @@ public partial class MasterController : Behaviour
     public void PlayStartCutscene()
     {
         CurrentCutscene = StartCutscene;
-        if (IsStartCutscene) StartCutscene?.Play();
+        if (IsStartCutscene && StartCutscene != null) PlayWithSkipButton(StartCutscene);
     }
 
     /// <summary>Plays extra cutscene <paramref name="NewNumb"/> only when it is the next in order, cutting off the one before.</summary>
@@ -292,7 +294,7 @@ public partial class MasterController : Behaviour
         if (NewNumb != CurrentNumb || NewNumb >= ExtraCutscenes.Length) return;
         CurrentCutscene?.Skip();
         CurrentCutscene = ExtraCutscenes[NewNumb];
-        CurrentCutscene?.Play();
+        if (CurrentCutscene != null) PlayWithSkipButton(CurrentCutscene);
         CurrentNumb = NewNumb + 1;
     }
 
