@@ -134,6 +134,23 @@ public sealed class LevelContentTests : IDisposable
     }
 
     [Fact]
+    public void Level_2_shows_its_next_gate_on_the_minimap_each_gate_facing_the_way_to_it_and_none_counted_as_an_enemy()
+    {
+        var c = Load(2);
+        Assert.Equal(0, c._TotalEnemyRemaining());
+        Assert.Equal([c.LevelCheckPoints[0]], MinimapMarker.All().Select(m => m.SceneObject));
+        var from = c.Player!.Transform.Position;
+        foreach (var gate in c.LevelCheckPoints)
+        {
+            var way = gate.Transform.Position - from;
+            way.Y = 0f;
+            float facing = MathF.Abs(Vector3.Dot(gate.Transform.Forward, Vector3.Normalize(way)));
+            Assert.True(facing >= MathF.Cos(MathF.PI / 4f), $"{gate.Name} stands {MathF.Acos(facing) * 180f / MathF.PI:0} degrees off the way to it");
+            from = gate.Transform.Position;
+        }
+    }
+
+    [Fact]
     public void Level_2_fails_when_its_clock_runs_out()
     {
         var c = Load(2);

@@ -203,11 +203,12 @@ public partial class MasterController : Behaviour
     {
         listOfEnemies ??= new List<MinimapMarker>();
         Scenes.FindObjectsOfType(listOfEnemies);
+        listOfEnemies.RemoveAll(static marker => !marker.census);
         countEnemies = listOfEnemies.Count;
         Show(EnemiesLeftTrackerText, countEnemies);
     }
 
-    /// <summary>The enemy census without the power pickups (markers on objects tagged "power").</summary>
+    /// <summary>The enemy census without the power pickups (markers on objects tagged "power") and waypoints.</summary>
     public int _TotalEnemyRemaining()
     {
         searchForEnemies();
