@@ -2,6 +2,7 @@ using Vexmoor.Game.Level;
 using Vexmoor.Kits.AI;
 using Vexmoor.Kits.Character;
 using Vexmoor.Kits.Minimap;
+using Vexmoor.Kits.TargetMarkers;
 
 namespace Vexmoor.Content.Tests;
 
@@ -43,6 +44,7 @@ public sealed class LevelContentTests : IDisposable
         Assert.True(c.characterCamera!.ActiveInHierarchy);
         Assert.NotNull(c.thirdPersonCamera);
         Assert.NotNull(c.mapController);
+        Assert.Same(c.Player.Transform, TargetMarkerHud.Instance!.LocalPlayer);
         Assert.NotNull(Scenes.FindWithTag(RobotPlayerHealth.HealthSliderTag)?.GetComponent<Slider>());
         foreach (var panel in new[] { c.PausePanel, c.LevelClearPanel, c.LevelFailedPanel, c.LoadingPanel, c.FadeInPanel, c.NoAdsPanel, c.RateUsPanel, c.objectCompleteDialogue })
             Assert.False(panel!.ActiveSelf, $"{panel.Name} is shown at start");
@@ -67,7 +69,7 @@ public sealed class LevelContentTests : IDisposable
     }
 
     [Fact]
-    public void Level_1_is_cleared_with_health_to_spare_by_a_player_who_walks_up_to_each_invader_and_punches_at_half_the_fastest_rate()
+    public void Level_1_is_cleared_with_health_to_spare_by_a_player_who_walks_up_to_each_invader_and_punches_at_a_third_of_the_fastest_rate()
     {
         var c = Load(1);
         var player = c.PlayerController!;
@@ -87,7 +89,7 @@ public sealed class LevelContentTests : IDisposable
             {
                 World.Input.Tap(Key.F);
                 World.RunFrame();
-                World.RunSeconds(fists.cooldown * 2f);   // a newcomer's pace, not the fastest the fists allow
+                World.RunSeconds(fists.cooldown * 3f);   // a newcomer splitting blows between two invaders
             }
         }
         World.RunUntil(() => c.LevelClearPanel!.ActiveSelf, maxFrames: 300);

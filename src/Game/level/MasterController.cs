@@ -3,6 +3,7 @@ using Vexmoor.Game.Vehicles;
 using Vexmoor.Kits.Character;
 using Vexmoor.Kits.Cutscenes;
 using Vexmoor.Kits.Minimap;
+using Vexmoor.Kits.TargetMarkers;
 
 namespace Vexmoor.Game.Level;
 
@@ -167,6 +168,7 @@ public partial class MasterController : Behaviour
         {
             lookTowards.selectedPlayerCar = Player.Transform;
             if (MinimapController.Instance != null) MinimapController.Instance.Player = Player.Transform;
+            if (TargetMarkerHud.Instance != null) TargetMarkerHud.Instance.LocalPlayer = Player.Transform;
         }
         characterCamera?.SetActive(true);
         if (carCamera != null) Schedule(nameof(hideCarCamera), 1f);

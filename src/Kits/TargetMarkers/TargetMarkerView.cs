@@ -20,12 +20,13 @@ public sealed class TargetMarkerView : Behaviour
     readonly List<TargetMarker> shown = new();
     readonly List<Mark> marks = new();
 
-    /// <summary>One mark on screen and the distance its label shows, so the text is remade only when that changes.</summary>
+    /// <summary>One mark on screen, and the target and distance its label shows, so the text is remade only when they change.</summary>
     sealed class Mark(Image image, TextLabel distance)
     {
         public readonly Image Image = image;
         public readonly TextLabel Distance = distance;
-        public int? ShownMetres = -1;
+        public TargetMarker? ShownTarget;
+        public int? ShownMetres;
     }
 
     protected override void OnLateUpdate()
@@ -58,8 +59,8 @@ public sealed class TargetMarkerView : Behaviour
         mark.Color = target.color;
         mark.Rect.AnchoredPosition = (point - new Vector2(area.X, area.Y)) / scale;
         int? metres = target.showDistance ? hud.DistanceTo(target) : null;
-        if (metres == shownMark.ShownMetres) return;
-        shownMark.ShownMetres = metres;
+        if (target == shownMark.ShownTarget && metres == shownMark.ShownMetres) return;
+        (shownMark.ShownTarget, shownMark.ShownMetres) = (target, metres);
         shownMark.Distance.Text = metres is { } m ? $"{m} m" : target.label;
     }
 

@@ -66,5 +66,18 @@ public sealed class TargetMarkerViewTests : IDisposable
         Assert.Equal(at.Y, centre.Y, 1);
     }
 
+    [Fact]
+    public void When_a_target_goes_the_mark_that_shows_the_next_one_takes_its_label()
+    {
+        var gun = new SceneObject("Gun").AddComponent<TargetMarker>();
+        var car = new SceneObject("Car").AddComponent<TargetMarker>();
+        foreach (var (marker, label) in new[] { (gun, "gun"), (car, "target") })
+            (marker.label, marker.showDistance, marker.Transform.Position) = (label, false, new Vector3(0f, -2f, 30f));
+        world.RunFrame();
+        gun.SceneObject.Destroy();
+        world.RunFrames(2);
+        Assert.Equal("target", view.Transform.GetChild(0).SceneObject.GetComponentInChildren<TextLabel>()!.Text);
+    }
+
     public void Dispose() => world.Dispose();
 }
