@@ -7,6 +7,14 @@ public static class Scenes
     static SceneManager Manager => World.Current.SceneManager;
 
     public static Scene Active => Manager.Active;
+
+    /// <summary>Raised after every scene load, single or additive, once the scene's objects have come alive.</summary>
+    public static event Action<Scene, LoadMode>? Loaded
+    {
+        add => Manager.SceneLoaded += value;
+        remove => Manager.SceneLoaded -= value;
+    }
+
     public static bool Load(int buildIndex, LoadMode mode = LoadMode.Single) => Manager.Load(buildIndex, mode);
     public static bool Load(string name, LoadMode mode = LoadMode.Single) => Manager.Load(name, mode);
     public static SceneLoad? LoadAsync(int buildIndex, LoadMode mode = LoadMode.Single) => Manager.LoadAsync(buildIndex, mode);

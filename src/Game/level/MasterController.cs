@@ -252,7 +252,15 @@ public partial class MasterController : Behaviour
             BossCutscene?.Play();
             return;
         }
+        if (IsNPC) NPCManager();
         CallLevelClear();
+    }
+
+    /// <summary>Frees every hostage of <see cref="NPCs"/>.</summary>
+    public void NPCManager()
+    {
+        foreach (var npc in NPCs)
+            if (npc?.GetComponent<NPCManager>() is { } hostage) hostage.IsHostage = false;
     }
 
     bool AllCheckPointsPassed => CheckCounter == LevelCheckPoints.Length;
