@@ -19,19 +19,17 @@ public sealed class ShopEdgeTests
     }
 
     [Theory]
-    [InlineData(1, 1, true, "UNLOCKED", 1)]      // an owned start item is chosen at once
-    [InlineData(1, 2, false, "2500", 2)]         // any value but 1 is not owned: the saved choice stays
-    [InlineData(0, 0, false, "0", 2)]            // an unowned first item, even at price 0, is offered for sale
-    public void At_menu_start_the_shown_car_offers_select_or_buy_and_only_an_owned_one_replaces_the_saved_choice(
-        int shown, int ownership, bool owned, string price, int choice)
+    [InlineData(1, 1, true, "UNLOCKED")]      // an owned saved car is offered as chosen
+    [InlineData(1, 2, false, "2500")]         // any value but 1 is not owned: offered for sale
+    [InlineData(0, 0, false, "0")]            // an unowned first car, even at price 0, is offered for sale
+    public void At_menu_start_the_shop_opens_on_the_saved_car_and_keeps_the_saved_choice(int saved, int ownership, bool owned, string price)
     {
-        using var menu = new MenuFixture(null, (SavedKeys.FirstTime, 1), (SavedKeys.Vehicle(shown), ownership), (SavedKeys.SelectedVehicle, 2));
-        menu.Menu.vehicles[0]!.SetActive(shown == 0);
-        menu.Menu.CounterVehicle = shown;
+        using var menu = new MenuFixture(null, (SavedKeys.FirstTime, 1), (SavedKeys.Vehicle(saved), ownership), (SavedKeys.SelectedVehicle, saved));
         menu.Started();
         var m = menu.Menu;
+        Assert.Equal(saved, m.CounterVehicle);
         Assert.Equal((owned, !owned, price), (m.SelectKeyVehicle!.ActiveSelf, m.BuyKeyVehicle!.ActiveSelf, m.VehiclePriceText!.Text));
-        Assert.Equal(choice, Preferences.GetInt(SavedKeys.SelectedVehicle));
+        Assert.Equal(saved, Preferences.GetInt(SavedKeys.SelectedVehicle));
     }
 
     [Fact]
