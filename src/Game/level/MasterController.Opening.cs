@@ -35,6 +35,7 @@ public partial class MasterController
     {
         cutscene.Play();
         if (SkipButton == null) return;
+        SkipButton.SetActive(false);   // shown again below, so its badge takes the new keys
         if (SkipButton.GetComponent<KeyBinding>() is { } binding)
             (binding.Key, binding.GamepadButton) = (cutscene.skipKey, cutscene.skipButton);
         ShowSkipButtonWhileSkippable();
