@@ -43,7 +43,7 @@ public static class CommandLine
             Console.WriteLine(Usage);
             return 0;
         }
-        return Play(options);
+        return CrashReport.Guard(options.DataDir ?? DataDirectory.Default(), () => Play(options), Console.Error);
     }
 
     static int Play(PlayOptions options)

@@ -7,13 +7,15 @@ public sealed class WindowTests : IDisposable
     readonly string dataDir = Directory.CreateTempSubdirectory("vexmoor-window-").FullName;
 
     [NeedsScreenFact]
-    public void The_demo_runs_120_frames_in_the_window_and_saves_a_screenshot_that_shows_the_scene_and_the_hud()
+    public void The_demo_runs_120_frames_in_the_window_and_saves_a_screenshot_that_shows_the_scene_and_the_hud_with_no_audio_noise_in_the_terminal()
     {
         var shot = Path.Combine(dataDir, "last-frame.png");
 
         var (exitCode, output) = GameProcess.RunWithScreen("--scene", "100", "--frames", "120", "--screenshot", shot, "--data-dir", dataDir);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
+        Assert.DoesNotContain("ALSA lib", output);
+        Assert.DoesNotContain("AUDIO:", output);
         var image = PngImage.Read(shot);
         var colours = new HashSet<(byte, byte, byte)>();
         for (int i = 0; i < image.Width * image.Height; i++) colours.Add(image.Pixel(i));

@@ -16,7 +16,7 @@ public sealed class GameSession : IDisposable
     {
         DataDir = options.DataDir ?? DataDirectory.Default();
         Directory.CreateDirectory(DataDir);
-        logFile = new FileLogSink(DataDirectory.LogFile(DataDir));
+        logFile = RunLog.Open(DataDir);
         var fileLog = new Logger(logFile);
         World = new World(new WorldOptions
         {

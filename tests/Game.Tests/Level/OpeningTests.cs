@@ -1,0 +1,70 @@
+using Vexmoor.Game.Level;
+using Vexmoor.Kits.AI;
+using Vexmoor.Kits.Cutscenes;
+using static Vexmoor.Game.Tests.Level.LevelFixture;
+
+namespace Vexmoor.Game.Tests.Level;
+
+/// <summary>A level with a one-second opening cutscene from 1 s, a skip button, and a brawler 4 m from the player.</summary>
+public sealed class OpeningTests : IDisposable
+{
+    readonly LevelFixture level;
+    Cutscene opening = null!;
+    EnemyCharacter brawler = null!;
+    SceneObject skip = null!;
+
+    public OpeningTests() => level = new LevelFixture(c =>
+    {
+        c.IsStartCutscene = true;
+        c.StartCutscene = opening;
+        c.StartCutsceneTime = 1f;
+        c.SkipButton = skip;
+    }, dress: _ =>
+    {
+        opening = Cutscene("Opening");
+        (opening.skipKey, opening.skipButton) = (Key.Enter, GamepadButton.East);
+        brawler = new SceneObject("Brawler") { Tag = "Enemy" }.AddComponent<EnemyCharacter>();
+        brawler.Transform.Position = new Vector3(0f, 0f, 4f);
+        skip = Panel(new SceneObject("HUD"), "Skip");
+        skip.AddComponent<KeyBinding>();
+    });
+
+    MasterController C => level.Controller;
+    TestWorld W => level.World;
+
+    [Fact]
+    public void Enemies_stand_still_until_the_opening_cutscene_ends_then_go_after_the_player()
+    {
+        W.RunUntil(() => opening.IsPlaying);
+        W.RunSeconds(0.5f);
+        Assert.False(brawler.Enabled);
+        Assert.Equal((EnemyState.Idle, new Vector3(0f, 0f, 4f)), (brawler.State, brawler.Transform.Position));
+        W.RunUntil(() => !opening.IsPlaying);
+        W.RunSeconds(0.5f);
+        Assert.True(brawler.Enabled);
+        Assert.NotEqual(EnemyState.Idle, brawler.State);
+    }
+
+    [Fact]
+    public void The_skip_button_shows_the_cutscenes_own_keys_while_it_plays_hides_under_the_pause_menu_and_skipping_releases_the_enemies()
+    {
+        Assert.False(skip.ActiveSelf);
+        W.RunUntil(() => opening.IsPlaying);
+        Assert.True(skip.ActiveSelf);
+        var binding = skip.GetComponent<KeyBinding>()!;
+        Assert.Equal((Key.Enter, GamepadButton.East), (binding.Key, binding.GamepadButton));
+        C.LevelPause();
+        W.RunFrame();
+        Assert.False(skip.ActiveSelf);
+        C.LevelPauseMenu(2);
+        W.RunFrame();
+        Assert.True(skip.ActiveSelf);
+        C.SkipCutscene();
+        W.RunFrame();
+        Assert.False(opening.IsPlaying);
+        Assert.False(skip.ActiveSelf);
+        Assert.True(brawler.Enabled);
+    }
+
+    public void Dispose() => level.Dispose();
+}
