@@ -12,17 +12,18 @@ public sealed class GameSession : IDisposable
 {
     readonly FileLogSink logFile;
 
+    /// <summary>Starts a run whose data folder (<see cref="PlayOptions.DataDir"/>, made by <see cref="DataDirectory.Prepare"/>) exists.</summary>
     public GameSession(PlayOptions options)
     {
-        DataDir = options.DataDir ?? DataDirectory.Default();
-        Directory.CreateDirectory(DataDir);
+        DataDir = options.DataDir ?? throw new ArgumentException("The data folder must be chosen and made before the run starts.", nameof(options));
         logFile = new FileLogSink(DataDirectory.LogFile(DataDir));
         var fileLog = new Logger(logFile);
         World = new World(new WorldOptions
         {
             Preferences = new FilePreferenceBackend(DataDirectory.PreferencesFile(DataDir), fileLog),
             LogSinks = [new ConsoleLogSink(), logFile],
-            LinkOpener = new SystemLinkOpener(),
+            // A headless run must leave the desktop alone: it records the links it would open.
+            LinkOpener = options.Headless ? new RecordingLinkOpener() : new SystemLinkOpener(),
             BuildList = ContentBuildList(),
         });
         SettingsFile = new SettingsFile(global::Vexmoor.Desktop.Settings.SettingsFile.In(DataDir), World.Logger);
@@ -88,8 +89,11 @@ public sealed class GameSession : IDisposable
         foreach (var error in errors) World.Logger.Error(error.ToString());
     }
 
+    /// <summary>Saves what the run changed (once more, if saving has been failing), then ends the run.</summary>
     public void Dispose()
     {
+        if (!World.Preferences.SaveNow())
+            World.Logger.Error($"This run's preferences could not be saved: {World.Preferences.SaveFailure}");
         World.Dispose();
         logFile.Dispose();
     }
