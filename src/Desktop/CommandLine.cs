@@ -52,7 +52,7 @@ public static class CommandLine
         var dataDir = options.DataDir ?? DataDirectory.Default();
         if (DataDirectory.Prepare(dataDir) is { } why)
         {
-            Console.Error.WriteLine($"vexmoor: saved data cannot be kept in '{dataDir}': {why}.");
+            Console.Error.WriteLine($"vexmoor: saved data cannot be kept in '{dataDir}': {why.TrimEnd('.')}.");
             return 2;
         }
         using var session = new GameSession(options with { DataDir = dataDir });
