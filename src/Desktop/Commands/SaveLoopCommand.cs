@@ -7,7 +7,8 @@ namespace Vexmoor.Desktop.Commands;
 /// <summary>
 /// <c>vexmoor save-loop DIR</c>, left out of the usage: saves preferences in DIR over and over, each save a
 /// whole new state, and prints the number of each save once it is complete, until the process is killed. The
-/// kill test kills it at random moments and checks that every load is a complete state, old or new.
+/// kill test kills it at random moments and checks that every load is a complete state, old or new. It also
+/// stops when its standard input closes, so it never outlives the process that started it.
 /// </summary>
 public static class SaveLoopCommand
 {
@@ -21,6 +22,11 @@ public static class SaveLoopCommand
             Console.Error.WriteLine($"usage: vexmoor {Name} DIR (a folder that exists or can be made)");
             return 2;
         }
+        new Thread(() =>
+        {
+            while (Console.In.Read() >= 0) { }
+            Environment.Exit(0);
+        }) { IsBackground = true }.Start();
         var log = new Logger(new ConsoleLogSink());
         var table = new PreferenceTable(new FilePreferenceBackend(DataDirectory.PreferencesFile(dir), log), log);
         for (int n = SaveNumber(table) + 1; ; n++)
