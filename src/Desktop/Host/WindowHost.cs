@@ -22,6 +22,7 @@ public sealed class WindowHost : IDisposable
     readonly SceneRenderer scene;
     readonly UiRenderer ui;
     readonly StatsOverlay stats;
+    readonly SaveNotice saveNotice;
     readonly RaylibAudioBackend? audio;
     long framesDrawn;
 
@@ -41,6 +42,7 @@ public sealed class WindowHost : IDisposable
         scene = new SceneRenderer(textures);
         ui = new UiRenderer(textures, font);
         stats = new StatsOverlay(font);
+        saveNotice = new SaveNotice(session.DataDir);
         audio = RaylibAudioBackend.TryOpen(session.World.Logger);
         if (audio != null) session.World.Audio.Backend = audio;
         session.World.Input.Source = new RaylibInputSource();
@@ -116,6 +118,7 @@ public sealed class WindowHost : IDisposable
             scene.Draw(world, width, height);
             ui.Draw(world);
             stats.Draw(world, scene.Counters, world.Clock.UnscaledDelta);
+            saveNotice.Draw(world, font, width, height);
         }
         if (world.Input.GetKeyDown(Engine.Key.F12)) ScreenshotWriter.Save(ScreenshotWriter.NextPath(session.DataDir), world.Logger);
         if (options.Screenshot != null && IsLastFrame()) ScreenshotWriter.Save(options.Screenshot, world.Logger);
