@@ -35,14 +35,29 @@ public sealed class FilePreferenceBackend : IPreferenceBackend
             var contents = files.Read(file);
             if (contents == null) return null;
             var values = PreferenceFileFormat.Read(contents, out var refused);
-            foreach (var key in refused)
-                log.Warning($"The preference file {file} holds a value for '{key}' that cannot be used; '{key}' reads as its default.");
+            if (refused.Count > 0) KeepCopy(file, contents, refused);
             return values;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
         {
             SetAside(file, e.Message);
             return null;
+        }
+    }
+
+    /// <summary>A file read but for a few values: those keys read as their defaults, and the file as it was is kept beside it.</summary>
+    void KeepCopy(string file, byte[] contents, List<string> refused)
+    {
+        var keys = string.Join(", ", refused.Select(k => $"'{k}'"));
+        var copy = FreeDamagedName(file);
+        try
+        {
+            files.WriteDurably(copy, contents);
+            log.Warning($"The preference file {file} holds values that cannot be used for {keys}; they read as their defaults, and the file as it was is kept as {copy}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The preference file {file} holds values that cannot be used for {keys}; they read as their defaults ({copy} cannot be written: {e.Message}).");
         }
     }
 
@@ -63,12 +78,18 @@ public sealed class FilePreferenceBackend : IPreferenceBackend
     {
         try
         {
-            int n = 1;
-            while (files.Exists($"{file}.damaged-{n}")) n++;
-            files.Move(file, $"{file}.damaged-{n}");
-            return $"{file}.damaged-{n}";
+            var target = FreeDamagedName(file);
+            files.Move(file, target);
+            return target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+    }
+
+    string FreeDamagedName(string file)
+    {
+        int n = 1;
+        while (files.Exists($"{file}.damaged-{n}")) n++;
+        return $"{file}.damaged-{n}";
     }
 
     public void Save(IReadOnlyDictionary<string, PreferenceValue> values)

@@ -178,6 +178,7 @@ public sealed class PreferenceFileTests : IDisposable
     {
         SaveTwice();
         Damage(text => text.Replace(written, damaged, StringComparison.Ordinal));
+        var damagedBytes = File.ReadAllBytes(PrefsPath);
 
         var table = Open();
 
@@ -188,8 +189,11 @@ public sealed class PreferenceFileTests : IDisposable
         Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains($"'{key}'", StringComparison.Ordinal));
         table.SetInt("probe", 1);
         table.Flush();
+        table.SetInt("probe", 2);
+        table.Flush();
         Assert.False(table.HasUnsavedChanges);
-        Assert.Equal(1, Open().GetInt("probe"));
+        Assert.Equal(2, Open().GetInt("probe"));
+        Assert.Equal(damagedBytes, File.ReadAllBytes(PrefsPath + ".damaged-1"));
     }
 
     [Theory]
