@@ -33,16 +33,24 @@ public class PreferenceTableTests
     }
 
     [Theory]
-    [InlineData("absent")]
-    [InlineData("of another kind")]
-    public void A_key_that_is_absent_or_of_another_kind_reads_as_the_default_given(string key)
+    [InlineData("int", "absent")]
+    [InlineData("int", "name")]
+    [InlineData("float", "absent")]
+    [InlineData("float", "cash")]
+    [InlineData("string", "absent")]
+    [InlineData("string", "cash")]
+    public void A_key_that_is_absent_or_holds_another_kind_reads_as_the_default_given(string kind, string key)
     {
         using var world = new TestWorld();
-        Engine.Preferences.SetString("of another kind", "text");
-        Engine.Preferences.SetInt("of another kind ", 3);
-        Assert.Equal(7, Engine.Preferences.GetInt(key, 7));
-        Assert.Equal(-1.5f, Engine.Preferences.GetFloat(key, -1.5f));
-        Assert.Equal("none", Engine.Preferences.GetString(key == "absent" ? key : "of another kind ", "none"));
+        Engine.Preferences.SetInt("cash", 3);
+        Engine.Preferences.SetString("name", "hero");
+        object read = kind switch
+        {
+            "int" => Engine.Preferences.GetInt(key, 7),
+            "float" => Engine.Preferences.GetFloat(key, -1.5f),
+            _ => Engine.Preferences.GetString(key, "none"),
+        };
+        Assert.Equal(kind switch { "int" => 7, "float" => -1.5f, _ => (object)"none" }, read);
     }
 
     /// <summary>A store that refuses to save while <see cref="Failing"/> is set, as a read-only data folder does.</summary>
