@@ -10,7 +10,8 @@ namespace Vexmoor.Bench;
 /// bit flips, wrong types, huge and non-finite values, special files, permissions), then a run loads them,
 /// saves twice and a fresh run loads again. Each case runs in a child process with a time and memory limit,
 /// so a crash, a hang or a runaway read shows as such. It prints what each case lost against the saved
-/// values, and whether the damaged file's bytes still exist anywhere.
+/// values, and when the main file's bytes exist nowhere in the folder afterwards (for a file that could be
+/// read, that is only the backup's rotation over two saves).
 /// </summary>
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public sealed class SavedDataBenchmark : IBenchmark
@@ -54,7 +55,7 @@ public sealed class SavedDataBenchmark : IBenchmark
     /// <summary>0 for a finished case, 1 for a crash, 2 for a hang.</summary>
     static int Report(BenchReport report, string name, (string Outcome, int Lost, bool Kept) result)
     {
-        var kept = result.Kept ? "" : ", damaged file's bytes gone";
+        var kept = result.Kept ? "" : ", main file's bytes gone";
         report.Note($"{name,-44} {result.Outcome,-28} lost {result.Lost,2} of {Keys}{kept}");
         return result.Outcome.StartsWith("crash", StringComparison.Ordinal) ? 1 : result.Outcome.StartsWith("ok", StringComparison.Ordinal) ? 0 : 2;
     }
@@ -66,7 +67,7 @@ public sealed class SavedDataBenchmark : IBenchmark
         backend.Save(State(newest: false));
         backend.Save(State(newest: true));
         damage(path);
-        var original = Snapshot(dir);
+        var damaged = Exists(path) ? Fingerprint(path) : null;
         var (exit, output) = RunChild(dir);
         string outcome = exit switch
         {
@@ -75,7 +76,7 @@ public sealed class SavedDataBenchmark : IBenchmark
             _ => $"crash: {FirstLine(output)}",
         };
         int lost = exit == 0 ? Lost(output) : Keys;
-        return (outcome, lost, Kept(original, dir));
+        return (outcome, lost, damaged == null || Directory.EnumerateFileSystemEntries(dir).Any(p => SafeFingerprint(p) == damaged));
     }
 
     static string FirstLine(string text)
@@ -109,11 +110,11 @@ public sealed class SavedDataBenchmark : IBenchmark
         table.Flush();
         var again = new PreferenceTable(new FilePreferenceBackend(path, new Logger()), new Logger());
         foreach (var (key, value) in State(newest: true))
-            Console.WriteLine($"{key}={(value.Kind switch
+            Console.WriteLine($"{key}={Show(value.Kind switch
             {
-                PreferenceKind.Int => again.GetInt(key, int.MinValue).ToString(System.Globalization.CultureInfo.InvariantCulture),
-                PreferenceKind.Float => again.GetFloat(key, float.NaN).ToString("R", System.Globalization.CultureInfo.InvariantCulture),
-                _ => again.GetString(key, "(absent)"),
+                PreferenceKind.Int => PreferenceValue.Of(again.GetInt(key, int.MinValue)),
+                PreferenceKind.Float => PreferenceValue.Of(again.GetFloat(key, float.NaN)),
+                _ => PreferenceValue.Of(again.GetString(key, "(absent)")),
             })}");
         return 0;
     }
@@ -138,10 +139,9 @@ public sealed class SavedDataBenchmark : IBenchmark
         return (child.ExitCode, stdout.Result + stderr.Result);
     }
 
-    /// <summary>The bytes of every regular file in the folder (special files by their kind), before the run.</summary>
-    static Dictionary<string, string> Snapshot(string dir) =>
-        Directory.EnumerateFileSystemEntries(dir).ToDictionary(p => Path.GetFileName(p), Fingerprint);
+    static bool Exists(string path) => File.Exists(path) || Directory.Exists(path);
 
+    /// <summary>What a file is: its bytes' hash, or for a link, a folder or a special or huge file, its kind.</summary>
     static string Fingerprint(string path)
     {
         var info = new FileInfo(path);
@@ -150,13 +150,6 @@ public sealed class SavedDataBenchmark : IBenchmark
         if (info.Length == 0 || info.Length > 1 << 20) return $"special:{info.Length}";
         try { return Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(path))); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return "unreadable"; }
-    }
-
-    /// <summary>True when the damaged main file's bytes (or the special file itself) still exist after the run.</summary>
-    static bool Kept(Dictionary<string, string> before, string dir)
-    {
-        if (!before.TryGetValue("preferences.json", out var damaged)) return true;
-        return Directory.EnumerateFileSystemEntries(dir).Any(p => SafeFingerprint(p) == damaged);
     }
 
     static string SafeFingerprint(string path)
