@@ -55,7 +55,7 @@ public static class CommandLine
             Console.Error.WriteLine($"vexmoor: saved data cannot be kept in '{dataDir}': {why.TrimEnd('.')}.");
             return 2;
         }
-        using var session = new GameSession(options with { DataDir = dataDir });
+        using var session = new GameSession(options with { DataDir = Path.GetFullPath(dataDir) });
         if (!session.LoadFirstScene(options.Scene))
         {
             Console.Error.WriteLine($"There is no scene with build index {options.Scene ?? GameSession.BootScene}.");

@@ -2,34 +2,50 @@ using Vexmoor.Desktop.Host;
 
 namespace Vexmoor.Desktop.Tests;
 
+/// <summary>Runs alone: opening the window switches the process's working directory for a moment.</summary>
+[CollectionDefinition(nameof(WorkingDirectory), DisableParallelization = true)]
+public sealed class WorkingDirectory;
+
+[Collection(nameof(WorkingDirectory))]
 public sealed class LibraryScreenshotsTests : IDisposable
 {
-    readonly string folder = Directory.CreateTempSubdirectory("vexmoor-shots-").FullName;
+    readonly string playerFolder = Directory.CreateTempSubdirectory("vexmoor-shots-").FullName;
+    readonly string startedIn = Environment.CurrentDirectory;
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
-    string Shot(int n) => Path.Combine(folder, $"screenshot{n:000}.png");
-
-    /// <summary>One frame in which the library saves its screenshot, as EndDrawing does on F12.</summary>
-    void LibrarySaves(LibraryScreenshots cleaner, int n)
+    public void Dispose()
     {
-        cleaner.BeforeLibrarySaves(true);
-        File.WriteAllText(Shot(n), "the library's copy");
-        cleaner.AfterEndDrawing();
+        Environment.CurrentDirectory = startedIn;
+        Directory.Delete(playerFolder, recursive: true);
     }
 
     [Fact]
-    public void The_library_copies_are_deleted_and_files_of_the_same_name_the_player_had_are_kept()
+    public void The_library_copies_are_deleted_and_the_players_files_of_the_same_names_are_never_touched()
     {
-        File.WriteAllText(Shot(1), "the player's picture");
-        var cleaner = new LibraryScreenshots(folder);
+        var own = Path.Combine(playerFolder, "screenshot000.png");
+        File.WriteAllText(own, "the player's picture");
+        Environment.CurrentDirectory = playerFolder;
+        var libraryWrote = new List<string>();
+        using (var cleaner = new LibraryScreenshots())
+        {
+            // As the library does: it keeps the working directory of the moment the window opens, and on F12
+            // saves the next numbered screenshot there.
+            string? libraryFolder = null;
+            cleaner.OpenWindow(() => libraryFolder = Environment.CurrentDirectory);
+            Assert.Equal(playerFolder, Environment.CurrentDirectory);
+            foreach (var f12 in new[] { false, true, false, true, true })
+            {
+                if (f12)
+                {
+                    libraryWrote.Add(Path.Combine(libraryFolder!, $"screenshot{libraryWrote.Count:000}.png"));
+                    File.WriteAllText(libraryWrote[^1], "the library's copy");
+                }
+                cleaner.AfterEndDrawing(f12);
+                Assert.All(libraryWrote, path => Assert.False(File.Exists(path)));
+            }
+        }
 
-        LibrarySaves(cleaner, 0);
-        LibrarySaves(cleaner, 1);
-        cleaner.BeforeLibrarySaves(false);
-        cleaner.AfterEndDrawing();
-
-        Assert.Equal([Shot(1)], Directory.GetFiles(folder));
-        Assert.Equal("the player's picture", File.ReadAllText(Shot(1)));
+        Assert.Equal(3, libraryWrote.Count);
+        Assert.Equal([own], Directory.GetFiles(playerFolder));
+        Assert.Equal("the player's picture", File.ReadAllText(own));
     }
 }

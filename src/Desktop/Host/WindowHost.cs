@@ -33,7 +33,7 @@ public sealed class WindowHost : IDisposable
         var settings = session.Settings;
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | (settings.Vsync ? ConfigFlags.VSyncHint : 0));
-        InitWindow(settings.WindowWidth, settings.WindowHeight, "Vexmoor");
+        libraryScreenshots.OpenWindow(() => InitWindow(settings.WindowWidth, settings.WindowHeight, "Vexmoor"));
         SetWindowMinSize(320, 180);
         SetExitKey(KeyboardKey.Null);
         if (settings.Fullscreen) ToggleFullscreen();
@@ -122,7 +122,6 @@ public sealed class WindowHost : IDisposable
         }
         if (world.Input.GetKeyDown(Engine.Key.F12)) ScreenshotWriter.Save(ScreenshotWriter.NextPath(session.DataDir), world.Logger);
         if (options.Screenshot != null && IsLastFrame()) ScreenshotWriter.Save(options.Screenshot, world.Logger);
-        libraryScreenshots.BeforeEndDrawing();
         EndDrawing();
         libraryScreenshots.AfterEndDrawing();
     }
@@ -138,6 +137,7 @@ public sealed class WindowHost : IDisposable
         scene.Dispose();
         textures.Dispose();
         font.Dispose();
+        libraryScreenshots.Dispose();
         CloseWindow();
     }
 }
