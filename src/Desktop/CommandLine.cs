@@ -64,6 +64,7 @@ public static class CommandLine
         if (!options.Headless) return WindowHost.Run(session, options);
         long frames = FrameLoop.RunFixed(session.World, 1f / 60f, options.Frames ?? 600);
         session.World.Logger.Info($"Ran {frames} frames headless.");
+        foreach (var link in session.RecordedLinks!.Opened) session.World.Logger.Info($"A headless run opens no links; it was asked to open {link.AbsoluteUri}.");
         return 0;
     }
 }

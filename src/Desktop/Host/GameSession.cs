@@ -16,14 +16,15 @@ public sealed class GameSession : IDisposable
     public GameSession(PlayOptions options)
     {
         DataDir = options.DataDir ?? throw new ArgumentException("The data folder must be chosen and made before the run starts.", nameof(options));
+        // A headless run must leave the desktop alone: it records the links it would open.
+        RecordedLinks = options.Headless ? new RecordingLinkOpener() : null;
         logFile = new FileLogSink(DataDirectory.LogFile(DataDir));
         var fileLog = new Logger(logFile);
         World = new World(new WorldOptions
         {
             Preferences = new FilePreferenceBackend(DataDirectory.PreferencesFile(DataDir), fileLog),
             LogSinks = [new ConsoleLogSink(), logFile],
-            // A headless run must leave the desktop alone: it records the links it would open.
-            LinkOpener = options.Headless ? new RecordingLinkOpener() : new SystemLinkOpener(),
+            LinkOpener = RecordedLinks ?? (ILinkOpener)new SystemLinkOpener(),
             BuildList = ContentBuildList(),
         });
         SettingsFile = new SettingsFile(global::Vexmoor.Desktop.Settings.SettingsFile.In(DataDir), World.Logger);
@@ -41,6 +42,9 @@ public sealed class GameSession : IDisposable
     public const int DemoScene = 100, PlaygroundScene = 101;
 
     public string DataDir { get; }
+
+    /// <summary>The links a headless run was asked to open; null in the window, which opens them.</summary>
+    public RecordingLinkOpener? RecordedLinks { get; }
     public World World { get; }
     public SettingsFile SettingsFile { get; }
     public GameSettings Settings { get; private set; }
