@@ -22,6 +22,7 @@ public sealed class WindowHost : IDisposable
     readonly SceneRenderer scene;
     readonly UiRenderer ui;
     readonly StatsOverlay stats;
+    readonly SaveNotice saveNotice;
     readonly RaylibAudioBackend? audio;
     long framesDrawn;
 
@@ -32,7 +33,7 @@ public sealed class WindowHost : IDisposable
         var settings = session.Settings;
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | (settings.Vsync ? ConfigFlags.VSyncHint : 0));
-        InitWindow(settings.WindowWidth, settings.WindowHeight, "Vexmoor");
+        libraryScreenshots.OpenWindow(() => InitWindow(settings.WindowWidth, settings.WindowHeight, "Vexmoor"));
         SetWindowMinSize(320, 180);
         SetExitKey(KeyboardKey.Null);
         if (settings.Fullscreen) ToggleFullscreen();
@@ -41,6 +42,7 @@ public sealed class WindowHost : IDisposable
         scene = new SceneRenderer(textures);
         ui = new UiRenderer(textures, font);
         stats = new StatsOverlay(font);
+        saveNotice = new SaveNotice(session.DataDir);
         audio = RaylibAudioBackend.TryOpen(session.World.Logger);
         if (audio != null) session.World.Audio.Backend = audio;
         session.World.Input.Source = new RaylibInputSource();
@@ -116,10 +118,10 @@ public sealed class WindowHost : IDisposable
             scene.Draw(world, width, height);
             ui.Draw(world);
             stats.Draw(world, scene.Counters, world.Clock.UnscaledDelta);
+            saveNotice.Draw(world, font, width, height);
         }
         if (world.Input.GetKeyDown(Engine.Key.F12)) ScreenshotWriter.Save(ScreenshotWriter.NextPath(session.DataDir), world.Logger);
         if (options.Screenshot != null && IsLastFrame()) ScreenshotWriter.Save(options.Screenshot, world.Logger);
-        libraryScreenshots.BeforeEndDrawing();
         EndDrawing();
         libraryScreenshots.AfterEndDrawing();
     }
@@ -135,6 +137,7 @@ public sealed class WindowHost : IDisposable
         scene.Dispose();
         textures.Dispose();
         font.Dispose();
+        libraryScreenshots.Dispose();
         CloseWindow();
     }
 }
