@@ -143,13 +143,14 @@ public sealed class LevelContentTests : IDisposable
     public void The_buttons_of_one_screen_use_different_keys()
     {
         var c = Load(1);
+        var map = World.World.Input.Actions;
         var hud = c.SceneObject.Transform.Find("HUD")!.SceneObject;
         foreach (var screen in new[] { c.PausePanel!, c.LevelClearPanel!, c.LevelFailedPanel! })
         {
-            var keys = screen.GetComponentsInChildren<KeyBinding>(includeInactive: true).Select(k => k.Key).ToList();
+            var keys = screen.GetComponentsInChildren<KeyBinding>(includeInactive: true).Select(k => map.BindingOf(k.Action).Key).ToList();
             var play = hud.GetComponentsInChildren<KeyBinding>(includeInactive: true)
                 .Where(k => !k.Transform.IsChildOf(c.PausePanel!.Transform) && !k.Transform.IsChildOf(c.LevelClearPanel!.Transform) && !k.Transform.IsChildOf(c.LevelFailedPanel!.Transform))
-                .Select(k => k.Key);
+                .Select(k => map.BindingOf(k.Action).Key);
             Assert.Equal(keys.Count, keys.Distinct().Count());
             Assert.Empty(keys.Intersect(play));
         }

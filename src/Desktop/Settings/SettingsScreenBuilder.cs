@@ -19,7 +19,7 @@ public static class SettingsScreenBuilder
         screen.Changed = changed;
         // Top centre and F10, since the game's own HUD and controls take the corners and Escape.
         var open = Button(canvas.Transform, screen, "Open", "Settings", new(0, 10), new(170, 36), nameof(SettingsScreen.Toggle), new Vector2(0.5f, 0f));
-        KeyBinding.Bind(open.SceneObject, Key.F10, GamepadButton.Select);
+        KeyBinding.Bind(open.SceneObject, "settings");
         var panel = Image.Create(canvas.Transform, "Panel", PanelColor, Vector2.Zero, new Vector2(560, 470), new Vector2(0.5f, 0.5f));
         screen.Panel = panel.SceneObject;
         TextLabel.Create(panel.Transform, "Title", "Settings", new(30, 20), new(300, 40), 30f);

@@ -14,6 +14,9 @@ public static class Input
     public static bool GetGamepadButton(GamepadButton button) => State.GetGamepadButton(button);
     public static bool GetGamepadButtonDown(GamepadButton button) => State.GetGamepadButtonDown(button);
     public static float GetGamepadAxis(GamepadAxis axis) => State.GetGamepadAxis(axis);
+    public static bool GetAction(string name) => State.GetAction(name);
+    public static bool GetActionDown(string name) => State.GetActionDown(name);
+    public static bool GetActionUp(string name) => State.GetActionUp(name);
     public static float GetAxis(string name) => State.GetAxis(name);
     public static Vector2 PointerPosition => State.PointerPosition;
     public static bool GetVirtualButton(string name) => State.GetVirtual(name);

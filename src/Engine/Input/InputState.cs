@@ -20,8 +20,10 @@ public sealed class InputState
     readonly Dictionary<string, float> virtualAxes = new(StringComparer.Ordinal);
     readonly Dictionary<string, AxisBinding> axes = new(StringComparer.Ordinal);
     readonly HashSet<string> unknownAxesLogged = new(StringComparer.Ordinal);
+    readonly HashSet<string> unknownActionsLogged = new(StringComparer.Ordinal);
     readonly float[] gamepadAxes = new float[Enum.GetValues<GamepadAxis>().Length];
     readonly Logger log;
+    SceneObject? pendingModal;
     Vector2 pendingPointerDelta;
     Vector2? pointerTarget;
     bool pointerKnown;
@@ -33,6 +35,21 @@ public sealed class InputState
         this.log = log;
         foreach (var binding in AxisBinding.Defaults()) axes[binding.Name] = binding;
     }
+
+    /// <summary>The control scheme: every action with the key and pad button it answers to.</summary>
+    public ActionMap Actions { get; } = new(ActionTable.Defaults);
+
+    /// <summary>
+    /// A screen that takes all keys and buttons while it is open (the settings screen): key bindings outside it
+    /// and the player's inputs stay quiet. A change shows from the next snapshot on, so the key that closes a
+    /// screen does not also reach what lies under it.
+    /// </summary>
+    public SceneObject? Modal { get; private set; }
+
+    public void SetModal(SceneObject? screen) => pendingModal = screen;
+
+    /// <summary>Whether input reaches controls on <paramref name="obj"/> (all of them while no screen is modal).</summary>
+    public bool Reaches(SceneObject obj) => Modal == null || obj.Transform.IsChildOf(Modal.Transform);
 
     /// <summary>The device back end polled at each snapshot, if any.</summary>
     public IInputSource? Source { get; set; }
@@ -107,6 +124,7 @@ public sealed class InputState
     internal void Snapshot(float unscaledFrameTime)
     {
         Source?.Poll(this);
+        Modal = pendingModal.IsAlive() ? pendingModal : null;
         unscaledDelta = unscaledFrameTime;
         keys.Snapshot();
         mouse.Snapshot();
@@ -140,16 +158,38 @@ public sealed class InputState
     public bool GetVirtualDown(string name) => virtualIds.TryGetValue(name, out var id) && virtualButtons.Down(id);
     public bool GetVirtualUp(string name) => virtualIds.TryGetValue(name, out var id) && virtualButtons.Up(id);
 
-    /// <summary>The named axis' value this frame; an unknown name reads 0 and is logged once.</summary>
+    /// <summary>Whether the action's key, its fixed second key or its pad button is held; an unknown action reads false and is logged once.</summary>
+    public bool GetAction(string name) => Check(name, static (k, key) => k.Held((int)key), static (p, pad) => p.Held((int)pad));
+
+    public bool GetActionDown(string name) => Check(name, static (k, key) => k.Down((int)key), static (p, pad) => p.Down((int)pad));
+
+    public bool GetActionUp(string name) => Check(name, static (k, key) => k.Up((int)key), static (p, pad) => p.Up((int)pad));
+
+    bool Check(string name, Func<ButtonStates, Key, bool> key, Func<ButtonStates, GamepadButton, bool> pad)
+    {
+        if (!Actions.TryFind(name, out var action))
+        {
+            if (unknownActionsLogged.Add(name)) log.Error($"Input action '{name}' is not defined.");
+            return false;
+        }
+        var binding = Actions.BindingOf(name);
+        return (binding.Key != Key.None && key(keys, binding.Key))
+            || (action.AltKey != Key.None && key(keys, action.AltKey))
+            || (binding.Pad != GamepadButton.None && pad(gamepad, binding.Pad));
+    }
+
+    /// <summary>The named axis' value this frame; an unknown name reads 0 and is logged once. A modal screen stills every axis.</summary>
     public float GetAxis(string name)
     {
+        if (Modal != null) return 0f;
         virtualAxes.TryGetValue(name, out float value);
         if (!axes.TryGetValue(name, out var b))
         {
             if (value == 0f && unknownAxesLogged.Add(name)) log.Error($"Input axis '{name}' is not defined.");
             return value;
         }
-        float keyValue = (GetKey(b.Positive) || GetKey(b.AltPositive) ? 1f : 0f) - (GetKey(b.Negative) || GetKey(b.AltNegative) ? 1f : 0f);
+        float keyValue = (GetKey(b.Positive) || GetKey(b.AltPositive) || (b.PositiveAction != null && GetAction(b.PositiveAction)) ? 1f : 0f)
+            - (GetKey(b.Negative) || GetKey(b.AltNegative) || (b.NegativeAction != null && GetAction(b.NegativeAction)) ? 1f : 0f);
         float stick = b.Gamepad is { } axis ? GetGamepadAxis(axis) : 0f;
         float pointer = b.Pointer switch
         {

@@ -24,7 +24,7 @@ public class ControlTests
         using var ui = new UiScene();
         var clicks = new List<string>();
         var button = ui.Button("fire", 0, 0, clicks);
-        button.SceneObject.AddComponent<KeyBinding>().Key = Key.F;
+        button.SceneObject.AddComponent<KeyBinding>().Action = "punch";
         button.Interactable = false;
 
         ui.ClickAt(20, 20);
@@ -43,9 +43,7 @@ public class ControlTests
         using var ui = new UiScene();
         var clicks = new List<string>();
         var button = ui.Button("jump", 0, 0, clicks);
-        var binding = button.SceneObject.AddComponent<KeyBinding>();
-        binding.Key = Key.Space;
-        binding.GamepadButton = GamepadButton.South;
+        button.SceneObject.AddComponent<KeyBinding>().Action = "jump";
         button.SceneObject.SetActive(false);
         button.SceneObject.SetActive(true);
 
@@ -67,7 +65,7 @@ public class ControlTests
         using var ui = new UiScene();
         var heard = new List<string>();
         var trigger = ui.Element("beam", 0, 0).SceneObject.AddComponent<EventTrigger>();
-        trigger.SceneObject.AddComponent<KeyBinding>().GamepadButton = GamepadButton.West;
+        trigger.SceneObject.AddComponent<KeyBinding>().Action = "punch";
         trigger.PointerDown.AddListener(() => heard.Add("down"));
         trigger.PointerClick.AddListener(() => heard.Add("click"));
 
