@@ -108,7 +108,7 @@ public sealed class WindowHost : IDisposable
     {
         var world = session.World;
         framesDrawn++;
-        if (world.Input.GetKeyDown(Engine.Key.F3)) stats.Visible = !stats.Visible;
+        if (world.Input.GetActionDown("statistics")) stats.Visible = !stats.Visible;
         BeginDrawing();
         int width = GetScreenWidth(), height = GetScreenHeight();
         if (width > 0 && height > 0)
@@ -117,7 +117,7 @@ public sealed class WindowHost : IDisposable
             ui.Draw(world);
             stats.Draw(world, scene.Counters, world.Clock.UnscaledDelta);
         }
-        if (world.Input.GetKeyDown(Engine.Key.F12)) ScreenshotWriter.Save(ScreenshotWriter.NextPath(session.DataDir), world.Logger);
+        if (world.Input.GetActionDown("screenshot")) ScreenshotWriter.Save(ScreenshotWriter.NextPath(session.DataDir), world.Logger);
         if (options.Screenshot != null && IsLastFrame()) ScreenshotWriter.Save(options.Screenshot, world.Logger);
         libraryScreenshots.BeforeEndDrawing();
         EndDrawing();

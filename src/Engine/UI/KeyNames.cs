@@ -25,6 +25,12 @@ public static class KeyNames
         GamepadButton.RightShoulder => "RB",
         GamepadButton.LeftTrigger => "LT",
         GamepadButton.RightTrigger => "RT",
+        GamepadButton.LeftStick => "LS",
+        GamepadButton.RightStick => "RS",
+        GamepadButton.DpadUp => "D-pad up",
+        GamepadButton.DpadDown => "D-pad down",
+        GamepadButton.DpadLeft => "D-pad left",
+        GamepadButton.DpadRight => "D-pad right",
         _ => button.ToString(),
     };
 }

@@ -60,6 +60,56 @@ public class ControlTests
     }
 
     [Fact]
+    public void A_bound_button_shows_a_rebinding_at_once_and_answers_to_the_new_key()
+    {
+        using var ui = new UiScene();
+        var clicks = new List<string>();
+        var button = ui.Button("punch", 0, 0, clicks);
+        button.SceneObject.AddComponent<KeyBinding>().Action = "punch";
+        ui.Test.RunFrame();
+
+        ui.Test.World.Input.Actions.Rebind("punch", Key.K);
+        ui.Test.RunFrame();
+        ui.Test.Input.Tap(Key.F);
+        ui.Test.Input.Tap(Key.K);
+        ui.Test.RunFrames(2);
+
+        Assert.Equal(("K", "X"), (button.KeyHint, button.PadHint));
+        Assert.Equal(["punch"], clicks);
+    }
+
+    sealed class ClosesOnEscape : Behaviour
+    {
+        protected override void OnUpdate()
+        {
+            if (Engine.Input.GetKeyDown(Key.Escape)) World.Current.Input.SetModal(null);
+        }
+    }
+
+    [Fact]
+    public void Under_a_modal_screen_other_bindings_stay_quiet_and_the_key_that_closes_it_does_not_reach_them()
+    {
+        using var ui = new UiScene();
+        var clicks = new List<string>();
+        ui.Button("back", 0, 0, clicks).SceneObject.AddComponent<KeyBinding>().Action = "back";
+        var screen = new SceneObject("Screen");
+        screen.AddComponent<ClosesOnEscape>();
+        ui.Button("inside", 0, 100, clicks, screen.Transform).SceneObject.AddComponent<KeyBinding>().Action = "confirm";
+        ui.Test.World.Input.SetModal(screen);
+        ui.Test.RunFrame();
+
+        ui.Test.Input.Tap(Key.Enter);
+        ui.Test.RunFrames(2);
+        ui.Test.Input.Tap(Key.Escape);
+        ui.Test.RunFrames(2);
+        Assert.Null(ui.Test.World.Input.Modal);
+        ui.Test.Input.Tap(Key.Escape);
+        ui.Test.RunFrames(2);
+
+        Assert.Equal(["inside", "back"], clicks);
+    }
+
+    [Fact]
     public void A_gamepad_button_presses_an_event_trigger_as_the_pointer_would()
     {
         using var ui = new UiScene();
