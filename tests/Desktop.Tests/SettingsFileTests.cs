@@ -13,11 +13,29 @@ public sealed class SettingsFileTests : IDisposable
     [Fact]
     public void Saved_settings_come_back_as_they_were()
     {
-        var settings = new GameSettings { WindowWidth = 1600, WindowHeight = 900, Fullscreen = true, Vsync = false, MusicVolume = 0.25f, MouseSensitivity = 2.5f, InvertLook = true };
+        var settings = new GameSettings
+        {
+            WindowWidth = 1600, WindowHeight = 900, WindowMode = WindowMode.Borderless, Vsync = false, FrameRateCap = 144, MusicVolume = 0.25f,
+            MouseSensitivity = 2.5f, InvertLook = true, FieldOfView = 85f, TextSize = 1.3f, ColourSafePalette = true, CameraShake = false,
+        };
 
         File.Save(settings);
 
         Assert.Equal(settings, File.Load());
+    }
+
+    [Fact]
+    public void Bindings_come_back_by_name_and_one_damaged_binding_leaves_the_rest_of_the_file_alone()
+    {
+        System.IO.File.WriteAllText(SettingsFile.In(dir), """
+            { "MusicVolume": 0.5, "Bindings": { "punch": { "Key": "Banana", "Pad": "West" }, "jump": { "Key": "K", "Pad": "South" } } }
+            """);
+
+        var settings = File.Load();
+
+        Assert.Equal(0.5f, settings.MusicVolume);
+        Assert.Equal([new("Banana", "West"), new("K", "South")], settings.Bindings!.Values);
+        Assert.Empty(log.Lines);
     }
 
     [Fact]

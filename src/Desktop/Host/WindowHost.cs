@@ -34,8 +34,9 @@ public sealed class WindowHost : IDisposable
         SetConfigFlags(ConfigFlags.ResizableWindow | (settings.Vsync ? ConfigFlags.VSyncHint : 0));
         InitWindow(settings.WindowWidth, settings.WindowHeight, "Vexmoor");
         SetWindowMinSize(320, 180);
+        // Escape is the game's own back key; raylib would close the window on it.
         SetExitKey(KeyboardKey.Null);
-        if (settings.Fullscreen) ToggleFullscreen();
+        WindowSettings.Apply(settings, before: null);
         textures = new TextureCache();
         font = new UiFont(ContentDirectory.Find());
         scene = new SceneRenderer(textures);
@@ -51,9 +52,7 @@ public sealed class WindowHost : IDisposable
     /// <summary>Settings changed on the settings screen: the window follows, the world takes the rest, the file keeps them.</summary>
     void ApplySettings(GameSettings settings)
     {
-        if (settings.Fullscreen != IsWindowFullscreen()) ToggleFullscreen();
-        if (settings.Vsync) SetWindowState(ConfigFlags.VSyncHint);
-        else ClearWindowState(ConfigFlags.VSyncHint);
+        WindowSettings.Apply(settings, session.Settings);
         session.Change(settings);
     }
 
@@ -62,7 +61,7 @@ public sealed class WindowHost : IDisposable
     {
         int width = GetScreenWidth(), height = GetScreenHeight();
         var settings = session.Settings;
-        if (IsWindowFullscreen() || width <= 0 || height <= 0 || (width == settings.WindowWidth && height == settings.WindowHeight)) return;
+        if (IsWindowFullscreen() || WindowSettings.IsBorderless || width <= 0 || height <= 0 || (width == settings.WindowWidth && height == settings.WindowHeight)) return;
         session.Change(settings with { WindowWidth = width, WindowHeight = height });
     }
 
