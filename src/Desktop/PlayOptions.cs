@@ -11,6 +11,8 @@ public sealed record PlayOptions
     /// <summary>The build index to start with; the boot scene when not given.</summary>
     public int? Scene { get; init; }
     public string? Screenshot { get; init; }
+    /// <summary>Opens the settings screen at start (to mend a window setting the game cannot be seen in).</summary>
+    public bool OpenSettings { get; init; }
     public bool ShowHelp { get; init; }
 
     public static PlayOptions Parse(IReadOnlyList<string> args)
@@ -26,6 +28,7 @@ public sealed record PlayOptions
                 "--data-dir" => options with { DataDir = Value() },
                 "--scene" => options with { Scene = (int)PositiveNumber(args[i], Value(), allowZero: true) },
                 "--screenshot" => options with { Screenshot = PngPath(Value()) },
+                "--settings" => options with { OpenSettings = true },
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new ArgumentException($"Unknown option '{args[i]}'."),
             };

@@ -47,6 +47,7 @@ public sealed class WindowHost : IDisposable
         session.World.Input.Source = new RaylibInputSource();
         var screen = SettingsScreenBuilder.Build(settings, ApplySettings);
         session.World.SceneManager.KeepAcrossLoads(screen.SceneObject);
+        if (options.OpenSettings) screen.Toggle();
     }
 
     /// <summary>Settings changed on the settings screen: the window follows, the world takes the rest, the file keeps them.</summary>

@@ -20,14 +20,20 @@ public sealed class TextWrap(Func<string, float, float> measureWidth)
 
     public string Fit(TextLabel label, float width, float size) => Fit(label, width, float.PositiveInfinity, size, 1f).Lines;
 
-    /// <summary>The label's lines and letter size: <paramref name="size"/> times <paramref name="scale"/> where that fits the box, else <paramref name="size"/>.</summary>
+    /// <summary>The label's lines and letter size: <paramref name="size"/> grown by up to <paramref name="scale"/> as far as the text fits the box.</summary>
     public (string Lines, float Size) Fit(TextLabel label, float width, float height, float size, float scale)
     {
         string text = label.Text;
         if (fitted.TryGetValue(label, out var last) && ReferenceEquals(last.Text, text) && last.Width == width && last.Height == height && last.Size == size && last.Scale == scale)
             return (last.Lines, last.DrawnSize);
+        // The largest growth, in tenths, at which the text still fits; no growth at all when none does.
         float drawn = size * scale;
         string lines = Wrap(text, width, drawn);
+        for (int tenths = (int)MathF.Ceiling(scale * 10f) - 1; tenths > 10 && !Fits(lines, width, height, drawn); tenths--)
+        {
+            drawn = size * tenths / 10f;
+            lines = Wrap(text, width, drawn);
+        }
         if (scale > 1f && !Fits(lines, width, height, drawn))
         {
             drawn = size;

@@ -17,6 +17,7 @@ public sealed partial class SettingsScreen : Behaviour
 
     public SceneObject? Panel, GeneralPage, ControlsPage;
     public Image? Focus;
+    [NotCopied] public Image[] Tabs = [];
     public TextLabel? Message;
     [NotCopied] public List<SettingsItem> GeneralItems = new(), ControlsItems = new();
     [NotCopied] public TextLabel?[] RowValues = [];
@@ -66,6 +67,7 @@ public sealed partial class SettingsScreen : Behaviour
         page = Math.Clamp(shown, 0, 1);
         GeneralPage?.SetActive(page == 0);
         ControlsPage?.SetActive(page == 1);
+        for (int i = 0; i < Tabs.Length; i++) Tabs[i].Color = i == page ? SettingsScreenBuilder.ShownTab : SettingsScreenBuilder.OtherTab;
         StopCapture();
         Say("");
         ShowValues();

@@ -10,8 +10,11 @@ public static class SettingsScreenBuilder
     static readonly Color Track = Color.Parse("#3a4656");
     static readonly Color Fill = Color.Parse("#4fc3f7");
     static readonly Color ButtonColor = Color.Parse("#d7dde5");
+
+    /// <summary>The colours of the shown page's tab and of the other one.</summary>
+    public static readonly Color ShownTab = Color.Parse("#4fc3f7"), OtherTab = Color.Parse("#6b7786");
     static readonly Color RowColor = Color.Parse("#1f2733");
-    static readonly Color FocusColor = new(0.31f, 0.76f, 0.97f, 0.45f);
+    static readonly Color FocusColor = Color.Parse("#4fc3f7");
     static readonly Color Dark = Color.Parse("#15191e");
     static readonly Color Dim = Color.Parse("#8fa3b8");
 
@@ -58,8 +61,11 @@ public static class SettingsScreenBuilder
     static SettingsItem Tabs(Transform frame, SettingsScreen screen)
     {
         var box = new SceneObject("Tabs", frame).AddComponent<UiRect>().Place(Vector2.Zero, new(550, 16), new(420, 44));
-        Button(box.Transform, "General", "General", new(0, 0), new(200, 44), () => screen.ShowPage(0, 0));
-        Button(box.Transform, "Controls", "Controls", new(220, 0), new(200, 44), () => screen.ShowPage(1, 0));
+        screen.Tabs =
+        [
+            Button(box.Transform, "General", "General", new(0, 0), new(200, 44), () => screen.ShowPage(0, 0)).GetComponent<Image>()!,
+            Button(box.Transform, "Controls", "Controls", new(220, 0), new(200, 44), () => screen.ShowPage(1, 0)).GetComponent<Image>()!,
+        ];
         return new SettingsItem(box, _ => screen.ShowPage(1 - screen.Page, 0), () => screen.ShowPage(1 - screen.Page, 0));
     }
 
