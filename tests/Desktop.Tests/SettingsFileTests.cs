@@ -1,4 +1,6 @@
+using Vexmoor.Desktop.Host;
 using Vexmoor.Desktop.Settings;
+using Vexmoor.Engine;
 using Vexmoor.Engine.Logging;
 
 namespace Vexmoor.Desktop.Tests;
@@ -36,6 +38,20 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(0.5f, settings.MusicVolume);
         Assert.Equal([new("Banana", "West"), new("K", "South")], settings.Bindings!.Values);
         Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void A_rebinding_saved_in_one_run_is_in_force_in_the_next()
+    {
+        using (var first = new GameSession(new PlayOptions { DataDir = dir, Headless = true }))
+        {
+            Assert.Null(first.World.Input.Actions.Rebind("punch", Key.K));
+            first.Change(first.Settings with { Bindings = first.World.Input.Actions.Changes() });
+        }
+
+        using var second = new GameSession(new PlayOptions { DataDir = dir, Headless = true });
+
+        Assert.Equal(Key.K, second.World.Input.Actions.BindingOf("punch").Key);
     }
 
     [Fact]
