@@ -29,8 +29,7 @@ public partial class ControlsDocTests
 
     static string RowOf(InputAction a)
     {
-        var key = KeyNames.Of(a.Key) + (a.AltKey != Key.None ? " or " + KeyNames.Of(a.AltKey) : "");
-        var pad = a.Pad != GamepadButton.None ? KeyNames.Of(a.Pad) : a.PadNote != "" ? a.PadNote : "—";
+        var (key, pad) = KeyNames.Of(a, new ActionBinding(a.Key, a.Pad));
         return $"{a.Name} | {a.Caption} | {key} | {pad}";
     }
 

@@ -6,7 +6,7 @@ using RlColor = Raylib_cs.Color;
 
 namespace Vexmoor.Desktop.Rendering;
 
-/// <summary>Draws the world's canvases over the 3D view: images with their fills, text, and the key of each bound button.</summary>
+/// <summary>Draws the world's canvases over the 3D view: images with their fills, text, and the key of each bound button (its pad button while the pad is in use).</summary>
 public sealed class UiRenderer
 {
     static readonly RlColor HintBackground = new(20, 24, 32, 220);
@@ -25,7 +25,7 @@ public sealed class UiRenderer
     {
         var ui = world.Ui;
         ui.RefreshDrawList();
-        bool pad = world.Input.GamepadConnected;
+        bool pad = world.Input.GamepadInUse;
         float textScale = world.Rendering.Options.TextScale;
         for (int i = 0; i < ui.DrawList.Count; i++)
         {

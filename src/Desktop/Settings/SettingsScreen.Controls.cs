@@ -80,8 +80,8 @@ public sealed partial class SettingsScreen
             Say($"Not changed: {refusal}");
             return;
         }
-        var binding = Devices.Actions.BindingOf(action.Name);
-        Say($"{action.Caption}: {KeyNames.Of(binding.Key)} / {PadName(action, binding)}");
+        var (key, pad) = KeyNames.Of(action, Devices.Actions.BindingOf(action.Name));
+        Say($"{action.Caption}: {key} / {pad}");
         BindingsChanged();
     }
 
@@ -117,13 +117,10 @@ public sealed partial class SettingsScreen
             var (captionLabel, keyLabel, padLabel) = BindingRows[i];
             bool used = scroll + i < shown.Count;
             var action = used ? shown[scroll + i] : null;
-            var binding = action != null ? Devices.Actions.BindingOf(action.Name) : default;
+            var (key, pad) = action != null ? KeyNames.Of(action, Devices.Actions.BindingOf(action.Name)) : ("", "");
             captionLabel.Text = action?.Caption ?? "";
-            keyLabel.Text = action == null ? "" : KeyNames.Of(binding.Key) + (action.AltKey != Key.None ? " or " + KeyNames.Of(action.AltKey) : "");
-            padLabel.Text = action == null ? "" : PadName(action, binding);
+            keyLabel.Text = key;
+            padLabel.Text = pad;
         }
     }
-
-    static string PadName(InputAction action, ActionBinding binding) =>
-        binding.Pad != GamepadButton.None ? KeyNames.Of(binding.Pad) : action.PadNote != "" ? action.PadNote : "-";
 }

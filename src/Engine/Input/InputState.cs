@@ -67,11 +67,31 @@ public sealed class InputState
     public float ScrollDelta { get; private set; }
     public bool GamepadConnected { get; private set; }
 
+    /// <summary>Whether the pad, rather than the keyboard or the mouse, was the last to be used: buttons then show the pad's names.</summary>
+    public bool GamepadInUse { get; private set; }
+
     // Changes reported by devices or tests.
-    public void SetKey(Key key, bool down) => keys.Change((int)key, down);
-    public void SetMouseButton(MouseButton button, bool down) => mouse.Change((int)button, down);
-    public void SetGamepadButton(GamepadButton button, bool down) => gamepad.Change((int)button, down);
-    public void SetGamepadAxis(GamepadAxis axis, float value) => gamepadAxes[(int)axis] = Math.Clamp(value, -1f, 1f);
+    public void SetKey(Key key, bool down)
+    {
+        if (keys.Change((int)key, down) && down) GamepadInUse = false;
+    }
+
+    public void SetMouseButton(MouseButton button, bool down)
+    {
+        if (mouse.Change((int)button, down) && down) GamepadInUse = false;
+    }
+
+    public void SetGamepadButton(GamepadButton button, bool down)
+    {
+        if (gamepad.Change((int)button, down) && down) GamepadInUse = true;
+    }
+
+    public void SetGamepadAxis(GamepadAxis axis, float value)
+    {
+        bool wasAtRest = MathF.Abs(gamepadAxes[(int)axis]) < StickDeadZone;
+        gamepadAxes[(int)axis] = Math.Clamp(value, -1f, 1f);
+        if (wasAtRest && MathF.Abs(value) >= StickDeadZone) GamepadInUse = true;
+    }
     public void AddScroll(float amount) => pendingScroll += amount;
 
     /// <summary>
@@ -98,6 +118,7 @@ public sealed class InputState
         {
             gamepad.ReleaseAll();
             Array.Clear(gamepadAxes);
+            GamepadInUse = false;
         }
         GamepadConnected = connected;
     }

@@ -14,6 +14,11 @@ public static class KeyNames
         _ => key.ToString(),
     };
 
+    /// <summary>An action's key with its fixed second key, and its pad button (or the stick that gives it), as the game lists them.</summary>
+    public static (string Key, string Pad) Of(InputAction action, ActionBinding binding) =>
+        (Of(binding.Key) + (action.AltKey != Key.None ? " or " + Of(action.AltKey) : ""),
+         binding.Pad != GamepadButton.None ? Of(binding.Pad) : action.PadNote != "" ? action.PadNote : "-");
+
     public static string Of(GamepadButton button) => button switch
     {
         GamepadButton.None => "",

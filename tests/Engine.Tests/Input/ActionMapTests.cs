@@ -126,4 +126,24 @@ public class ActionMapTests
 
         Assert.Single(world.Log.Messages(LogLevel.Error), m => m.Contains("'flap'"));
     }
+
+    [Fact]
+    public void The_pad_is_in_use_from_its_first_press_or_stick_push_until_a_key_or_mouse_button_goes_down()
+    {
+        using var world = new TestWorld();
+        var input = world.World.Input;
+        input.SetGamepadConnected(true);
+        Assert.False(input.GamepadInUse);
+
+        world.Input.Press(GamepadButton.South);
+        Assert.True(input.GamepadInUse);
+        world.Input.Press(Key.W);
+        Assert.False(input.GamepadInUse);
+        world.Input.Stick(GamepadAxis.LeftX, 0.8f);
+        world.Input.Press(Key.W);
+        Assert.True(input.GamepadInUse);
+        world.Input.Stick(GamepadAxis.LeftX, 0.9f);
+        world.Input.Press(MouseButton.Left);
+        Assert.False(input.GamepadInUse);
+    }
 }
