@@ -39,6 +39,32 @@ public class MeleeCombatTests
     }
 
     [Fact]
+    public void A_rebound_punch_answers_to_its_new_key_and_no_key_punches_while_a_modal_screen_is_open()
+    {
+        using var world = new TestWorld();
+        KitFixtures.Ground();
+        var player = KitFixtures.Player(Vector3.Zero);
+        var fists = player.SceneObject.AddComponent<MeleeCombat>();
+        var enemy = KitFixtures.Enemy<EnemyCharacter>(new Vector3(0, 0, 1.3f));
+        world.World.Input.Actions.Rebind("punch", Key.K);
+        world.World.Input.SetModal(new SceneObject("Settings"));
+        world.RunFrame();
+
+        world.Input.Tap(Key.K);
+        world.RunFrame();
+        Assert.Equal(enemy.maxHealth, enemy.currentHealth);
+
+        world.World.Input.SetModal(null);
+        world.RunSeconds(fists.cooldown);
+        world.Input.Tap(Key.F);
+        world.RunFrame();
+        Assert.Equal(enemy.maxHealth, enemy.currentHealth);
+        world.Input.Tap(Key.K);
+        world.RunFrame();
+        Assert.True(enemy.currentHealth < enemy.maxHealth);
+    }
+
+    [Fact]
     public void A_blow_turns_the_player_to_an_enemy_beside_them()
     {
         using var world = new TestWorld();
