@@ -55,6 +55,28 @@ public sealed class SettingsFileTests : IDisposable
     }
 
     [Fact]
+    public void Each_view_setting_takes_effect_at_once_and_is_there_in_the_next_run()
+    {
+        var chosen = new GameSettings { FieldOfView = 90f, TextSize = 1.2f, ColourSafePalette = true, CameraShake = false, InvertLook = true };
+        using (var first = new GameSession(new PlayOptions { DataDir = dir, Headless = true }))
+        {
+            first.Change(chosen);
+            AssertInForce(first);
+        }
+
+        using var second = new GameSession(new PlayOptions { DataDir = dir, Headless = true });
+
+        AssertInForce(second);
+        Assert.Equal(chosen with { Bindings = second.Settings.Bindings }, second.Settings);
+    }
+
+    static void AssertInForce(GameSession session)
+    {
+        var view = session.World.Rendering.Options;
+        Assert.Equal((90f, 1.2f, true, false, true), (view.FieldOfView, view.TextScale, view.ColourSafePalette, view.CameraShake, session.World.Input.InvertLook));
+    }
+
+    [Fact]
     public void A_missing_file_gives_the_defaults_quietly()
     {
         Assert.Equal(new GameSettings(), File.Load());
@@ -79,11 +101,14 @@ public sealed class SettingsFileTests : IDisposable
     [Fact]
     public void Values_out_of_range_are_brought_into_range()
     {
-        System.IO.File.WriteAllText(SettingsFile.In(dir), "{ \"WindowWidth\": 5, \"MasterVolume\": 7, \"EffectsVolume\": -1, \"MouseSensitivity\": 1000 }");
+        System.IO.File.WriteAllText(SettingsFile.In(dir), """
+            { "WindowWidth": 5, "MasterVolume": 7, "EffectsVolume": -1, "MouseSensitivity": 1000, "FieldOfView": 500, "TextSize": 0, "FrameRateCap": -5 }
+            """);
 
         var settings = File.Load();
 
         Assert.Equal((320, 1f, 0f, GameSettings.MaxSensitivity), (settings.WindowWidth, settings.MasterVolume, settings.EffectsVolume, settings.MouseSensitivity));
+        Assert.Equal((GameSettings.MaxFieldOfView, GameSettings.MinTextSize, 0), (settings.FieldOfView, settings.TextSize, settings.FrameRateCap));
     }
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
