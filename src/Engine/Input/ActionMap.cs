@@ -15,12 +15,12 @@ public sealed class ActionMap
 
     public ActionMap(IEnumerable<InputAction> table)
     {
-        foreach (var action in table)
+        All = table.ToList();
+        foreach (var action in All)
         {
             actions.Add(action.Name, action);
             bindings.Add(action.Name, new(action.Key, action.Pad));
         }
-        All = actions.Values.ToList();
     }
 
     /// <summary>Every action, in the table's order.</summary>

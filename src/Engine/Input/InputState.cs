@@ -41,7 +41,7 @@ public sealed class InputState
 
     /// <summary>
     /// A screen that takes all keys and buttons while it is open (the settings screen): key bindings outside it
-    /// and the player's inputs stay quiet. A change shows from the next snapshot on, so the key that closes a
+    /// and the game's code (through <see cref="Input"/>) hear nothing. A change shows from the next snapshot on, so the key that closes a
     /// screen does not also reach what lies under it.
     /// </summary>
     public SceneObject? Modal { get; private set; }
@@ -199,10 +199,9 @@ public sealed class InputState
             || (binding.Pad != GamepadButton.None && pad(gamepad, binding.Pad));
     }
 
-    /// <summary>The named axis' value this frame; an unknown name reads 0 and is logged once. A modal screen stills every axis.</summary>
+    /// <summary>The named axis' value this frame; an unknown name reads 0 and is logged once.</summary>
     public float GetAxis(string name)
     {
-        if (Modal != null) return 0f;
         virtualAxes.TryGetValue(name, out float value);
         if (!axes.TryGetValue(name, out var b))
         {

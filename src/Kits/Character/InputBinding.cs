@@ -4,7 +4,7 @@ namespace Vexmoor.Kits.Character;
 
 /// <summary>
 /// A named input the player gives two ways: an action of the control scheme (its key or pad button) or an
-/// on-screen virtual button. Quiet while a modal screen (the settings) is open.
+/// on-screen virtual button.
 /// </summary>
 public sealed class InputBinding
 {
@@ -19,11 +19,9 @@ public sealed class InputBinding
         this.virtualButton = virtualButton;
     }
 
-    static bool Live => World.Current.Input.Modal == null;
-
     public bool Down() =>
-        Live && ((action.Length > 0 && Input.GetActionDown(action)) || (virtualButton.Length > 0 && Input.GetVirtualButtonDown(virtualButton)));
+        (action.Length > 0 && Input.GetActionDown(action)) || (virtualButton.Length > 0 && Input.GetVirtualButtonDown(virtualButton));
 
     public bool Held() =>
-        Live && ((action.Length > 0 && Input.GetAction(action)) || (virtualButton.Length > 0 && Input.GetVirtualButton(virtualButton)));
+        (action.Length > 0 && Input.GetAction(action)) || (virtualButton.Length > 0 && Input.GetVirtualButton(virtualButton));
 }

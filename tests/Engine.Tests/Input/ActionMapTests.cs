@@ -146,4 +146,17 @@ public class ActionMapTests
         world.Input.Press(MouseButton.Left);
         Assert.False(input.GamepadInUse);
     }
+
+    [Fact]
+    public void While_a_modal_screen_is_open_the_game_hears_no_key_action_or_axis_but_the_screen_does()
+    {
+        using var world = new TestWorld();
+        world.World.Input.SetModal(new SceneObject("Settings"));
+        world.Input.Press(Key.W);
+        world.Input.Stick(GamepadAxis.RightX, 1f);
+        world.RunFrame();
+
+        Assert.Equal((false, false, 0f, 0f), (Engine.Input.GetKey(Key.W), Engine.Input.GetAction("move-forward"), Engine.Input.GetAxis("Vertical"), Engine.Input.GetAxis("Mouse X")));
+        Assert.True(world.World.Input.GetAction("move-forward"));
+    }
 }

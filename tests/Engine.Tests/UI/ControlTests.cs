@@ -82,7 +82,7 @@ public class ControlTests
     {
         protected override void OnUpdate()
         {
-            if (Engine.Input.GetKeyDown(Key.Escape)) World.Current.Input.SetModal(null);
+            if (World.Current.Input.GetKeyDown(Key.Escape)) World.Current.Input.SetModal(null);
         }
     }
 
