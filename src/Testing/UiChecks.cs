@@ -20,5 +20,5 @@ public static class UiChecks
             .ToList();
 
     /// <summary>The object's path from its scene's root, for messages.</summary>
-    public static string PathOf(SceneObject obj) => obj.Transform.Parent == null ? obj.Name : PathOf(obj.Transform.Parent.SceneObject) + "/" + obj.Name;
+    public static string PathOf(SceneObject obj) => CheckedScene.PathOf(obj);
 }

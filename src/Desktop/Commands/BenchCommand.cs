@@ -60,6 +60,7 @@ public static class BenchCommand
             for (int i = 0; i < WarmUpFrames; i++) run.Frame();
         // Rounds take turns, so a change in the machine's load falls on all three alike.
         int perRound = Math.Max(1, frames / Rounds);
+#pragma warning disable RS0030 // A benchmark measures real time.
         for (int round = 0; round < Rounds; round++)
             for (int r = 0; r < runs.Length; r++)
             {
@@ -69,6 +70,7 @@ public static class BenchCommand
                 totals[r] += Stopwatch.GetElapsedTime(started).TotalMilliseconds;
                 if (r == 0) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             }
+#pragma warning restore RS0030
         int measured = perRound * Rounds;
         double engine = totals[0] / measured, instanced = totals[1] / measured, each = totals[2] / measured;
         Console.WriteLine($"render bench: {cubes} cube renderers, 1280x720, {measured} frames each in {Rounds} alternating rounds, LP_NUM_THREADS={Environment.GetEnvironmentVariable("LP_NUM_THREADS")}");

@@ -9,7 +9,9 @@ public static class ScreenshotWriter
 {
     /// <summary>A new file name in the screenshots folder of the data directory.</summary>
     public static string NextPath(string dataDir) =>
+#pragma warning disable RS0030 // A player's screenshot is named by when it was taken, so the files sort and never collide.
         Path.Combine(dataDir, "screenshots", $"vexmoor-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}.png");
+#pragma warning restore RS0030
 
     /// <summary>Call after the last drawing of the frame and before it ends.</summary>
     public static bool Save(string path, Logger log)

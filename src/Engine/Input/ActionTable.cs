@@ -70,7 +70,7 @@ public static class ActionTable
         new("ui-left", "Focus left, or lower a value", Key.Left, GamepadButton.DpadLeft, Screens),
         new("ui-right", "Focus right, or raise a value", Key.Right, GamepadButton.DpadRight, Screens),
         new("sound", "Sound on or off", Key.M, GamepadButton.North, Menus),
-        new("watch-ad", "Watch an ad for cash", Key.V, GamepadButton.LeftShoulder, MainMenu, Outcome),
+        new("watch-ad", "Watch an ad for cash", Key.V, GamepadButton.LeftStick, MainMenu, Outcome),
         new("website", "Our website", Key.W, GamepadButton.None, MainMenu),
         new("more-games", "More games", Key.G, GamepadButton.None, MainMenu),
         new("reset-progress", "Reset progress", Key.Delete, GamepadButton.None, MainMenu),
@@ -90,7 +90,7 @@ public static class ActionTable
         new("restart", "Restart the level", Key.R, GamepadButton.West, Pause, Outcome),
         new("menu", "Main menu", Key.M, GamepadButton.North, Pause, Outcome),
         new("skip-level", "Skip the level for an ad", Key.K, GamepadButton.RightShoulder, Outcome),
-        new("rate", "Rate the game", Key.U, GamepadButton.RightTrigger, Outcome),
+        new("rate", "Rate the game", Key.U, GamepadButton.RightStick, Outcome),
     ];
 
     /// <summary>"level-1" to "level-20" and the like, on the digits and then the top letter row.</summary>

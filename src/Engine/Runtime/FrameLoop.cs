@@ -20,6 +20,7 @@ public static class FrameLoop
     /// <summary>Runs frames by the real time between them until the app quits or <paramref name="keepGoing"/> says stop.</summary>
     public static long RunRealTime(World world, Func<bool> keepGoing, Action? draw = null, long? maxFrames = null)
     {
+#pragma warning disable RS0030 // The window's loop is the one place game time comes from the wall clock.
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
         long frames = 0;
@@ -30,6 +31,7 @@ public static class FrameLoop
             last = now;
             frames++;
         }
+#pragma warning restore RS0030
         return frames;
     }
 }

@@ -14,7 +14,7 @@ public sealed partial class World
     /// <param name="draw">The host's drawing, run between the late updates and the end-of-frame waits.</param>
     public void RunFrame(float realSeconds, Action? draw = null)
     {
-        current = this;
+        MakeCurrent();
         IsInFrame = true;
         Clock.BeginFrame(realSeconds);
         MainThread.RunPending(Logger);

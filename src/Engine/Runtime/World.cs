@@ -8,7 +8,9 @@ namespace Vexmoor.Engine;
 /// One run of the game: its objects, clock, scenes, preferences, input, physics and log. The host (the
 /// window, the headless runner or a test) creates it and calls <see cref="RunFrame"/>; the static facades
 /// (<see cref="GameTime"/>, <see cref="Scenes"/>, <see cref="Preferences"/>, <see cref="Input"/>, <see cref="Log"/>,
-/// <see cref="App"/>) reach the world current on the calling thread. Creating a world resets every per-world static.
+/// <see cref="App"/>) reach the world current on the calling thread. The <see cref="PerWorldAttribute"/> statics hold
+/// the values of the world current on their thread: a new world starts them afresh, and a world swaps its own back in
+/// whenever it becomes current again.
 /// </summary>
 public sealed partial class World : IDisposable
 {
@@ -18,7 +20,6 @@ public sealed partial class World : IDisposable
     public World(WorldOptions? options = null)
     {
         options ??= new WorldOptions();
-        PerWorldStatics.ResetAll();
         Logger = new Logger([.. options.LogSinks]);
         Clock = new GameClock();
         Objects = new ObjectRegistry();
@@ -34,7 +35,7 @@ public sealed partial class World : IDisposable
         Assets = new AssetLibrary();
         StandardAssets.Install(Assets);
         SceneManager = new SceneManager(this, options.BuildList);
-        current = this;
+        MakeCurrent();
         latest = this;
     }
 
@@ -59,9 +60,15 @@ public sealed partial class World : IDisposable
     internal Scheduler Scheduler { get; }
     internal RoutineRunner Routines { get; }
     internal ObjectCopier Copier { get; }
+    readonly PerWorldValues statics = new();
 
-    /// <summary>Makes this world the current one of the calling thread.</summary>
-    public void MakeCurrent() => current = this;
+    /// <summary>Makes this world the current one of the calling thread, with its own per-world statics; nothing to do when it already is.</summary>
+    public void MakeCurrent()
+    {
+        if (current == this) return;
+        statics.Enter(current?.statics);
+        current = this;
+    }
 
     /// <summary>Counts of what the world holds, for the frame statistics overlay.</summary>
     public (int Objects, int Updates, int ScheduledCalls, int Routines) Census =>
@@ -84,6 +91,8 @@ public sealed partial class World : IDisposable
     {
         Preferences.Flush();
         Physics.Dispose();
-        if (current == this) current = null;
+        if (current != this) return;
+        current = null;
+        statics.Leave();
     }
 }

@@ -1,3 +1,5 @@
+using Vexmoor.Engine.SceneData;
+
 namespace Vexmoor.Engine;
 
 /// <summary>What a check of content found: every mistake, and how many files of each kind were checked.</summary>
@@ -5,7 +7,8 @@ public sealed record ContentReport(IReadOnlyList<SceneDataError> Errors, int Sce
 
 /// <summary>
 /// Checks content without running the game: every template of each content folder is loaded into a world of
-/// its own, the build list read, and every scene prepared against them. Nothing is played.
+/// its own, the build list read, and every scene prepared against them; then the content rules of our assemblies
+/// (<see cref="IContentRule"/>) look at the scenes that have no type errors, made but kept out of play.
 /// </summary>
 public static class ContentValidator
 {
@@ -45,22 +48,38 @@ public static class ContentValidator
     {
         var shown = new ContentFolder(Shown(folder.Root));
         using var world = new World(new WorldOptions { LogSinks = [] });
-        var errors = new List<SceneDataError>(shown.LoadTemplates(world));
+        var errors = new List<SceneDataError>(TemplateLoader.LoadFolder(world, shown.Templates, keepSources: true));
         int templates = Directory.Exists(shown.Templates) ? ContentFolder.YamlFiles(shown.Templates).Count : 0;
-        int buildLists = 0;
+        var buildList = new BuildList();
         if (File.Exists(shown.BuildList))
         {
-            errors.AddRange(BuildListFile.Read(shown.BuildList).Errors);
-            buildLists = 1;
+            (buildList, var listErrors) = BuildListFile.Read(shown.BuildList);
+            errors.AddRange(listErrors);
         }
-        int scenes = 0;
-        foreach (var file in files.Select(Shown))
-        {
-            if (folder.IsTemplate(file) || folder.IsBuildList(file)) continue;
-            errors.AddRange(YamlSceneSource.FromFile(Path.GetFileNameWithoutExtension(file), file).Validate(world));
-            scenes++;
-        }
-        return new ContentReport(errors, scenes, templates, buildLists);
+        var scenes = files.Select(Shown).Where(file => !folder.IsTemplate(file) && !folder.IsBuildList(file)).ToList();
+        var made = scenes.Select(file => CheckScene(world, buildList, file, errors)).OfType<CheckedScene>().ToList();
+        errors.AddRange(ContentRuleCatalog.Run(new CheckedContent(buildList, made), shown.Root.Length == 0 ? "." : shown.Root));
+        return new ContentReport(errors, scenes.Count, templates, File.Exists(shown.BuildList) ? 1 : 0);
+    }
+
+    /// <summary>The scene's type checks; when it has no mistakes, its objects made out of play for the content rules.</summary>
+    static CheckedScene? CheckScene(World world, BuildList buildList, string file, List<SceneDataError> errors)
+    {
+        var (index, name) = Listing(buildList, file);
+        var (plan, sceneErrors) = YamlSceneSource.FromFile(name, file).Check(world);
+        errors.AddRange(sceneErrors);
+        if (plan == null) return null;
+        var made = CheckedScene.Make(world, file, name, index, plan);
+        if (made == null) errors.Add(new SceneDataError(file, 1, 1, "the scene failed while its objects were made, so its content rules were not checked"));
+        return made;
+    }
+
+    /// <summary>The build index and name the build list gives a scene file; -1 and the file's name when it is not listed.</summary>
+    static (int Index, string Name) Listing(BuildList buildList, string file)
+    {
+        foreach (var (index, source) in buildList.Entries)
+            if (source is YamlSceneSource yaml && Path.GetFullPath(yaml.File) == Path.GetFullPath(file)) return (index, yaml.Name);
+        return (-1, Path.GetFileNameWithoutExtension(file));
     }
 
     /// <summary>A path as messages show it: relative to the working folder when it lies below it.</summary>

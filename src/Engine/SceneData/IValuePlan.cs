@@ -11,4 +11,7 @@ internal sealed class BuiltObjects(int count)
 {
     public SceneObject[] Objects { get; } = new SceneObject[count];
     public Component[][] Components { get; } = new Component[count][];
+
+    /// <summary>For each object a placed template's copy brings, the template object it was copied from.</summary>
+    public SceneObject?[] Originals { get; } = new SceneObject?[count];
 }

@@ -7,12 +7,30 @@ namespace Vexmoor.Engine.SceneData;
 internal sealed class ScenePlan(IReadOnlyList<SlotPlan> slots, IReadOnlyList<FieldAssignment> assignments) : ISceneBuilder
 {
     /// <summary>Makes the objects; they land in the scene being built.</summary>
-    public void Build(Scene scene)
+    public void Build(Scene scene) => Make();
+
+    BuiltObjects Make()
     {
         var built = new BuiltObjects(slots.Count);
         for (int i = 0; i < slots.Count; i++) MakeSlot(i, built);
         foreach (var assignment in assignments)
             assignment.Member.Set(built.Components[assignment.Slot][assignment.Component], assignment.Value.Make(built));
+        return built;
+    }
+
+    /// <summary>Makes the objects (into the scene being built) and says where the file writes each of them and each field it sets.</summary>
+    public SceneSources MakeWithSources(string file)
+    {
+        var built = Make();
+        var sources = new SceneSources(file);
+        for (int i = 0; i < slots.Count; i++)
+        {
+            if (slots[i].Source is { } at) sources.Add(built.Objects[i], at);
+            if (built.Originals[i] is { } original) sources.AddCopy(built.Objects[i], original);
+        }
+        foreach (var assignment in assignments)
+            sources.Add(built.Components[assignment.Slot][assignment.Component], assignment.Member.Name, assignment.At);
+        return sources;
     }
 
     void MakeSlot(int index, BuiltObjects built)
@@ -23,8 +41,9 @@ internal sealed class ScenePlan(IReadOnlyList<SlotPlan> slots, IReadOnlyList<Fie
         {
             var copy = SceneObject.Copy(slot.Template, parent);
             copy.Name = slot.Name;
-            int next = index;
+            int next = index, nextOriginal = index;
             CollectCopy(copy, built.Objects, ref next);
+            CollectCopy(slot.Template, built.Originals, ref nextOriginal);
         }
         else if (!slot.InsideCopy) built.Objects[index] = new SceneObject(slot.Name, parent);
         var obj = built.Objects[index];
@@ -38,11 +57,12 @@ internal sealed class ScenePlan(IReadOnlyList<SlotPlan> slots, IReadOnlyList<Fie
         built.Components[index] = components;
     }
 
-    /// <summary>Puts a copy's objects in their slots, in the order the planner gave them: depth first, children in order.</summary>
-    static void CollectCopy(SceneObject obj, SceneObject[] objects, ref int next)
+    /// <summary>Puts a copy's (or its template's) objects in their slots, in the order the planner gave them: depth first, children in order.</summary>
+    static void CollectCopy(SceneObject obj, SceneObject?[] objects, ref int next)
     {
         objects[next++] = obj;
-        foreach (var child in obj.Transform.children) CollectCopy(child.SceneObject, objects, ref next);
+        foreach (var child in obj.Transform.children)
+            if (!child.IsDestroyed) CollectCopy(child.SceneObject, objects, ref next);
     }
 
     static void Apply(SlotPlan slot, SceneObject obj)

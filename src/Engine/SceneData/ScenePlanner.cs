@@ -1,3 +1,5 @@
+using YamlDotNet.RepresentationModel;
+
 namespace Vexmoor.Engine.SceneData;
 
 /// <summary>
@@ -33,10 +35,10 @@ internal sealed class ScenePlanner
     void AddObject(ObjectEntry spec, int parent)
     {
         if (spec.Template != null) Place(spec, parent);
-        else if (spec.Name != null) ApplyChanges(AddSlot(parent, spec.Name, template: null, insideCopy: false), spec);
+        else if (spec.Name != null) ApplyChanges(AddSlot(parent, spec.Name, template: null, insideCopy: false, spec.Node), spec);
     }
 
-    int AddSlot(int parent, string name, SceneObject? template, bool insideCopy)
+    int AddSlot(int parent, string name, SceneObject? template, bool insideCopy, YamlNode? source)
     {
         slots.Add(new SlotPlan
         {
@@ -45,6 +47,7 @@ internal sealed class ScenePlanner
             Path = PathTable.Join(parent < 0 ? null : slots[parent].Path, name),
             Template = template,
             InsideCopy = insideCopy,
+            Source = source,
         });
         paths.Add(slots.Count - 1);
         return slots.Count - 1;
@@ -54,7 +57,7 @@ internal sealed class ScenePlanner
     void Place(ObjectEntry spec, int parent)
     {
         if (templates.Find(spec.Template!, spec.TemplateNode!, errors) is not { } template) return;
-        int root = AddSlot(parent, spec.Name ?? template.Name, template, insideCopy: false);
+        int root = AddSlot(parent, spec.Name ?? template.Name, template, insideCopy: false, spec.Node);
         AddTemplateComponents(root, template);
         foreach (var child in template.Transform.children)
             if (!child.IsDestroyed) AddCopied(child.SceneObject, root);
@@ -62,13 +65,15 @@ internal sealed class ScenePlanner
         foreach (var change in spec.Overrides)
         {
             int target = paths.ResolveWithin(root, change.Path, change.PathNode, errors);
-            if (target >= 0) ApplyChanges(target, change.Changes);
+            if (target < 0) continue;
+            slots[target].Source = change.PathNode;
+            ApplyChanges(target, change.Changes);
         }
     }
 
     void AddCopied(SceneObject original, int parent)
     {
-        int slot = AddSlot(parent, original.Name, template: null, insideCopy: true);
+        int slot = AddSlot(parent, original.Name, template: null, insideCopy: true, source: null);
         AddTemplateComponents(slot, original);
         foreach (var child in original.Transform.children)
             if (!child.IsDestroyed) AddCopied(child.SceneObject, slot);
@@ -133,7 +138,7 @@ internal sealed class ScenePlanner
                 values.UnknownField(field.NameNode, type, members.Keys);
                 continue;
             }
-            if (values.Read(field.Value, member.Type, slot) is { } value) assignments.Add(new FieldAssignment(slot, component, member, value));
+            if (values.Read(field.Value, member.Type, slot) is { } value) assignments.Add(new FieldAssignment(slot, component, member, value, field.NameNode));
         }
     }
 }

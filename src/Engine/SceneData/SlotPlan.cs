@@ -1,3 +1,5 @@
+using YamlDotNet.RepresentationModel;
+
 namespace Vexmoor.Engine.SceneData;
 
 /// <summary>
@@ -16,6 +18,9 @@ internal sealed class SlotPlan
     /// <summary>An object that a placed template's copy brings rather than one made here.</summary>
     public bool InsideCopy { get; init; }
 
+    /// <summary>Where the file writes this object, places it or overrides it; null for what a placed template brings unchanged.</summary>
+    public YamlNode? Source { get; set; }
+
     public string? Tag { get; set; }
     public int? Layer { get; set; }
     public bool? Active { get; set; }
@@ -33,4 +38,4 @@ internal readonly record struct ComponentPlan(Type Type, int ExistingIndex = -1)
 }
 
 /// <summary>A field to set once every object exists.</summary>
-internal readonly record struct FieldAssignment(int Slot, int Component, SettableMember Member, IValuePlan Value);
+internal readonly record struct FieldAssignment(int Slot, int Component, SettableMember Member, IValuePlan Value, YamlNode At);

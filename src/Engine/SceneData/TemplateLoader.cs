@@ -10,7 +10,13 @@ namespace Vexmoor.Engine;
 public static class TemplateLoader
 {
     /// <summary>Loads every <c>.yaml</c> file under <paramref name="folder"/>; the mistakes found, none when all loaded.</summary>
-    public static IReadOnlyList<SceneDataError> LoadFolder(World world, string folder)
+    public static IReadOnlyList<SceneDataError> LoadFolder(World world, string folder) => LoadFolder(world, folder, keepSources: false);
+
+    /// <summary>
+    /// As <see cref="LoadFolder(World, string)"/>; with <paramref name="keepSources"/> each template remembers where
+    /// its file writes its objects and fields, so findings about a scene can point into the template (the validator).
+    /// </summary>
+    internal static IReadOnlyList<SceneDataError> LoadFolder(World world, string folder, bool keepSources)
     {
         var files = Directory.Exists(folder) ? ContentFolder.YamlFiles(folder) : [];
         var texts = new List<(string, string)>();
@@ -21,11 +27,13 @@ public static class TemplateLoader
             if (SceneFile.ReadText(file, errors) is { } text) texts.Add((file, text));
             unreadable.AddRange(errors.Errors);
         }
-        return [.. unreadable, .. Load(world, texts)];
+        return [.. unreadable, .. Load(world, texts, keepSources)];
     }
 
     /// <summary>Loads templates from texts, each named by its file in messages.</summary>
-    public static IReadOnlyList<SceneDataError> Load(World world, IEnumerable<(string File, string Text)> files)
+    public static IReadOnlyList<SceneDataError> Load(World world, IEnumerable<(string File, string Text)> files) => Load(world, files, keepSources: false);
+
+    static IReadOnlyList<SceneDataError> Load(World world, IEnumerable<(string File, string Text)> files, bool keepSources)
     {
         var templates = new TemplateSet(world);
         var batch = new TemplateFileSet();
@@ -33,20 +41,30 @@ public static class TemplateLoader
         var ordered = batch.InDependencyOrder();
         foreach (var entry in batch.Entries.Except(ordered)) templates.MarkBroken(entry.Name);
         foreach (var entry in ordered)
-            if (!entry.Errors.Any && Build(world, entry, templates) is { } template) templates.Add(template);
+            if (!entry.Errors.Any && Build(world, entry, templates, keepSources) is { } template) templates.Add(template);
             else templates.MarkBroken(entry.Name);
         return sinks.SelectMany(s => s.Errors).ToList();
     }
 
-    static SceneObject? Build(World world, TemplateFileSet.Entry entry, TemplateSet templates)
+    static SceneObject? Build(World world, TemplateFileSet.Entry entry, TemplateSet templates, bool keepSources)
     {
         var plan = SceneFile.Plan([entry.Root], entry.Errors, templates, world);
         if (entry.Errors.Any) return null;
         var store = world.SceneManager.Templates;
         int before = store.Roots.Count;
         bool built = false;
-        world.SceneManager.Build(store, new CodeSceneSource(entry.Name, scene => { plan.Build(scene); built = true; }));
-        if (built) return store.Roots[^1];
+        SceneSources? sources = null;
+        world.SceneManager.Build(store, new CodeSceneSource(entry.Name, scene =>
+        {
+            if (keepSources) sources = plan.MakeWithSources(entry.Errors.File);
+            else plan.Build(scene);
+            built = true;
+        }));
+        if (built)
+        {
+            sources?.KeepFor(store.Roots[^1]);
+            return store.Roots[^1];
+        }
         // The build logged its exception; a half-made template must not be placed.
         while (store.Roots.Count > before) world.Lifecycle.DestroyNow(store.Roots[^1]);
         entry.Errors.Add(entry.Root.Node, $"template '{entry.Name}' failed while its objects were made (the log says why)");

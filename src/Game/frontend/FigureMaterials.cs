@@ -4,13 +4,13 @@ namespace Vexmoor.Game.Frontend;
 
 /// <summary>
 /// Sets up the two materials of a figure's <see cref="SkinnedMeshRenderer"/> on the same object: 0 the body
-/// with <see cref="BodyTexture"/>, 1 the head with <see cref="HeadTexture"/>. Its parts share them through
-/// <see cref="PartLook.FigureMaterial"/>.
+/// with <see cref="bodyTexture"/>, 1 the head with <see cref="headTexture"/>. Its parts share them through
+/// <see cref="Util.PrimitiveLook.figureMaterial"/>.
 /// </summary>
 public sealed class FigureMaterials : Behaviour
 {
-    public Texture? BodyTexture;
-    public Texture? HeadTexture;
+    public Texture? bodyTexture;
+    public Texture? headTexture;
 
     protected override void OnCreated()
     {
@@ -21,8 +21,8 @@ public sealed class FigureMaterials : Behaviour
         }
         renderer.Materials =
         [
-            new Material(Color.White, "Body") { MainTexture = BodyTexture },
-            new Material(Color.White, "Head") { MainTexture = HeadTexture },
+            new Material(Color.White, "Body") { MainTexture = bodyTexture },
+            new Material(Color.White, "Head") { MainTexture = headTexture },
         ];
     }
 }

@@ -2,10 +2,10 @@ using Vexmoor.Engine;
 
 namespace Vexmoor.Game.Frontend;
 
-/// <summary>A loading spinner: the radial fill of its image sweeps round and back, <see cref="TurnsPerSecond"/> times a second.</summary>
+/// <summary>A loading spinner: the radial fill of its image sweeps round and back, <see cref="turnsPerSecond"/> times a second.</summary>
 public sealed class LoadingSpinner : Behaviour
 {
-    public float TurnsPerSecond = 0.8f;
+    public float turnsPerSecond = 0.8f;
 
     Image? image;
     float phase;
@@ -19,7 +19,7 @@ public sealed class LoadingSpinner : Behaviour
     protected override void OnUpdate()
     {
         if (image == null) return;
-        phase = (phase + GameTime.UnscaledDelta * TurnsPerSecond) % 2f;
+        phase = (phase + GameTime.UnscaledDelta * turnsPerSecond) % 2f;
         image.FillAmount = phase < 1f ? phase : 2f - phase;
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vexmoor.Engine;
 using Vexmoor.Game.Level;
+using Vexmoor.Game.Rules;
 
 namespace Vexmoor.Game.Frontend;
 
@@ -9,7 +10,7 @@ namespace Vexmoor.Game.Frontend;
 /// with its lock overlays, the cash display and the cash reward of a watched ad, quitting and outside links.
 /// The shop and the hero preview with the sound setting are in the other parts of this class.
 /// </summary>
-public sealed partial class MenuController : Behaviour
+public sealed partial class MenuController : Behaviour, ISwitchedScreens
 {
     public const int RewardAmount = 500;
     public const int StartingCash = 2000;
@@ -18,11 +19,16 @@ public sealed partial class MenuController : Behaviour
     public SceneObject? alienLevelSelectPanel, rescueLevelSelectPanel, bikeRescueLevelSelectPanel;
     public SceneObject? loadingPanel, noAdsPanel, rewardSuccessful;
 
+    /// <summary>The panels the menu shows one at a time, each in place of the one before.</summary>
+    public IEnumerable<SceneObject?> SwitchedScreens => [mainMenuPanel, costumeSelectPanel, vehicleSelectPanel, bikeSelectPanel, modeSelectPanel,
+        alienLevelSelectPanel, rescueLevelSelectPanel, bikeRescueLevelSelectPanel];
+
     /// <summary>Lock overlays: entry i lies over the button of level i + 1.</summary>
     public SceneObject?[] LevelLocks = [], LevelLocksAlien = [], LevelLocksBikeRescue = [];
 
-    public int endlessModeNumber = 51, endlessModeStoryMode = 52;
-    public int alienTotalLevels = 20, bikeTotalLevels = 15, VehicleTotalLevels = 15;
+    public int endlessModeNumber = LevelLayout.EndlessScene, endlessModeStoryMode = LevelLayout.EndlessStoryScene;
+    public int alienTotalLevels = LevelLayout.Standard.AlienLevels, bikeTotalLevels = LevelLayout.Standard.BikeLevels,
+        VehicleTotalLevels = LevelLayout.Standard.ShootingLevels;
 
     /// <summary>Outside links (http or https only), opened by the main menu and cross-promotion buttons.</summary>
     public string ExternalLink = "", HarrowLink = "", QuinceLink = "", LintelLink = "";
@@ -160,13 +166,7 @@ public sealed partial class MenuController : Behaviour
     }
 
     /// <summary>The build index of level <paramref name="x"/> of a game mode; null for a value that is not a mode.</summary>
-    public int? LevelBuildIndex(int mode, int x) => mode switch
-    {
-        GameMode.Endless or GameMode.AlienInvasion or GameMode.EndlessStory => x,
-        GameMode.BikeRescue => x + alienTotalLevels,
-        GameMode.VehicleShooting => x + alienTotalLevels + bikeTotalLevels,
-        _ => null,
-    };
+    public int? LevelBuildIndex(int mode, int x) => new LevelLayout(alienTotalLevels, bikeTotalLevels, VehicleTotalLevels).BuildIndex(mode, x);
 
     void HideLevelPanels()
     {

@@ -15,7 +15,7 @@ public sealed class firstLevel : Behaviour
 
     public TextLabel? Companytext;
     public TextLabel? Message;
-    public int mainMenuNumber = 55;
+    public int mainMenuNumber = LevelLayout.MenuScene;
     public SceneObject? loadingPanel;
     public TextLabel? loadingPaneltext;
     public string[] displayLoadingPanelMessage = [];

@@ -1,5 +1,6 @@
 using System.Collections;
 using Vexmoor.Engine;
+using Vexmoor.Game.Level;
 
 namespace Vexmoor.Game.Frontend;
 
@@ -7,7 +8,7 @@ namespace Vexmoor.Game.Frontend;
 public sealed class firstLevelLoading : Behaviour
 {
     /// <summary>Build index of the scene to load: the intro, which adds the menu itself.</summary>
-    public int mainMenuLevelNumber = 53;
+    public int mainMenuLevelNumber = LevelLayout.IntroScene;
 
     protected override void OnCreated()
     {

@@ -6,5 +6,5 @@ namespace Vexmoor.Game.Level;
 public partial class EndlessStory_Mode : Behaviour
 {
     /// <summary>Set when the current open-world mission is complete, so the next one can be released.</summary>
-    [PerWorld] public static bool nextMission;
+    [PerWorld, ThreadStatic] public static bool nextMission;
 }

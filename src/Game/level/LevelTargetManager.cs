@@ -12,7 +12,7 @@ public class LevelTargetManager : Behaviour
     /// <summary>Goal indices in both lists; the gun goal comes last, unlike the fields.</summary>
     public const int VehicleGoal = 0, HelicopterGoal = 1, JetGoal = 2, RobotGoal = 3, CoinGoal = 4, HealthGoal = 5, FinalDestinationGoal = 6, GunGoal = 7;
 
-    [PerWorld] public static LevelTargetManager? _instance;
+    [PerWorld, ThreadStatic] public static LevelTargetManager? _instance;
 
     public MasterController? gameManager;
     public bool Target_vehcile;

@@ -9,9 +9,6 @@ namespace Vexmoor.Game.Level;
 /// </summary>
 public partial class MasterController
 {
-    /// <summary>The menu scene's build index.</summary>
-    public const int MenuScene = 55;
-
     /// <summary>Seconds of fade between an outcome call and its screen.</summary>
     const float FadeSeconds = 2f;
 
@@ -44,7 +41,7 @@ public partial class MasterController
                 break;
             case 1:
             case 0:
-                if (LoadScene(x == 1 ? Scenes.Active.BuildIndex : MenuScene)) IsAlreadyPaused = false;
+                if (LoadScene(x == 1 ? Scenes.Active.BuildIndex : LevelLayout.MenuScene)) IsAlreadyPaused = false;
                 break;
         }
     }
@@ -88,7 +85,7 @@ public partial class MasterController
         {
             case 2: LoadScene(buildIndex + 1); break;
             case 1: LoadScene(buildIndex); break;
-            case 0: LoadScene(MenuScene); break;
+            case 0: LoadScene(LevelLayout.MenuScene); break;
         }
     }
 
@@ -105,7 +102,7 @@ public partial class MasterController
         switch (x)
         {
             case 1: LoadScene(Scenes.Active.BuildIndex); break;
-            case 0: LoadScene(MenuScene); break;
+            case 0: LoadScene(LevelLayout.MenuScene); break;
         }
     }
 

@@ -17,13 +17,13 @@ public partial class MasterController : Behaviour
     /// <summary>The name the city scene has in the build list; every level plays inside it.</summary>
     public const string CityScene = "newSuperHeroEnvironment";
 
-    [PerWorld] public static MasterController? instance;
+    [PerWorld, ThreadStatic] public static MasterController? instance;
 
     /// <summary>A copy of <see cref="isTransfermation"/>, made when the controller is created.</summary>
-    [PerWorld] public static bool TransfermationLevel;
+    [PerWorld, ThreadStatic] public static bool TransfermationLevel;
 
     /// <summary>The car is flying; getting out is refused while it is.</summary>
-    [PerWorld] public static bool isCarInFlyMode;
+    [PerWorld, ThreadStatic] public static bool isCarInFlyMode;
 
     public SceneObject? PausePanel;
     public SceneObject? LevelClearPanel;

@@ -6,5 +6,5 @@ namespace Vexmoor.Game.Vehicles;
 public partial class lookTowards : Behaviour
 {
     /// <summary>The transform of what the player controls now: the character, a car or a bike.</summary>
-    [PerWorld] public static Transform? selectedPlayerCar;
+    [PerWorld, ThreadStatic] public static Transform? selectedPlayerCar;
 }

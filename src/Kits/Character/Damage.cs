@@ -9,7 +9,7 @@ public static class Damage
     /// Raised when a kit melee attack or a kit shooter's projectile hits an object, after the kit applied its
     /// own damage, so the game can react to hits on things the kit does not know (vehicles, props).
     /// </summary>
-    [field: PerWorld] public static event Action<SceneObject, DamageRecord>? ObjectHit;
+    [field: PerWorld, ThreadStatic] public static event Action<SceneObject, DamageRecord>? ObjectHit;
 
     /// <summary>Delivers the record to the nearest damage receiver on the object or above it; false when there is none.</summary>
     public static bool ApplyDamage(this SceneObject target, DamageRecord damage)

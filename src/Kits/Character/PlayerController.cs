@@ -9,7 +9,7 @@ namespace Vexmoor.Kits.Character;
 /// </summary>
 public class PlayerController : Behaviour, IDamageReceiver
 {
-    [PerWorld] public static PlayerController? Instance;
+    [PerWorld, ThreadStatic] public static PlayerController? Instance;
 
     public int maxHealth = 100;
     public float currentHealth = -1f;

@@ -14,7 +14,7 @@ public sealed class ClusterBomblet : Behaviour
     public SceneObject? explosion;
 
     // A shared, seeded source keeps a scripted run repeatable while each bomblet still turns its own way.
-    [PerWorld] static Random? random;
+    [PerWorld, ThreadStatic] static Random? random;
     Rigidbody? body;
     bool exploded;
 

@@ -8,7 +8,7 @@ namespace Vexmoor.Kits.Minimap;
 /// </summary>
 public sealed class MinimapController : Behaviour
 {
-    [PerWorld] public static MinimapController? Instance;
+    [PerWorld, ThreadStatic] public static MinimapController? Instance;
 
     public Transform? Player;
 

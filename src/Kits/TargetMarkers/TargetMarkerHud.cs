@@ -8,7 +8,7 @@ namespace Vexmoor.Kits.TargetMarkers;
 /// </summary>
 public sealed class TargetMarkerHud : Behaviour
 {
-    [PerWorld] public static TargetMarkerHud? Instance;
+    [PerWorld, ThreadStatic] public static TargetMarkerHud? Instance;
 
     public Transform? LocalPlayer;
     readonly List<TargetMarker> all = new();

@@ -8,18 +8,18 @@ namespace Vexmoor.Game.Tests.Level;
 /// <summary>
 /// A level built in code and loaded from a build list, as a level scene would be: an empty city at its build
 /// index, the menu, and the level at <see cref="BuildIndex"/> with a controller whose panels and labels all
-/// exist, a player, and whatever <c>dress</c> adds; the next build index holds a level unless told otherwise. The controller's fields are set before it comes alive.
+/// exist, a player, and whatever <c>dress</c> adds; the next build index holds a level and the menu is listed unless told otherwise. The controller's fields are set before it comes alive.
 /// </summary>
 internal sealed class LevelFixture : IDisposable
 {
     public const int CityIndex = 54;
 
-    public LevelFixture(Action<MasterController>? configure = null, int buildIndex = 1, Action<LevelFixture>? dress = null, bool nextLevel = true)
+    public LevelFixture(Action<MasterController>? configure = null, int buildIndex = 1, Action<LevelFixture>? dress = null, bool nextLevel = true, bool menu = true)
     {
         BuildIndex = buildIndex;
         var list = new BuildList();
         list.Add(CityIndex, new CodeSceneSource(MasterController.CityScene, _ => { }));
-        list.Add(MasterController.MenuScene, new CodeSceneSource("Menu", _ => { }));
+        if (menu) list.Add(LevelLayout.MenuScene, new CodeSceneSource("Menu", _ => { }));
         list.Add(buildIndex, new CodeSceneSource("Level", _ => Build(configure, dress)));
         if (nextLevel)
             list.Add(buildIndex + 1, new CodeSceneSource("Next level", _ => { }));
@@ -82,6 +82,18 @@ internal sealed class LevelFixture : IDisposable
     }
 
     static TextLabel Label(SceneObject parent, string name) => new SceneObject(name, parent.Transform).AddComponent<TextLabel>();
+
+    /// <summary>A level whose scene also holds an objective tracker with the goals <paramref name="goals"/> sets.</summary>
+    public static (LevelFixture Level, LevelTargetManager Tracker) WithTracker(Action<LevelTargetManager> goals)
+    {
+        LevelTargetManager tracker = null!;
+        var level = new LevelFixture(dress: _ =>
+        {
+            tracker = new SceneObject("Objectives").AddComponent<LevelTargetManager>();
+            goals(tracker);
+        });
+        return (level, tracker);
+    }
 
     /// <summary>An enemy of the census: an object with a minimap marker.</summary>
     public static MinimapMarker Enemy(string name = "Enemy", string tag = "Enemy") =>

@@ -5,16 +5,7 @@ namespace Vexmoor.Game.Tests.Level;
 
 public class LevelTargetManagerTests
 {
-    static (LevelFixture Level, LevelTargetManager Tracker) Start(Action<LevelTargetManager> goals)
-    {
-        LevelTargetManager tracker = null!;
-        var level = new LevelFixture(dress: _ =>
-        {
-            tracker = new SceneObject("Objectives").AddComponent<LevelTargetManager>();
-            goals(tracker);
-        });
-        return (level, tracker);
-    }
+    static (LevelFixture Level, LevelTargetManager Tracker) Start(Action<LevelTargetManager> goals) => WithTracker(goals);
 
     static bool Completes(LevelTargetManager t) => t.IsScheduled(nameof(LevelTargetManager.gamecomplete));
 
