@@ -34,6 +34,7 @@ public sealed record PlayOptions
             };
         }
         if (options.Headless && options.Screenshot != null) throw new ArgumentException("--screenshot needs the window; it cannot be used with --headless.");
+        if (options.Headless && options.OpenSettings) throw new ArgumentException("--settings opens the settings screen in the window; it cannot be used with --headless.");
         return options;
     }
 
