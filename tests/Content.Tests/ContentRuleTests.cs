@@ -12,7 +12,7 @@ public sealed class ContentRuleTests
     [InlineData("kills", "level.yaml:5:89: the level needs 3 kills but holds 2 enemies whose death counts")]
     [InlineData("goals", "level.yaml:8:11: the goal needs 2 but the level places 1 target cars", "level.yaml:4:5: coins are reported while the coin goal is off")]
     [InlineData("keys", "screens.yaml:18:31: the button 'UI/Pause/Resume' answers to the key Enter like 'UI/Jump'",
-        "screens.yaml:32:35: the button 'UI/Menu A/Question/No' answers to the pad button", "screens.yaml:40:13: the button 'UI/Menu B/Mute' answers to no action")]
+        "screens.yaml:32:35: the button 'UI/Menu A/Question/No' answers to the pad button", "screens.yaml:40:13: the button 'UI/Menu B/Mute' answers to no key")]
     [InlineData("next", "level1.yaml:3:5: NEXT leads to build index 2, which holds no scene, while build index 3", "unlisted.yaml:3:5: the level is not in the build list")]
     [InlineData("objective", "blank.yaml:4:29: the level has no objective text", "unset.yaml:2:5: the level has no objective text")]
     [InlineData("checkpoints", "level.yaml:14:5: the hero cannot reach checkpoint 'Gate 2': nothing solid", "level.yaml:18:5: the hero cannot reach checkpoint 'Gate 3': it lies inside 'Building'",
