@@ -149,6 +149,7 @@ public sealed class SettingsScreenTests : IDisposable
 
         Assert.InRange(changes[0].MusicVolume, 0.45f, 0.55f);
         Assert.False(Last.CameraShake);
+        Assert.Equal("Camera shake", screen.Focused!.Box.SceneObject.Name);
     }
 
     /// <summary>From the first setting: up to the tabs, over to Controls, down past the context to the action row.</summary>

@@ -37,6 +37,7 @@ public sealed partial class SettingsScreen
     public void PickRow(int row)
     {
         if (scroll + row >= shown.Count) return;
+        MoveFocusTo(FirstActionItem + row);
         capturing = shown[scroll + row];
         Say($"Press a key or a pad button for {capturing.Caption} (Esc cancels).");
     }

@@ -106,13 +106,19 @@ public sealed partial class SettingsScreen : Behaviour
         Focus?.Rect.Place(Vector2.Zero, box.AnchoredPosition - new Vector2(6f, 4f), box.SizeDelta + new Vector2(12f, 8f));
     }
 
-    /// <summary>Steps a General row, from a key or a click.</summary>
-    public void StepRow(int row, int direction) => Change(GeneralRows.All[row].Step(Current, direction));
+    /// <summary>Steps a General row, from a key or a click; the focus moves to it.</summary>
+    public void StepRow(int row, int direction)
+    {
+        MoveFocusTo(row + 1);
+        Change(GeneralRows.All[row].Step(Current, direction));
+    }
 
-    /// <summary>A General row's slider was dragged.</summary>
+    /// <summary>A General row's slider was dragged; the focus moves to it.</summary>
     public void SlideRow(int row)
     {
-        if (RowSliders[row] is { } slider) Change(GeneralRows.All[row].Set(Current, slider.Value));
+        if (RowSliders[row] is not { } slider) return;
+        MoveFocusTo(row + 1);
+        Change(GeneralRows.All[row].Set(Current, slider.Value));
     }
 
     void Change(GameSettings settings)
