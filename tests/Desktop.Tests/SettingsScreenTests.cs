@@ -46,7 +46,15 @@ public sealed class SettingsScreenTests : IDisposable
     [Fact]
     public void The_open_screen_covers_the_whole_window_opaquely_and_stops_the_clock_until_it_closes()
     {
+        var clicks = 0;
+        var beneath = new SceneObject("Menu").AddComponent<Canvas>();
+        Image.Create(beneath.Transform, "Play", Color.Parse("#ffffff"), new Vector2(20, 600), new Vector2(100, 50)).SceneObject.AddComponent<Button>().OnClick.AddListener(() => clicks++);
         Open();
+        test.Input.MovePointer(70, 625);
+        test.Input.Press(MouseButton.Left);
+        test.Input.Release(MouseButton.Left);
+        test.RunFrame();
+        Assert.Equal(0, clicks);
 
         var backdrop = screen.Panel!.GetComponent<Image>()!;
         Assert.Equal(new Engine.Rect(0, 0, 1280, 720), backdrop.Rect.ScreenRect);
