@@ -17,6 +17,7 @@ public static class CommandLine
                             the engine demo is 100 and the kits' playground 101)
           --data-dir DIR    keep saved data, settings, screenshots and the log in DIR
           --screenshot FILE save the last frame drawn as a PNG file
+          --settings        open the settings screen at start
         """;
 
     public static int Run(string[] args)

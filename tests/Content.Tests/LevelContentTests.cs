@@ -100,7 +100,8 @@ public sealed class LevelContentTests : IDisposable
         var c = Load(1);
         var punch = c.SceneObject.Transform.Find("HUD/PunchButton")!.SceneObject;
         var fists = c.Player!.GetComponent<MeleeCombat>()!;
-        Assert.Equal((KeyNames.Of(fists.attackInput.key), KeyNames.Of(fists.attackInput.gamepadButton)), (punch.GetComponent<Button>()!.KeyHint, punch.GetComponent<Button>()!.PadHint));
+        var attack = World.World.Input.Actions.BindingOf(fists.attackInput.action);
+        Assert.Equal((KeyNames.Of(attack.Key), KeyNames.Of(attack.Pad)), (punch.GetComponent<Button>()!.KeyHint, punch.GetComponent<Button>()!.PadHint));
         var brawler = Scenes.FindObjectsOfType<EnemyCharacter>().First();
         brawler.GetComponent<Rigidbody>()!.Position = c.Player.Transform.Position + c.Player.Transform.Forward * 1.3f;
         World.RunFrame();

@@ -30,6 +30,8 @@ public sealed class GameSession : IDisposable
         SettingsFile = new SettingsFile(global::Vexmoor.Desktop.Settings.SettingsFile.In(DataDir), World.Logger);
         Settings = SettingsFile.Load();
         Apply(Settings);
+        // Bindings that did not load (damaged, unknown, clashing) were logged once; they leave the settings here.
+        Settings = Settings with { Bindings = World.Input.Actions.Changes() };
         SoundLibrary.LoadFolder(World.Assets, Path.Combine(ContentDirectory.Find(), "sounds"), World.Logger);
         Report(Content.LoadTemplates(World));
         Report(buildListErrors);
@@ -58,7 +60,7 @@ public sealed class GameSession : IDisposable
         return World.SceneManager.Load(buildIndex ?? (list.Contains(BootScene) ? BootScene : DemoScene));
     }
 
-    /// <summary>Takes new settings into use in the world (volumes, mouse) and saves them.</summary>
+    /// <summary>Takes new settings into use in the world (volumes, mouse, view, bindings) and saves them.</summary>
     public void Change(GameSettings settings)
     {
         Settings = settings.Sanitized();
@@ -73,6 +75,12 @@ public sealed class GameSession : IDisposable
         World.Audio.EffectsVolume = s.EffectsVolume;
         World.Input.MouseSensitivity = s.MouseSensitivity;
         World.Input.InvertLook = s.InvertLook;
+        var view = World.Rendering.Options;
+        view.FieldOfView = s.FieldOfView;
+        view.TextScale = s.TextSize;
+        view.ColourSafePalette = s.ColourSafePalette;
+        view.CameraShake = s.CameraShake;
+        World.Input.Actions.Load(s.Bindings, World.Logger);
     }
 
     IReadOnlyList<SceneDataError> buildListErrors = [];

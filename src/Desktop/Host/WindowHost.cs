@@ -35,8 +35,9 @@ public sealed class WindowHost : IDisposable
         SetConfigFlags(ConfigFlags.ResizableWindow | (settings.Vsync ? ConfigFlags.VSyncHint : 0));
         libraryScreenshots.OpenWindow(() => InitWindow(settings.WindowWidth, settings.WindowHeight, "Vexmoor"));
         SetWindowMinSize(320, 180);
+        // Escape is the game's own back key; raylib would close the window on it.
         SetExitKey(KeyboardKey.Null);
-        if (settings.Fullscreen) ToggleFullscreen();
+        WindowSettings.Apply(settings, before: null);
         textures = new TextureCache();
         font = new UiFont(ContentDirectory.Find());
         scene = new SceneRenderer(textures);
@@ -48,14 +49,13 @@ public sealed class WindowHost : IDisposable
         session.World.Input.Source = new RaylibInputSource();
         var screen = SettingsScreenBuilder.Build(settings, ApplySettings);
         session.World.SceneManager.KeepAcrossLoads(screen.SceneObject);
+        if (options.OpenSettings) screen.Toggle();
     }
 
     /// <summary>Settings changed on the settings screen: the window follows, the world takes the rest, the file keeps them.</summary>
     void ApplySettings(GameSettings settings)
     {
-        if (settings.Fullscreen != IsWindowFullscreen()) ToggleFullscreen();
-        if (settings.Vsync) SetWindowState(ConfigFlags.VSyncHint);
-        else ClearWindowState(ConfigFlags.VSyncHint);
+        WindowSettings.Apply(settings, session.Settings);
         session.Change(settings);
     }
 
@@ -64,7 +64,7 @@ public sealed class WindowHost : IDisposable
     {
         int width = GetScreenWidth(), height = GetScreenHeight();
         var settings = session.Settings;
-        if (IsWindowFullscreen() || width <= 0 || height <= 0 || (width == settings.WindowWidth && height == settings.WindowHeight)) return;
+        if (IsWindowFullscreen() || WindowSettings.IsBorderless || width <= 0 || height <= 0 || (width == settings.WindowWidth && height == settings.WindowHeight)) return;
         session.Change(settings with { WindowWidth = width, WindowHeight = height });
     }
 
@@ -110,7 +110,7 @@ public sealed class WindowHost : IDisposable
     {
         var world = session.World;
         framesDrawn++;
-        if (world.Input.GetKeyDown(Engine.Key.F3)) stats.Visible = !stats.Visible;
+        if (world.Input.GetActionDown("statistics")) stats.Visible = !stats.Visible;
         BeginDrawing();
         int width = GetScreenWidth(), height = GetScreenHeight();
         if (width > 0 && height > 0)
@@ -120,7 +120,7 @@ public sealed class WindowHost : IDisposable
             stats.Draw(world, scene.Counters, world.Clock.UnscaledDelta);
             saveNotice.Draw(world, font, width, height);
         }
-        if (world.Input.GetKeyDown(Engine.Key.F12)) ScreenshotWriter.Save(ScreenshotWriter.NextPath(session.DataDir), world.Logger);
+        if (world.Input.GetActionDown("screenshot")) ScreenshotWriter.Save(ScreenshotWriter.NextPath(session.DataDir), world.Logger);
         if (options.Screenshot != null && IsLastFrame()) ScreenshotWriter.Save(options.Screenshot, world.Logger);
         EndDrawing();
         libraryScreenshots.AfterEndDrawing();
