@@ -27,7 +27,7 @@ public class ValidateCommandTests
         {
             Directory.CreateDirectory(Path.Combine(root, "scenes"));
             File.WriteAllText(Path.Combine(root, "scenes", "loop.yaml"),
-                "objects:\n  - name: A\n    components:\n      - Button: { OnClick: { target: A, call: Button.Click } }\n      - KeyBinding: { Key: Q }\n");
+                "objects:\n  - name: A\n    components:\n      - Button: { OnClick: { target: A, call: Button.Click } }\n      - KeyBinding: { Action: confirm }\n");
             File.WriteAllText(Path.Combine(root, "scenes", "other.yaml"), other);
             var (code, output) = GameProcess.RunWithoutDisplay("validate", root);
             Assert.True(code == exitCode, output);

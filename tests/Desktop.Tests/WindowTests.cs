@@ -24,6 +24,24 @@ public sealed class WindowTests : IDisposable
         Assert.Contains((r, g, b), colours);
     }
 
+    [NeedsScreenFact]
+    public void Saved_settings_shape_the_window_at_start_and_the_settings_screen_covers_it_whole()
+    {
+        var shot = Path.Combine(dataDir, "settings.png");
+        File.WriteAllText(Path.Combine(dataDir, "settings.json"), """
+            { "WindowWidth": 1024, "WindowHeight": 576, "FrameRateCap": 30, "TextSize": 1.3, "FieldOfView": 80, "CameraShake": false,
+              "Bindings": { "punch": { "Key": "K", "Pad": "West" }, "jump": { "Key": "Banana", "Pad": "South" } } }
+            """);
+
+        var (exitCode, output) = GameProcess.RunWithScreen("--settings", "--frames", "30", "--screenshot", shot, "--data-dir", dataDir);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
+        var image = PngImage.Read(shot);
+        Assert.Equal((1024, 576), (image.Width, image.Height));
+        Assert.Equal(((byte)0x0b, (byte)0x0f, (byte)0x15), image.Pixel(0));
+        Assert.Single(output.Split('\n'), line => line.Contains("binding of 'jump'"));
+    }
+
     [Fact]
     public void Playing_without_a_display_fails_with_a_clear_message_instead_of_crashing()
     {

@@ -29,7 +29,7 @@ public static class CrashReport
         try
         {
             Directory.CreateDirectory(dataDir);
-#pragma warning disable RS0030 // A crash record is stamped with the wall-clock time, for reading beside the log.
+#pragma warning disable RS0030 // A crash report says when the crash happened.
             File.WriteAllText(path, $"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss} UTC\n{error}\n");
 #pragma warning restore RS0030
             return Path.GetFullPath(path);

@@ -35,8 +35,8 @@ public partial class MasterController
     {
         cutscene.Play();
         if (SkipButton == null) return;
-        if (SkipButton.GetComponent<KeyBinding>() is { } binding)
-            (binding.Key, binding.GamepadButton) = (cutscene.skipKey, cutscene.skipButton);
+        SkipButton.SetActive(false);   // shown again below, so its badge takes the cutscene's action
+        if (SkipButton.GetComponent<KeyBinding>() is { } binding) binding.Action = cutscene.skipAction;
         ShowSkipButtonWhileSkippable();
     }
 

@@ -138,6 +138,7 @@ public partial class MasterController : Behaviour
     {
         if (IsAlreadyPaused) GameTime.Scale = 0f;
         ShowSkipButtonWhileSkippable();
+        ShowPlayControlsWhilePlaying();
     }
 
     /// <summary>An app pause freezes time; resuming leaves it frozen while the pause menu or an outcome screen is up.</summary>

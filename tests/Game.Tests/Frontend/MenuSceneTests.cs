@@ -41,7 +41,8 @@ public sealed class MenuSceneTests : IDisposable
             menu.alienLevelSelectPanel, menu.rescueLevelSelectPanel, menu.bikeRescueLevelSelectPanel };
         foreach (var screen in screens)
         {
-            var keys = screen!.GetComponentsInChildren<KeyBinding>(includeInactive: true).Select(k => k.Key).Append(menu.SoundButton!.GetComponent<KeyBinding>()!.Key).ToList();
+            var keys = screen!.GetComponentsInChildren<KeyBinding>(includeInactive: true).Select(k => k.Action).Append(menu.SoundButton!.GetComponent<KeyBinding>()!.Action)
+                .Select(world.World.Input.Actions.BindingOf).Select(b => b.Key).ToList();
             Assert.True(keys.Count == keys.Distinct().Count(), $"{screen.Name} shares a key: {string.Join(", ", keys)}");
         }
     }

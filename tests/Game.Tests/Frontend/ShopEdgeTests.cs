@@ -19,15 +19,17 @@ public sealed class ShopEdgeTests
     }
 
     [Theory]
-    [InlineData(1, 1, true, "UNLOCKED")]      // an owned saved car is offered as chosen
-    [InlineData(1, 2, false, "2500")]         // any value but 1 is not owned: offered for sale
-    [InlineData(0, 0, false, "0")]            // an unowned first car, even at price 0, is offered for sale
-    public void At_menu_start_the_shop_opens_on_the_saved_car_and_keeps_the_saved_choice(int saved, int ownership, bool owned, string price)
+    [InlineData(1, 1, 1, true, "UNLOCKED")]     // the saved, owned choice is shown with its select button
+    [InlineData(1, 2, 1, false, "2500")]        // any value but 1 is not owned: offered for sale, the choice kept
+    [InlineData(0, 0, 0, false, "0")]           // an unowned first item, even at price 0, is offered for sale
+    [InlineData(9, 0, 0, false, "0")]           // a saved choice the shop does not list opens it on the first item
+    public void At_menu_start_the_car_shop_opens_on_the_saved_choice_offering_select_or_buy(
+        int saved, int ownership, int shown, bool owned, string price)
     {
-        using var menu = new MenuFixture(null, (SavedKeys.FirstTime, 1), (SavedKeys.Vehicle(saved), ownership), (SavedKeys.SelectedVehicle, saved));
+        using var menu = new MenuFixture(null, (SavedKeys.FirstTime, 1), (SavedKeys.Vehicle(shown), ownership), (SavedKeys.SelectedVehicle, saved));
         menu.Started();
         var m = menu.Menu;
-        Assert.Equal(saved, m.CounterVehicle);
+        Assert.Equal(shown, m.CounterVehicle);
         Assert.Equal((owned, !owned, price), (m.SelectKeyVehicle!.ActiveSelf, m.BuyKeyVehicle!.ActiveSelf, m.VehiclePriceText!.Text));
         Assert.Equal(saved, Preferences.GetInt(SavedKeys.SelectedVehicle));
     }

@@ -232,6 +232,8 @@ public class LevelOutcomeTests
             c.QuinceLink = "file:///etc/passwd";
         });
         var c = level.Controller;
+        level.World.Input.Tap(Key.Enter);
+        level.World.RunFrame();
         c.rateUs();
         c.CrossPromoHarrow();
         c.CrossPromoQuince();

@@ -12,6 +12,7 @@ public sealed class OpeningTests : IDisposable
     Cutscene opening = null!;
     EnemyCharacter brawler = null!;
     SceneObject skip = null!;
+    SceneObject punch = null!;
 
     public OpeningTests() => level = new LevelFixture(c =>
     {
@@ -19,14 +20,17 @@ public sealed class OpeningTests : IDisposable
         c.StartCutscene = opening;
         c.StartCutsceneTime = 1f;
         c.SkipButton = skip;
+        c.PunchButton = punch;
     }, dress: _ =>
     {
         opening = Cutscene("Opening");
-        (opening.skipKey, opening.skipButton) = (Key.Enter, GamepadButton.East);
+        opening.skipAction = "skip";
         brawler = new SceneObject("Brawler") { Tag = "Enemy" }.AddComponent<EnemyCharacter>();
         brawler.Transform.Position = new Vector3(0f, 0f, 4f);
         skip = Panel(new SceneObject("HUD"), "Skip");
         skip.AddComponent<KeyBinding>();
+        punch = Panel(skip.Transform.Parent!.SceneObject, "Punch");
+        punch.SetActive(true);
     });
 
     MasterController C => level.Controller;
@@ -46,13 +50,13 @@ public sealed class OpeningTests : IDisposable
     }
 
     [Fact]
-    public void The_skip_button_shows_the_cutscenes_own_keys_while_it_plays_hides_under_the_pause_menu_and_skipping_releases_the_enemies()
+    public void The_skip_button_shows_the_cutscenes_own_action_while_it_plays_hides_under_the_pause_menu_and_skipping_releases_the_enemies()
     {
         Assert.False(skip.ActiveSelf);
         W.RunUntil(() => opening.IsPlaying);
         Assert.True(skip.ActiveSelf);
         var binding = skip.GetComponent<KeyBinding>()!;
-        Assert.Equal((Key.Enter, GamepadButton.East), (binding.Key, binding.GamepadButton));
+        Assert.Equal("skip", binding.Action);
         C.LevelPause();
         W.RunFrame();
         Assert.False(skip.ActiveSelf);
@@ -64,6 +68,23 @@ public sealed class OpeningTests : IDisposable
         Assert.False(opening.IsPlaying);
         Assert.False(skip.ActiveSelf);
         Assert.True(brawler.Enabled);
+    }
+
+    [Fact]
+    public void The_on_screen_punch_gives_way_to_the_pause_menu_and_the_outcome_screens_whose_pad_buttons_it_shares()
+    {
+        W.RunFrame();
+        Assert.True(punch.ActiveSelf);
+        C.LevelPause();
+        W.RunFrame();
+        Assert.False(punch.ActiveSelf);
+        C.LevelPauseMenu(2);
+        W.RunFrame();
+        Assert.True(punch.ActiveSelf);
+        C.CallLevelFailed();
+        W.RunUntil(() => C.LevelFailedPanel!.ActiveSelf, maxFrames: 300);
+        W.RunFrame();
+        Assert.False(punch.ActiveSelf);
     }
 
     public void Dispose() => level.Dispose();
