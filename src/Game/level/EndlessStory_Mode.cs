@@ -94,6 +94,8 @@ public class EndlessStory_Mode : Behaviour
         AllLevelsOneObject?.SetActive(true);
         foreach (var marker in _Levels) marker?.SetActive(true);
         if (_Levels.Length > 0) PreviousCheckpoint = _Levels[value % _Levels.Length];
+        _masterController?.objectCompleteDialogue?.SetActive(false);
+        ShowObjective(_masterController?.LevelObjective);
     }
 
     /// <summary>The objective panel's accept: opens the chosen mission's content and hides the markers.</summary>
@@ -103,6 +105,7 @@ public class EndlessStory_Mode : Behaviour
         var marker = CurrentMarker;
         HideObjectivePanel(marker);
         marker?.showTheLevel();
+        if (marker != null) ShowObjective(marker.missionObjective);
         DeActivateAllTheCheckpoint();
         Schedule(nameof(activateCheckpointChecking), AcceptSettleSeconds);
     }
@@ -114,6 +117,12 @@ public class EndlessStory_Mode : Behaviour
         HideObjectivePanel(CurrentMarker);
         missionInProgress = false;
         nextMission = true;
+    }
+
+    /// <summary>The HUD's objective: the accepted mission's while it is played, the level's own while choosing.</summary>
+    void ShowObjective(string? text)
+    {
+        if (text != null && _masterController?.LevelObjectivesText is { } label) label.Text = text;
     }
 
     nextLevelParticles? CurrentMarker => PreviousCheckpoint?.GetComponent<nextLevelParticles>();

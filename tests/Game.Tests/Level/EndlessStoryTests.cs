@@ -85,6 +85,20 @@ public sealed class EndlessStoryTests
     }
 
     [Fact]
+    public void The_HUD_shows_the_accepted_missions_objective_until_the_next_offer_which_clears_the_completion_message()
+    {
+        using var story = new StoryFixture();
+        var c = story.Level.Controller;
+        c.LevelObjective = "Choose a mission";
+        story.PlayOffered(0);
+        Assert.Equal("Mission 0", c.LevelObjectivesText!.Text);
+        story.World.RunUntil(() => LevelFixture.Shown(c.objectCompleteDialogue), maxFrames: 200);
+        story.WaitForOffer();
+        Assert.False(LevelFixture.Shown(c.objectCompleteDialogue));
+        Assert.Equal("Choose a mission", c.LevelObjectivesText.Text);
+    }
+
+    [Fact]
     public void A_declined_mission_is_offered_again_at_the_next_empty_poll()
     {
         using var story = new StoryFixture();
