@@ -89,7 +89,7 @@ public class FinalDestination : Behaviour
     void ShowFill(float fill)
     {
         imageFillAmount = fill;
-        if (parkingSign?.GetComponentInChildren<Image>(includeInactive: true) is { } image) image.FillAmount = fill;
+        if (parkingSign?.GetComponent<Image>() is { } image) image.FillAmount = fill;
     }
 
     static void SetAll(SceneObject[] objects, bool active)
