@@ -9,7 +9,7 @@ namespace Vexmoor.Game.Tests.Frontend;
 /// <summary>
 /// The whole path a new player takes, on the real content, worked through the UI with the pointer: boot, intro,
 /// menu, suit shop, mode select, alien invasion level select, level 1 played to its clear screen, back to the
-/// menu, quit; then a new run on the same saved preferences remembers it all.
+/// menu, quit (asked and answered); then a new run on the same saved preferences remembers it all.
 /// </summary>
 public sealed class FirstPlayableRunTests : IDisposable
 {
@@ -89,6 +89,8 @@ public sealed class FirstPlayableRunTests : IDisposable
         Assert.Equal("3000", menu.CurrentCash!.Text);
         Assert.False(menu.LevelLocksAlien[1]!.ActiveSelf);
         Click(Control(menu.mainMenuPanel, "Card/Quit"));
+        Assert.False(Run.World.App.QuitRequested);
+        Click(Control(menu.confirmDialog!.SceneObject, "Box/Yes"));
         Assert.True(Run.World.App.QuitRequested);
 
         Start(Menu);
