@@ -3,7 +3,8 @@ namespace Vexmoor.Engine;
 /// <summary>
 /// The keyboard and pad focus of the topmost live <see cref="UiScreen"/>. Its candidates are the screen's buttons
 /// and sliders that the pointer could reach at their centre (a panel drawn over them hides them). Each frame,
-/// after the updates: a focus that is gone moves to the screen's default, the pointer moving over a candidate
+/// after the updates: a screen that comes back on top gets back the control it last had focused, a focus that is gone moves to the screen's default (or, without one, to the control nearest
+/// to where it stood), the pointer moving over a candidate
 /// takes the focus, a direction moves it to the nearest candidate that way (or steps a focused slider left and
 /// right), confirm presses it and back presses the screen's back control.
 /// </summary>
@@ -21,6 +22,7 @@ internal sealed class UiFocus
     readonly List<KeyBinding> bindings = new(2);
     readonly Func<Key, GamepadButton, bool> ownedByControl;
     UiScreen? screen;
+    Vector2? lastCenter;
 
     public UiFocus(UiSystem ui)
     {
@@ -35,11 +37,13 @@ internal sealed class UiFocus
     public void Run(InputState input, SceneObject? hovered)
     {
         ui.RefreshDrawList();
+        var previous = screen;
         screen = ui.TopScreen;
         Collect();
+        if (screen != previous && screen != null) (Focused, lastCenter) = (screen.lastFocus, null);
         if (candidates.Count == 0)
         {
-            Focused = null;
+            (Focused, lastCenter) = (null, null);
             return;
         }
         if (Focused == null || !candidates.Contains(Focused)) Focused = DefaultFocus();
@@ -48,6 +52,8 @@ internal sealed class UiFocus
         if (move != Vector2.Zero) Move(move);
         else if (UiNavigationInput.Confirm(input)) Press(Focused);
         else if (UiNavigationInput.Back(input)) Press(BackControl());
+        lastCenter = Focused.IsAlive() ? Center(Focused!) : null;
+        screen!.lastFocus = Focused;
     }
 
     /// <summary>True when <paramref name="target"/> is a control of the screen that has the focus model.</summary>
@@ -81,10 +87,20 @@ internal sealed class UiFocus
         if (screen!.DefaultFocus is { } chosen && candidates.Contains(chosen)) return chosen;
         foreach (var c in candidates)
             if (HasBinding(c, UiNavigationInput.IsConfirm)) return c;
+        if (lastCenter is { } was) return Nearest(was);
         var first = candidates[0];
         foreach (var c in candidates)
             if (ReadsBefore(Center(c), Center(first))) first = c;
         return first;
+    }
+
+    /// <summary>The candidate nearest to where a control that went away stood, so the focus stays in its part of the screen.</summary>
+    SceneObject Nearest(Vector2 at)
+    {
+        var best = candidates[0];
+        foreach (var c in candidates)
+            if (Vector2.DistanceSquared(Center(c), at) < Vector2.DistanceSquared(Center(best), at)) best = c;
+        return best;
     }
 
     static bool ReadsBefore(Vector2 a, Vector2 b) => a.Y < b.Y - 1f || (MathF.Abs(a.Y - b.Y) <= 1f && a.X < b.X);

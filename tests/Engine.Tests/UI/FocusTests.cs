@@ -102,7 +102,7 @@ public sealed class FocusTests : IDisposable
 
         dialog.SceneObject.SetActive(false);
         ui.Test.RunFrame();
-        Assert.Equal("a", Focused);
+        Assert.Equal("c", Focused);
         Tap(GamepadButton.East);
         Assert.Equal(["no"], clicks);
     }
