@@ -4,7 +4,7 @@ namespace Vexmoor.Engine;
 /// The keyboard and pad focus of the topmost live <see cref="UiScreen"/>. Its candidates are the screen's buttons
 /// and sliders that the pointer could reach at their centre (a panel drawn over them hides them). Each frame,
 /// after the updates: a screen that comes back on top gets back the control it last had focused, a focus that is gone moves to the screen's default (or, without one, to the control nearest
-/// to where it stood), the pointer moving over a candidate
+/// to where it stood, when its panel is still shown), the pointer moving over a candidate
 /// takes the focus, a direction moves it to the nearest candidate that way (or steps a focused slider left and
 /// right), confirm presses it and back presses the screen's back control.
 /// </summary>
@@ -23,6 +23,7 @@ internal sealed class UiFocus
     readonly Func<Key, GamepadButton, bool> ownedByControl;
     UiScreen? screen;
     Vector2? lastCenter;
+    SceneObject? lastPanel;
 
     public UiFocus(UiSystem ui)
     {
@@ -53,6 +54,7 @@ internal sealed class UiFocus
         else if (UiNavigationInput.Confirm(input)) Press(Focused);
         else if (UiNavigationInput.Back(input)) Press(BackControl());
         lastCenter = Focused.IsAlive() ? Center(Focused!) : null;
+        lastPanel = Focused?.Transform.Parent?.SceneObject;
         screen!.lastFocus = Focused;
     }
 
@@ -87,14 +89,14 @@ internal sealed class UiFocus
         if (screen!.DefaultFocus is { } chosen && candidates.Contains(chosen)) return chosen;
         foreach (var c in candidates)
             if (HasBinding(c, UiNavigationInput.IsConfirm)) return c;
-        if (lastCenter is { } was) return Nearest(was);
+        if (lastCenter is { } was && lastPanel is { ActiveInHierarchy: true }) return Nearest(was);
         var first = candidates[0];
         foreach (var c in candidates)
             if (ReadsBefore(Center(c), Center(first))) first = c;
         return first;
     }
 
-    /// <summary>The candidate nearest to where a control that went away stood, so the focus stays in its part of the screen.</summary>
+    /// <summary>The candidate nearest to where a control that went away from a panel still shown stood, so the focus stays in its part of the screen.</summary>
     SceneObject Nearest(Vector2 at)
     {
         var best = candidates[0];
@@ -110,7 +112,7 @@ internal sealed class UiFocus
         if (screen!.Back is { } back) return ui.IsCovered(back) ? null : back;
         foreach (var c in candidates)
             if (HasBinding(c, UiNavigationInput.IsBack)) return c;
-        return null;
+        return candidates.Count == 1 ? candidates[0] : null;
     }
 
     void Move(Vector2 direction)

@@ -7,10 +7,10 @@ namespace Vexmoor.Engine;
 /// </summary>
 public sealed class UiScreen : Behaviour
 {
-    /// <summary>The control focused when the screen appears; otherwise the one bound to the confirm key, else the one nearest to a focused control that went away, else the first in reading order.</summary>
+    /// <summary>The control focused when the screen appears; otherwise the one bound to the confirm key, else the one nearest to a focused control that went away from a panel still shown, else the first in reading order.</summary>
     public SceneObject? DefaultFocus;
 
-    /// <summary>The control back presses; otherwise the one bound to the back key.</summary>
+    /// <summary>The control back presses; otherwise the one bound to the back key, or the screen's only control.</summary>
     public SceneObject? Back;
 
     /// <summary>The control this screen had focused when another screen came over it.</summary>

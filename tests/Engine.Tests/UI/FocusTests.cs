@@ -108,6 +108,16 @@ public sealed class FocusTests : IDisposable
     }
 
     [Fact]
+    public void Back_on_a_message_with_one_button_presses_that_button()
+    {
+        var message = ui.Element("message", 0, 0, 1280, 720).SceneObject.AddComponent<UiScreen>();
+        Button("ok", 600, 400, message.Transform);
+        ui.Test.RunFrame();
+        Tap(Key.Escape);
+        Assert.Equal(["ok"], clicks);
+    }
+
+    [Fact]
     public void The_focus_starts_on_the_named_default_or_else_on_the_control_bound_to_the_confirm_key()
     {
         KeyBinding.Bind(Find("d"), Key.Enter);

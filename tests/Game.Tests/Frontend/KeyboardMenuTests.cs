@@ -52,7 +52,7 @@ public sealed class KeyboardMenuTests : IDisposable
     }
 
     [Fact]
-    public void Buying_by_keys_asks_with_the_suits_name_and_price()
+    public void Buying_by_keys_asks_with_the_suits_name_and_price_and_the_focus_follows_onto_the_next_choice()
     {
         var menu = StartMenu();
         Preferences.SetInt(SavedKeys.PlayerCash, 6000);
@@ -64,6 +64,10 @@ public sealed class KeyboardMenuTests : IDisposable
         Assert.Equal("Buy Obsidian Warden for 5000?", menu.confirmDialog!.QuestionText!.Text);
         Tap(Key.Enter);
         Assert.Equal((1000, 1, 3), (Preferences.GetInt(SavedKeys.PlayerCash), Preferences.GetInt(SavedKeys.Costume(3)), Preferences.GetInt(SavedKeys.SelectedCostume)));
+        Assert.Equal("Select", Focused);
+        Tap(Key.Enter);
+        Assert.True(menu.modeSelectPanel!.ActiveSelf);
+        Assert.Equal("AlienInvasion", Focused);
     }
 
     [Fact]
