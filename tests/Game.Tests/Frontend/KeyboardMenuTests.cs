@@ -71,6 +71,23 @@ public sealed class KeyboardMenuTests : IDisposable
     }
 
     [Fact]
+    public void A_car_not_owned_shows_why_it_cannot_be_taken_in_place_of_continue()
+    {
+        var menu = StartMenu();
+        Tap(Key.Enter);
+        Tap(Key.Enter);
+        Tap(Key.Down);
+        Tap(Key.Down);
+        Assert.Equal("VehicleShooting", Focused);
+        Tap(Key.Enter);
+        var note = menu.BuyKeyVehicle!.Transform.Find("Why")!.SceneObject;
+        Assert.Equal((true, false), (menu.SelectKeyVehicle!.ActiveInHierarchy, note.ActiveInHierarchy));
+        Tap(Key.Right);
+        Assert.Equal((false, true), (menu.SelectKeyVehicle.ActiveInHierarchy, note.ActiveInHierarchy));
+        Assert.Equal("Buy", Focused);
+    }
+
+    [Fact]
     public void In_a_level_escape_opens_the_pause_menu_and_closes_it_again_and_an_outcome_screen_is_worked_by_its_focus()
     {
         run = GameContent.Play(1, store);
