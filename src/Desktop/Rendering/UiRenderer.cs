@@ -41,7 +41,7 @@ public sealed class UiRenderer
             }
             if (element.SceneObject.GetComponent<Button>() is { } button) DrawHint(pad && button.PadHint != "" ? button.PadHint : button.KeyHint, rect, scale);
         }
-        if (ui.Focused is { } focused) DrawFocus(focused);
+        if (ui.Focused is { ActiveInHierarchy: true } focused) DrawFocus(focused);
     }
 
     /// <summary>A bright ring with a dark edge around the focused control, seen on light and dark backgrounds alike.</summary>

@@ -3,10 +3,12 @@ namespace Vexmoor.Engine;
 /// <summary>
 /// The keyboard and pad focus of the topmost live <see cref="UiScreen"/>. Its candidates are the screen's buttons
 /// and sliders that the pointer could reach at their centre (a panel drawn over them hides them). Each frame,
-/// after the updates: a screen that comes back on top gets back the control it last had focused, a focus that is gone moves to the screen's default (or, without one, to the control nearest
-/// to where it stood, when its panel is still shown), the pointer moving over a candidate
-/// takes the focus, a direction moves it to the nearest candidate that way (or steps a focused slider left and
-/// right), confirm presses it and back presses the screen's back control.
+/// after the updates: a screen back on top gets back the control it last had focused (stepping back lands on the
+/// button that led away); a focus that is gone moves
+/// to the screen's default (or, without one, to the control nearest to where it stood while its panel is still
+/// shown); the pointer moving over a candidate takes the focus; a direction moves it to the nearest candidate
+/// that way (or steps a focused slider left and right); confirm presses it and back presses the screen's back
+/// control (a lone control, such as a message's OK, is its own way back).
 /// </summary>
 internal sealed class UiFocus
 {
@@ -33,8 +35,6 @@ internal sealed class UiFocus
 
     public SceneObject? Focused { get; private set; }
 
-    public UiScreen? Screen => screen;
-
     public void Run(InputState input, SceneObject? hovered)
     {
         ui.RefreshDrawList();
@@ -57,9 +57,6 @@ internal sealed class UiFocus
         lastPanel = Focused?.Transform.Parent?.SceneObject;
         screen!.lastFocus = Focused;
     }
-
-    /// <summary>True when <paramref name="target"/> is a control of the screen that has the focus model.</summary>
-    public bool IsOnScreen(SceneObject target) => screen != null && IsUnder(target, screen.SceneObject);
 
     void Collect()
     {

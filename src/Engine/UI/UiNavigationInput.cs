@@ -32,7 +32,7 @@ internal sealed class UiNavigationInput
     public static bool Back(InputState input) =>
         input.GetKeyDown(Key.Escape) || input.GetGamepadButtonDown(GamepadButton.East) || input.GetGamepadButtonDown(GamepadButton.Start);
 
-    /// <summary>True while a confirm or back input is held: a key binding to a screen's control leaves it to the focus.</summary>
+    /// <summary>True while a confirm or back input is held: while a screen has the focus, key bindings leave those to it.</summary>
     public static bool ConfirmOrBackHeld(InputState input) =>
         input.GetKey(Key.Enter) || input.GetKey(Key.KeypadEnter) || input.GetKey(Key.Escape)
         || input.GetGamepadButton(GamepadButton.South) || input.GetGamepadButton(GamepadButton.East) || input.GetGamepadButton(GamepadButton.Start);

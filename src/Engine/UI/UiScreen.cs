@@ -7,15 +7,12 @@ namespace Vexmoor.Engine;
 /// </summary>
 public sealed class UiScreen : Behaviour
 {
-    /// <summary>The control focused when the screen appears; otherwise the one bound to the confirm key, else the one nearest to a focused control that went away from a panel still shown, else the first in reading order.</summary>
+    /// <summary>The control focused when the screen first appears; otherwise the one bound to the confirm key, else the one nearest to a focused control that went away from a panel still shown, else the first in reading order.</summary>
     public SceneObject? DefaultFocus;
 
     /// <summary>The control back presses; otherwise the one bound to the back key, or the screen's only control.</summary>
     public SceneObject? Back;
 
-    /// <summary>The control this screen had focused when another screen came over it.</summary>
+    /// <summary>The control focused here when another screen took over, given back when this one is on top again.</summary>
     [NotCopied] internal SceneObject? lastFocus;
-
-    /// <summary>A screen shown again starts afresh on its default.</summary>
-    protected internal override void OnDisabled() => lastFocus = null;
 }

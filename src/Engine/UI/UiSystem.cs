@@ -75,8 +75,9 @@ public sealed class UiSystem
 
     /// <summary>
     /// A key binding works its object's controls as the pointer would, at the object's centre. A press counts
-    /// only where the pointer could reach the control (not under a panel drawn over it) and not when the focus
-    /// takes the key (a screen's control bound to confirm or back); release and click follow only a press that counted.
+    /// only where the pointer could reach the control (not under a panel drawn over it), and not for a binding to
+    /// confirm or back while a screen has the focus (those keys are the focus's then); release and click follow
+    /// only a press that counted.
     /// </summary>
     internal void SendFromKey(SceneObject target, PointerEventKind kind)
     {
@@ -94,7 +95,7 @@ public sealed class UiSystem
 
     bool FocusTakesKey(SceneObject target)
     {
-        if (!UiNavigationInput.ConfirmOrBackHeld(target.World.Input) || !focus.IsOnScreen(target)) return false;
+        if (focus.Focused == null || !UiNavigationInput.ConfirmOrBackHeld(target.World.Input)) return false;
         var binding = target.GetComponent<KeyBinding>();
         return binding != null && (UiNavigationInput.IsConfirm(binding) || UiNavigationInput.IsBack(binding));
     }

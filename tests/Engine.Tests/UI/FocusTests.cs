@@ -28,7 +28,7 @@ public sealed class FocusTests : IDisposable
     void Tap(Key key)
     {
         ui.Test.Input.Tap(key);
-        ui.Test.RunFrame();
+        ui.Test.RunFrames(2);
     }
 
     void Tap(GamepadButton button)
@@ -120,15 +120,33 @@ public sealed class FocusTests : IDisposable
     [Fact]
     public void The_focus_starts_on_the_named_default_or_else_on_the_control_bound_to_the_confirm_key()
     {
-        KeyBinding.Bind(Find("d"), Key.Enter);
-        Reopen();
-        Assert.Equal("d", Focused);
+        var bound = new SceneObject("Bound", ui.Canvas.Transform).AddComponent<UiScreen>();
+        Button("x", 100, 500, bound.Transform);
+        KeyBinding.Bind(Button("y", 400, 500, bound.Transform).SceneObject, Key.Enter);
+        ui.Test.RunFrame();
+        Assert.Equal("y", Focused);
 
-        screen.DefaultFocus = Find("b");
-        Reopen();
-        Assert.Equal("b", Focused);
+        var named = new SceneObject("Named", ui.Canvas.Transform).AddComponent<UiScreen>();
+        named.DefaultFocus = Button("p", 100, 600, named.Transform).SceneObject;
+        KeyBinding.Bind(Button("q", 400, 600, named.Transform).SceneObject, Key.Enter);
+        ui.Test.RunFrame();
+        Assert.Equal("p", Focused);
         Tap(Key.Enter);
-        Assert.Equal(["b"], clicks);
+        Assert.Equal(["p"], clicks);
+    }
+
+    [Fact]
+    public void A_screen_shown_again_gives_the_focus_back_to_the_control_that_led_away()
+    {
+        var next = new SceneObject("Next", ui.Canvas.Transform).AddComponent<UiScreen>();
+        next.SceneObject.SetActive(false);
+        Find("b").GetComponent<Button>()!.OnClick.AddListener(() => Switch(screen, next));
+        Button("back", 100, 100, next.Transform).OnClick.AddListener(() => Switch(next, screen));
+        Tap(Key.Right);
+        Tap(Key.Enter);
+        Assert.Equal("back", Focused);
+        Tap(Key.Enter);
+        Assert.Equal("b", Focused);
     }
 
     [Fact]
@@ -174,12 +192,10 @@ public sealed class FocusTests : IDisposable
         Assert.Equal(["pause"], clicks);
     }
 
-    void Reopen()
+    static void Switch(UiScreen from, UiScreen to)
     {
-        screen.SceneObject.SetActive(false);
-        ui.Test.RunFrame();
-        screen.SceneObject.SetActive(true);
-        ui.Test.RunFrame();
+        from.SceneObject.SetActive(false);
+        to.SceneObject.SetActive(true);
     }
 
     SceneObject Find(string name) => screen.Transform.Find(name)!.SceneObject;
