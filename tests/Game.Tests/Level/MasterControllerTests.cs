@@ -356,6 +356,23 @@ public class MasterControllerTests
     }
 
     [Fact]
+    public void A_level_loaded_while_the_window_is_away_waits_for_the_focus_before_its_clock_runs()
+    {
+        using var level = new LevelFixture(c => (c.isTimeLevel, c.levelTime) = (true, 60f));
+        var (w, first) = (level.World, level.Controller);
+        first.LevelPauseMenu(1);
+        w.World.App.SetFocused(false);
+        w.RunUntil(() => MasterController.instance is { Stage: LifeStage.Started } c && c != first);
+        var restarted = MasterController.instance!;
+        w.RunSeconds(5f);
+        Assert.Equal(59f, restarted.levelTime);
+
+        w.World.App.SetFocused(true);
+        w.RunSeconds(1.02f);
+        Assert.Equal(58f, restarted.levelTime);
+    }
+
+    [Fact]
     public void Resuming_the_app_on_an_outcome_screen_keeps_the_level_frozen()
     {
         using var level = new LevelFixture();
