@@ -4,11 +4,11 @@ namespace Vexmoor.Engine;
 /// The keyboard and pad focus of the topmost live <see cref="UiScreen"/>. Its candidates are the screen's buttons
 /// and sliders that the pointer could reach at their centre (a panel drawn over them hides them). Each frame,
 /// after the updates: a screen back on top gets back the control it last had focused (stepping back lands on the
-/// button that led away); a focus that is gone moves
-/// to the screen's default (or, without one, to the control nearest to where it stood while its panel is still
-/// shown); the pointer moving over a candidate takes the focus; a direction moves it to the nearest candidate
-/// that way (or steps a focused slider left and right); confirm presses it and back presses the screen's back
-/// control (a lone control, such as a message's OK, is its own way back).
+/// button that led away); a focus that is gone moves to the screen's default (or, without one, to the control
+/// nearest to where it stood while its panel is still shown); a direction moves it to the nearest candidate that
+/// way (or steps a focused slider left and right); confirm presses it and back presses the screen's back control
+/// (a lone control, such as a message's OK, is its own way back). The pointer leaves it alone: hovering tints a
+/// button, and the keys go on from the ring.
 /// </summary>
 internal sealed class UiFocus
 {
@@ -35,7 +35,7 @@ internal sealed class UiFocus
 
     public SceneObject? Focused { get; private set; }
 
-    public void Run(InputState input, SceneObject? hovered)
+    public void Run(InputState input)
     {
         ui.RefreshDrawList();
         var previous = screen;
@@ -48,7 +48,6 @@ internal sealed class UiFocus
             return;
         }
         if (Focused == null || !candidates.Contains(Focused)) Focused = DefaultFocus();
-        if (input.PointerDelta != Vector2.Zero && hovered != null && candidates.Contains(hovered)) Focused = hovered;
         var move = navigation.Move(input, ownedByControl);
         if (move != Vector2.Zero) Move(move);
         else if (UiNavigationInput.Confirm(input)) Press(Focused);

@@ -71,7 +71,7 @@ public sealed class UiSystem
     }
 
     /// <summary>Frame step after the updates: the focus of the topmost screen follows the navigation inputs.</summary>
-    internal void Navigate(InputState input) => focus.Run(input, hovered);
+    internal void Navigate(InputState input) => focus.Run(input);
 
     /// <summary>
     /// A key binding works its object's controls as the pointer would, at the object's centre. A press counts
