@@ -52,6 +52,21 @@ public sealed class KeyboardMenuTests : IDisposable
     }
 
     [Fact]
+    public void The_reset_question_starts_on_no_and_escape_answers_no()
+    {
+        StartMenu();
+        Preferences.SetInt(SavedKeys.PlayerCash, 4321);
+        Tap(Key.Delete);
+        Assert.Equal("No", Focused);
+        Tap(Key.Escape);
+        Assert.Equal("Play", Focused);
+        Tap(Key.Delete);
+        Tap(Key.Enter);
+        Assert.Equal(4321, Preferences.GetInt(SavedKeys.PlayerCash));
+        Assert.Equal("Play", Focused);
+    }
+
+    [Fact]
     public void Buying_by_keys_asks_with_the_suits_name_and_price_and_the_focus_follows_onto_the_next_choice()
     {
         var menu = StartMenu();
