@@ -43,7 +43,7 @@ public sealed partial class MenuController
     /// <summary>Asks before a purchase; without it a purchase is made at once.</summary>
     public ConfirmDialog? confirmDialog;
 
-    /// <summary>One kind of shop item: its keys, counter, buttons, price label and prices.</summary>
+    /// <summary>One kind of shop item: its keys, counter, buttons, price label, prices, names and the words for one without a name.</summary>
     readonly record struct Shelf(Func<int, string> OwnedKey, string ChoiceKey, int Counter, SceneObject? Select, SceneObject? Buy, TextLabel? Price, int[] Prices, string[] Names, string Unnamed);
 
     Shelf CostumeShelf => new(SavedKeys.Costume, SavedKeys.SelectedCostume, Counter, SelectKey, BuyKey, PriceText, CostumePrices, CostumeNames, "this suit");
