@@ -58,11 +58,12 @@ public sealed class AppServices
         }
     }
 
-    /// <summary>Pauses or resumes the app: every live behaviour hears it, and the preferences are saved on pause.</summary>
+    /// <summary>Pauses or resumes the app: scaled time stands still while paused, every live behaviour hears it, and the preferences are saved on pause.</summary>
     public void SetPaused(bool paused)
     {
         if (IsPaused == paused) return;
         IsPaused = paused;
+        world.Clock.Held = paused;
         if (paused) world.Preferences.SaveNow();
         world.Broadcast(b => b.OnAppPause(paused));
     }

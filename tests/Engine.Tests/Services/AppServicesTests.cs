@@ -76,6 +76,42 @@ public class AppServicesTests
         Assert.Equal(["blur", "pause", "focus", "resume"], listener.Heard);
     }
 
+    sealed class Ticker : Behaviour
+    {
+        public int Ticks, Waited;
+        protected override void OnStart()
+        {
+            ScheduleRepeating(nameof(Tick), 1f, 1f);
+            StartRoutine(WaitTwoSeconds());
+        }
+        public void Tick() => Ticks++;
+        System.Collections.IEnumerator WaitTwoSeconds()
+        {
+            yield return Wait.Seconds(2f);
+            Waited++;
+        }
+    }
+
+    [Fact]
+    public void While_the_app_is_paused_no_game_time_passes_even_when_something_sets_the_scale_to_1()
+    {
+        using var world = new TestWorld();
+        var ticker = world.Spawn<Ticker>();
+        world.RunSeconds(1.5f);
+        float now = world.Time.Now;
+        world.World.App.SetPaused(true);
+        GameTime.Scale = 1f;
+        world.FrameTime = Engine.Runtime.GameClock.MaxFrameTime;
+        world.RunFrames(30);
+        Assert.Equal((now, 1, 0), (world.Time.Now, ticker.Ticks, ticker.Waited));
+
+        world.World.App.SetPaused(false);
+        world.FrameTime = TestWorld.DefaultFrameTime;
+        world.RunSeconds(0.6f);
+        Assert.Equal((2, 1), (ticker.Ticks, ticker.Waited));
+        Assert.Equal(now + 0.6f, world.Time.Now, 2);
+    }
+
     [Fact]
     public void Quitting_ends_the_loop_after_the_frame()
     {
