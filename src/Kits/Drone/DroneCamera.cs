@@ -1,0 +1,54 @@
+using Vexmoor.Engine;
+using Vexmoor.Kits.Character;
+
+namespace Vexmoor.Kits.Drone;
+
+/// <summary>
+/// Follows a drone from behind and above, turning with its heading but not its tilt. The scroll wheel, or the
+/// zoom bindings, move it between <see cref="minDistance"/> and <see cref="maxDistance"/>.
+/// </summary>
+public sealed class DroneCamera : Behaviour
+{
+    public Transform? target;
+    public float distance = 9f;
+    public float height = 3.5f;
+    public float minDistance = 4f;
+    public float maxDistance = 30f;
+
+    /// <summary>Metres per notch of the scroll wheel.</summary>
+    public float zoomStep = 1.5f;
+
+    /// <summary>Metres per second while a zoom binding is held.</summary>
+    public float zoomSpeed = 10f;
+
+    public InputBinding zoomInInput = new(Key.Equals, GamepadButton.DpadUp, "");
+    public InputBinding zoomOutInput = new(Key.Minus, GamepadButton.DpadDown, "");
+    public float followSmooth = 6f;
+
+    [NotCopied] bool snap = true;
+
+    /// <summary>Follows <paramref name="drone"/> from the next frame on, starting at its place behind it.</summary>
+    public void SetTarget(Transform? drone)
+    {
+        target = drone;
+        snap = true;
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (!target.IsAlive()) return;
+        Zoom();
+        var behind = Vector3.Transform(new Vector3(0f, height, -distance), Rotation.Euler(0f, target.EulerAngles.Y, 0f));
+        var wanted = target.Position + behind;
+        Transform.Position = snap ? wanted : MathX.Lerp(Transform.Position, wanted, followSmooth * GameTime.UnscaledDelta);
+        snap = false;
+        Transform.LookAt(target.Position + new Vector3(0f, 1f, 0f));
+    }
+
+    void Zoom()
+    {
+        float held = (zoomOutInput.Held() ? 1f : 0f) - (zoomInInput.Held() ? 1f : 0f);
+        float change = held * zoomSpeed * GameTime.UnscaledDelta - Input.GetAxis("Mouse ScrollWheel") * zoomStep;
+        distance = Math.Clamp(distance + change, minDistance, maxDistance);
+    }
+}
