@@ -1,4 +1,5 @@
 using Vexmoor.Engine;
+using Vexmoor.Kits.Cameras;
 using Vexmoor.Kits.Character;
 
 namespace Vexmoor.Kits.Drone;
@@ -25,24 +26,20 @@ public sealed class DroneCamera : Behaviour
     public InputBinding zoomOutInput = new(Key.Minus, GamepadButton.DpadDown, "");
     public float followSmooth = 6f;
 
-    [NotCopied] bool snap = true;
+    [NotCopied] ChaseView view;
 
     /// <summary>Follows <paramref name="drone"/> from the next frame on, starting at its place behind it.</summary>
     public void SetTarget(Transform? drone)
     {
         target = drone;
-        snap = true;
+        view.Restart();
     }
 
     protected override void OnLateUpdate()
     {
         if (!target.IsAlive()) return;
         Zoom();
-        var behind = Vector3.Transform(new Vector3(0f, height, -distance), Rotation.Euler(0f, target.EulerAngles.Y, 0f));
-        var wanted = target.Position + behind;
-        Transform.Position = snap ? wanted : MathX.Lerp(Transform.Position, wanted, followSmooth * GameTime.UnscaledDelta);
-        snap = false;
-        Transform.LookAt(target.Position + new Vector3(0f, 1f, 0f));
+        view.Follow(Transform, target, distance, height, 1f, followSmooth);
     }
 
     void Zoom()
