@@ -144,7 +144,7 @@ public sealed class BikeController : Behaviour
     {
         float throttle = bikeCamera != null && bikeCamera.forwardAcceleration ? 1f : input.Throttle;
         float change;
-        if (input.Brake) change = -Stop(speed, brakeDeceleration, dt);
+        if (input.Handbrake) change = -Stop(speed, brakeDeceleration, dt);
         else if (throttle > 0.05f) change = speed < -0.5f ? brakeDeceleration * throttle : throttle * acceleration * (1f - MathX.Clamp01(speed / maxSpeed));
         else if (throttle < -0.05f) change = speed > 0.5f ? throttle * brakeDeceleration : speed > -reverseSpeed ? throttle * acceleration / 2f : 0f;
         else change = -Stop(speed, rollingDeceleration, dt);

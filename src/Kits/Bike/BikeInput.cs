@@ -4,21 +4,23 @@ using Vexmoor.Kits.Character;
 namespace Vexmoor.Kits.Bike;
 
 /// <summary>
-/// What the rider asks of a bike this moment, read from named axes and bindings: throttle (forward positive;
-/// backwards brakes, then reverses), steering, and the brake. Pads accelerate on the right trigger and brake on
-/// the left one, as well as on the stick.
+/// What the rider asks of a bike this moment, from the control scheme's driving actions or the on-screen
+/// controls' virtual buttons: throttle (forward positive; backwards brakes, then reverses), steering (the left
+/// stick too), and the handbrake.
 /// </summary>
 public sealed class BikeInput
 {
-    public string throttleAxis = "Vertical";
-    public string steerAxis = "Horizontal";
-    public InputBinding brakeInput = new(Key.Space, GamepadButton.West, "BikeBrake");
+    public InputBinding accelerateInput = new("accelerate", "BikeAccelerate");
+    public InputBinding brakeInput = new("brake", "BikeBrake");
+    public InputBinding steerLeftInput = new("steer-left", "BikeLeft");
+    public InputBinding steerRightInput = new("steer-right", "BikeRight");
+    public InputBinding handbrakeInput = new("handbrake", "BikeHandbrake");
 
     /// <summary>-1 (back) to 1 (full throttle).</summary>
-    public float Throttle => Math.Clamp(Input.GetAxis(throttleAxis) + Input.GetGamepadAxis(GamepadAxis.RightTrigger) - Input.GetGamepadAxis(GamepadAxis.LeftTrigger), -1f, 1f);
+    public float Throttle => InputBinding.Axis(accelerateInput, brakeInput);
 
     /// <summary>-1 (left) to 1 (right).</summary>
-    public float Steer => Math.Clamp(Input.GetAxis(steerAxis), -1f, 1f);
+    public float Steer => Math.Clamp(InputBinding.Axis(steerRightInput, steerLeftInput) + Input.GetGamepadAxis(GamepadAxis.LeftX), -1f, 1f);
 
-    public bool Brake => brakeInput.Held();
+    public bool Handbrake => handbrakeInput.Held();
 }

@@ -22,8 +22,9 @@ public sealed class DroneCamera : Behaviour
     /// <summary>Metres per second while a zoom binding is held.</summary>
     public float zoomSpeed = 10f;
 
-    public InputBinding zoomInInput = new(Key.Equals, GamepadButton.DpadUp, "");
-    public InputBinding zoomOutInput = new(Key.Minus, GamepadButton.DpadDown, "");
+    /// <summary>Zoom bindings: on-screen buttons by default, since the flying car's actions leave no pair of keys for it.</summary>
+    public InputBinding zoomInInput = new("", "DroneZoomIn");
+    public InputBinding zoomOutInput = new("", "DroneZoomOut");
     public float followSmooth = 6f;
 
     [NotCopied] ChaseView view;

@@ -43,12 +43,11 @@ public class DroneTests
         Assert.InRange(high, 5.8f, 6.2f);
     }
 
-    public enum ClimbSource { Key, Shoulder, Trigger, OnScreen }
+    public enum ClimbSource { Key, Pad, OnScreen }
 
     [Theory]
     [InlineData(ClimbSource.Key)]
-    [InlineData(ClimbSource.Shoulder)]
-    [InlineData(ClimbSource.Trigger)]
+    [InlineData(ClimbSource.Pad)]
     [InlineData(ClimbSource.OnScreen)]
     public void Holding_climb_raises_the_drone_at_its_climb_speed_and_on_release_it_holds_its_new_height(ClimbSource source)
     {
@@ -70,11 +69,10 @@ public class DroneTests
     {
         switch (source)
         {
-            case ClimbSource.Key when held: world.Input.Press(Key.Space); break;
-            case ClimbSource.Key: world.Input.Release(Key.Space); break;
-            case ClimbSource.Shoulder when held: world.Input.Press(GamepadButton.RightShoulder); break;
-            case ClimbSource.Shoulder: world.Input.Release(GamepadButton.RightShoulder); break;
-            case ClimbSource.Trigger: world.Input.Stick(GamepadAxis.RightTrigger, held ? 1f : 0f); break;
+            case ClimbSource.Key when held: world.Input.Press(Key.M); break;
+            case ClimbSource.Key: world.Input.Release(Key.M); break;
+            case ClimbSource.Pad when held: world.Input.Press(GamepadButton.South); break;
+            case ClimbSource.Pad: world.Input.Release(GamepadButton.South); break;
             case ClimbSource.OnScreen when held: world.Input.PressVirtual("DroneClimb"); break;
             case ClimbSource.OnScreen: world.Input.ReleaseVirtual("DroneClimb"); break;
         }
@@ -85,7 +83,7 @@ public class DroneTests
     {
         using var world = new TestWorld();
         var drone = Drone(5f);
-        world.Input.Press(Key.LeftControl);
+        world.Input.Press(Key.L);
         world.RunSeconds(3f);
         Assert.InRange(drone.Transform.Position.Y, 0f, 0.4f);
     }
@@ -123,11 +121,11 @@ public class DroneTests
         world.RunFrame();
         Assert.NotEqual(blade, rotors.propellers[0].LocalRotation);
 
-        world.Input.Press(Key.Space);
+        world.Input.Press(Key.M);
         world.RunSeconds(0.3f);
         Assert.True(rotors.Speed > hover, $"{rotors.Speed} climbing against {hover} hovering");
 
-        world.Input.Release(Key.Space);
+        world.Input.Release(Key.M);
         drone.Enabled = false;
         world.RunSeconds(2f);
         Assert.Equal(0f, rotors.Speed);
@@ -149,11 +147,11 @@ public class DroneTests
         Assert.Equal(camera.height, offset.Y, 0.2f);
         Assert.True(Vector3.Dot(camera.Transform.Forward, Vector3.UnitZ) > 0.9f, "looks at the drone");
 
-        world.Input.Press(Key.Minus);
+        world.Input.PressVirtual("DroneZoomOut");
         world.RunSeconds(5f);
         Assert.Equal(camera.maxDistance, camera.distance);
-        world.Input.Release(Key.Minus);
-        world.Input.Press(Key.Equals);
+        world.Input.ReleaseVirtual("DroneZoomOut");
+        world.Input.PressVirtual("DroneZoomIn");
         world.RunSeconds(5f);
         Assert.Equal(camera.minDistance, camera.distance);
 
