@@ -10,8 +10,8 @@ namespace Vexmoor.Kits.Bike;
 /// track of <see cref="wheelbase"/> metres would.
 /// <para>
 /// At creation it makes its sound object (a child with the engine loop, louder with speed) unless one is set.
-/// Disabled, it takes no input and drives nothing. Without both wheel mounts, or without a collider, it logs one
-/// error and stays still.
+/// Disabled, it takes no input and drives nothing. Without both wheel mounts or a collider, or with a suspension or
+/// wheel radius of 0 or less, it logs one error and stays still.
 /// </para>
 /// </summary>
 public sealed class BikeController : Behaviour
@@ -85,14 +85,24 @@ public sealed class BikeController : Behaviour
         chassis = GetComponentInChildren<Collider>();
         soundObject ??= Sound();
         engine = soundObject.GetComponent<AudioSource>();
-        broken = frontWheel == null || rearWheel == null || chassis == null;
-        if (broken) Log.Error($"{SceneObject.Name}: a bike needs a front and a rear wheel mount and a collider; it stays where it is.");
+        var fault = Fault();
+        broken = fault != null;
+        if (broken) Log.Error($"{SceneObject.Name}: {fault}; the bike stays where it is.");
+        else
+        {
+            front.SuspensionLength = rear.SuspensionLength = suspensionLength;
+            front.Radius = rear.Radius = wheelRadius;
+        }
     }
 
-    protected override void OnStart()
+    /// <summary>What keeps this bike from riding, or null.</summary>
+    string? Fault()
     {
-        front.SuspensionLength = rear.SuspensionLength = suspensionLength;
-        front.Radius = rear.Radius = wheelRadius;
+        if (frontWheel == null || rearWheel == null) return "a bike needs a front and a rear wheel mount";
+        if (chassis == null) return "a bike needs a collider";
+        if (!(suspensionLength > 0f) || !(wheelRadius > 0f))
+            return FormattableString.Invariant($"the suspension length ({suspensionLength}) and the wheel radius ({wheelRadius}) must be above 0");
+        return null;
     }
 
     protected override void OnEnabled() => yaw = Transform.EulerAngles.Y;

@@ -6,7 +6,7 @@ namespace Vexmoor.Kits.Tests.Bike;
 public class BikeControllerTests
 {
     /// <summary>A 200 kg bike, wheels 1.4 m apart, standing above <paramref name="at"/> on a ground, facing +Z.</summary>
-    internal static BikeController Bike(Vector3 at, bool withWheels = true)
+    internal static BikeController Bike(Vector3 at, bool withWheels = true, float suspension = 0.3f)
     {
         KitFixtures.Ground();
         var bike = new SceneObject("Bike");
@@ -17,6 +17,7 @@ public class BikeControllerTests
         box.Center = new Vector3(0f, 0.45f, 0f);
         box.Size = new Vector3(0.4f, 0.6f, 1.8f);
         var controller = bike.AddComponent<BikeController>();
+        controller.suspensionLength = suspension;
         if (withWheels)
         {
             controller.frontWheel = Mount(bike, "Front Wheel", 0.7f);
@@ -128,14 +129,17 @@ public class BikeControllerTests
         Assert.Equal(0f, bike.Transform.EulerAngles.Y, 0.01f);
     }
 
-    [Fact]
-    public void A_bike_without_wheel_mounts_logs_one_error_and_stays_where_it_is()
+    [Theory]
+    [InlineData(false, 0.3f, "wheel mount")]
+    [InlineData(true, -0.3f, "suspension length (-0.3)")]
+    [InlineData(true, 0f, "suspension length (0)")]
+    public void A_bike_it_cannot_ride_logs_one_error_and_stays_where_it_is(bool withWheels, float suspension, string named)
     {
         using var world = new TestWorld();
-        var bike = Bike(Vector3.Zero, withWheels: false);
+        var bike = Bike(Vector3.Zero, withWheels, suspension);
         world.Input.Press(Key.W);
         world.RunSeconds(2f);
-        Assert.Single(world.Log.Messages(LogLevel.Error), m => m.Contains("wheel mount", StringComparison.Ordinal));
+        Assert.Single(world.Log.Messages(LogLevel.Error), m => m.Contains(named, StringComparison.Ordinal));
         Assert.True(MathF.Abs(bike.Transform.Position.Z) < 0.05f);
     }
 
