@@ -25,6 +25,10 @@ public sealed class BikeController : Behaviour
     public Transform? frontWheel;
     public Transform? rearWheel;
 
+    /// <summary>The wheels' models, rolled about their own right axis as the bike moves; optional.</summary>
+    public Transform? frontWheelModel;
+    public Transform? rearWheelModel;
+
     public float suspensionLength = 0.3f;
     public float wheelRadius = 0.33f;
 
@@ -62,6 +66,8 @@ public sealed class BikeController : Behaviour
     [NotCopied] AudioSource? engine;
     [NotCopied] bool broken;
     [NotCopied] float yaw;
+    [NotCopied] float wheelTurn;
+    [NotCopied] Quaternion frontModelRest, rearModelRest;
 
     /// <summary>Either wheel touches the ground.</summary>
     public bool IsGrounded { get; private set; }
@@ -85,6 +91,8 @@ public sealed class BikeController : Behaviour
         chassis = GetComponentInChildren<Collider>();
         soundObject ??= Sound();
         engine = soundObject.GetComponent<AudioSource>();
+        frontModelRest = frontWheelModel?.LocalRotation ?? Quaternion.Identity;
+        rearModelRest = rearWheelModel?.LocalRotation ?? Quaternion.Identity;
         var fault = Fault();
         broken = fault != null;
         if (broken) Log.Error($"{SceneObject.Name}: {fault}; the bike stays where it is.");
@@ -129,6 +137,15 @@ public sealed class BikeController : Behaviour
         Lean = MathX.MoveTowards(Lean, Math.Clamp(balance, -maxLean, maxLean), leanSpeed * dt);
         body.Rotation = Rotation.Euler(0f, yaw, -Lean);
         if (engine != null) engine.Volume = 0.3f + 0.7f * MathX.Clamp01(MathF.Abs(speed) / maxSpeed);
+        RollWheels(speed, dt);
+    }
+
+    void RollWheels(float speed, float dt)
+    {
+        wheelTurn = MathX.Repeat(wheelTurn + speed / wheelRadius * Rotation.Rad2Deg * dt, 360f);
+        var roll = Rotation.AngleAxis(wheelTurn, Vector3.UnitX);
+        if (frontWheelModel != null) frontWheelModel.LocalRotation = frontModelRest * roll;
+        if (rearWheelModel != null) rearWheelModel.LocalRotation = rearModelRest * roll;
     }
 
     /// <summary>
