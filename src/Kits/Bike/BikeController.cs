@@ -65,7 +65,6 @@ public sealed class BikeController : Behaviour
     [NotCopied] Collider? chassis;
     [NotCopied] AudioSource? engine;
     [NotCopied] bool broken;
-    [NotCopied] float yaw;
     [NotCopied] float wheelTurn;
     [NotCopied] Quaternion frontModelRest, rearModelRest;
 
@@ -82,7 +81,8 @@ public sealed class BikeController : Behaviour
     public RaycastWheel FrontWheel => front;
     public RaycastWheel RearWheel => rear;
 
-    Vector3 Heading => Vector3.Transform(Vector3.UnitZ, Rotation.Euler(0f, yaw, 0f));
+    /// <summary>The bike's facing on the ground plane, read from its transform so that a placement by the game counts.</summary>
+    Vector3 Heading => Vector3.Transform(Vector3.UnitZ, Rotation.Euler(0f, Transform.EulerAngles.Y, 0f));
 
     protected override void OnCreated()
     {
@@ -113,8 +113,6 @@ public sealed class BikeController : Behaviour
         return null;
     }
 
-    protected override void OnEnabled() => yaw = Transform.EulerAngles.Y;
-
     protected override void OnPhysicsStep()
     {
         if (broken) return;
@@ -125,6 +123,7 @@ public sealed class BikeController : Behaviour
         Suspend(front);
         Suspend(rear);
         float speed = Speed;
+        float yaw = Transform.EulerAngles.Y;
         float turnRate = 0f;
         if (IsGrounded)
         {
