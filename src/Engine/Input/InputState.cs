@@ -141,9 +141,13 @@ public sealed class InputState
         return id;
     }
 
+    /// <summary>The frame whose input the snapshot holds: moments that run before it in a frame see the frame before.</summary>
+    internal long SnapshotFrame { get; private set; }
+
     /// <summary>Frame step 3: polls the device and fixes this frame's input.</summary>
-    internal void Snapshot(float unscaledFrameTime)
+    internal void Snapshot(float unscaledFrameTime, long frame)
     {
+        SnapshotFrame = frame;
         Source?.Poll(this);
         Modal = pendingModal.IsAlive() ? pendingModal : null;
         unscaledDelta = unscaledFrameTime;

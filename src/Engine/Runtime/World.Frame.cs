@@ -21,7 +21,7 @@ public sealed partial class World
         MainThread.RunPending(Logger);
         Lifecycle.RunStarts();
         RunPhysics();
-        Input.Snapshot(Clock.UnscaledDelta);
+        Input.Snapshot(Clock.UnscaledDelta, Clock.FrameCount);
         Ui.Process(Input);
         Lifecycle.Updates.Run(Logger);
         Ui.Navigate(Input);

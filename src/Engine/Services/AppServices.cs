@@ -41,7 +41,7 @@ public sealed class AppServices
             log.Warning($"Refused to open '{address}': only http and https addresses are opened.");
             return false;
         }
-        if (!PlayerInput.PressedThisFrame(world.Input))
+        if (!PlayerInput.PressedThisFrame(world.Input, world.Clock.FrameCount))
         {
             log.Warning($"Refused to open {uri.AbsoluteUri}: outside links open only when the player presses a button.");
             return false;

@@ -58,7 +58,26 @@ public class AppServicesTests
         Assert.Equal(opened == 0, world.Log.Contains("only when the player presses"));
     }
 
-    sealed class PauseListener : Behaviour
+    sealed class LinkAtStart : Behaviour
+    {
+        protected override void OnStart() => App.OpenLink("https://example.com/start");
+    }
+
+    [Fact]
+    public void A_behaviour_that_starts_in_the_frame_after_a_click_cannot_open_a_link_with_that_click()
+    {
+        using var world = new TestWorld();
+        world.Input.Press(MouseButton.Left);
+        world.Input.Release(MouseButton.Left);
+        world.RunFrame();
+        world.Spawn<LinkAtStart>();   // as a scene loaded by the click comes alive at the end of its frame
+        world.RunFrame();
+
+        Assert.Empty(world.Links.Opened);
+        Assert.True(world.Log.Contains("only when the player presses"));
+    }
+
+        sealed class PauseListener : Behaviour
     {
         public readonly List<string> Heard = new();
         protected override void OnAppPause(bool paused) => Heard.Add(paused ? "pause" : "resume");
