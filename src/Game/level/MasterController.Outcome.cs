@@ -73,6 +73,7 @@ public partial class MasterController
         Show(LevelClearCashText, IsEndlessMode ? EnemiesScore : LevelClearCash);
         int buildIndex = Scenes.Active.BuildIndex;
         if (buildIndex % 3 == 0 && internetstatus()) RateUsPanel?.SetActive(true);
+        if (Ads.ShowReviewManager.instance is { } review && buildIndex % 5 == 0 && Preferences.GetInt(SavedKeys.ReviewShowed) != 1) review.requestReview();
         LevelProgress.Advance(buildIndex);
         GameTime.Scale = 0f;
     }

@@ -1,0 +1,51 @@
+using System.Globalization;
+using Vexmoor.Engine;
+using Vexmoor.Kits.Overlays;
+
+namespace Vexmoor.Kits.Ads;
+
+/// <summary>
+/// The ad on screen: a full-screen overlay counting down in real time to the reward, with a close button (Esc,
+/// the pad's East button). Closing before the end gives no reward.
+/// </summary>
+static class AdScreen
+{
+    static readonly Color Backdrop = Color.Parse("#0b1f3a");
+    static readonly AdReward Reward = new("coins", 500);
+
+    public static void Open(RewardedInterstitialAd ad, Action<AdReward> rewarded)
+    {
+        var behaviour = AdsBehaviour.Current;
+        var overlay = ServiceOverlay.Open("Ad", "Advertisement",
+            "A stand-in for an advertiser's video. Watch it to the end to earn the reward; closing it early gives nothing.", Backdrop);
+        float remaining = behaviour.AdSeconds;
+        bool earned = false;
+        ShowCountdown(overlay, remaining);
+        overlay.AddChoice("Visit advertiser", Key.Enter, GamepadButton.South, ad.ReportClicked);
+        overlay.AddChoice("Close", Key.Escape, GamepadButton.East, () =>
+        {
+            overlay.Close();
+            ad.ReportClosed();
+            if (earned && behaviour.Reward == RewardDelivery.Late) Deliver(rewarded);
+        });
+        overlay.Ticked = dt =>
+        {
+            if (earned) return;
+            remaining -= dt;
+            ShowCountdown(overlay, remaining);
+            if (remaining > 0f) return;
+            earned = true;
+            if (behaviour.Reward == RewardDelivery.Late) return;
+            Deliver(rewarded);
+            if (behaviour.Reward == RewardDelivery.Twice) Deliver(rewarded);
+        };
+        ad.ReportOpened();
+    }
+
+    static void Deliver(Action<AdReward> rewarded) => SdkThread.Deliver(() => rewarded(Reward));
+
+    static void ShowCountdown(ServiceOverlay overlay, float remaining) =>
+        overlay.Corner!.Text = remaining > 0f
+            ? $"Reward in {MathF.Ceiling(remaining).ToString(CultureInfo.InvariantCulture)} s"
+            : "Reward earned";
+}
