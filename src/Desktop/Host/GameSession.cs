@@ -68,6 +68,7 @@ public sealed class GameSession : IDisposable
         World.Audio.EffectsVolume = s.EffectsVolume;
         World.Input.MouseSensitivity = s.MouseSensitivity;
         World.Input.InvertLook = s.InvertLook;
+        s.Services.Apply(World.Logger);
     }
 
     IReadOnlyList<SceneDataError> buildListErrors = [];

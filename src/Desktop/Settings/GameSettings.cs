@@ -12,6 +12,7 @@ public sealed record GameSettings
     public float EffectsVolume { get; init; } = 1f;
     public float MouseSensitivity { get; init; } = 1f;
     public bool InvertLook { get; init; }
+    public ServiceSettings Services { get; init; } = new();
 
     public const float MinSensitivity = 0.1f;
     public const float MaxSensitivity = 5f;
@@ -25,6 +26,7 @@ public sealed record GameSettings
         MusicVolume = Unit(MusicVolume, 0.8f),
         EffectsVolume = Unit(EffectsVolume, 1f),
         MouseSensitivity = float.IsFinite(MouseSensitivity) ? Math.Clamp(MouseSensitivity, MinSensitivity, MaxSensitivity) : 1f,
+        Services = (Services ?? new()).Sanitized(),
     };
 
     static float Unit(float v, float fallback) => float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : fallback;
