@@ -13,6 +13,9 @@ static class AdScreen
     static readonly Color Backdrop = Color.Parse("#0b1f3a");
     static readonly AdReward Reward = new("coins", 500);
 
+    /// <summary>How long after the first report a repeated one arrives.</summary>
+    const float RepeatAfter = 0.5f;
+
     public static void Open(RewardedInterstitialAd ad, Action<AdReward> rewarded)
     {
         var behaviour = AdsBehaviour.Current;
@@ -37,12 +40,12 @@ static class AdScreen
             earned = true;
             if (behaviour.Reward == RewardDelivery.Late) return;
             Deliver(rewarded);
-            if (behaviour.Reward == RewardDelivery.Twice) Deliver(rewarded);
+            if (behaviour.Reward == RewardDelivery.Twice) Deliver(rewarded, RepeatAfter);
         };
         ad.ReportOpened();
     }
 
-    static void Deliver(Action<AdReward> rewarded) => SdkThread.Deliver(() => rewarded(Reward));
+    static void Deliver(Action<AdReward> rewarded, float after = 0f) => SdkThread.Deliver(() => rewarded(Reward), after);
 
     static void ShowCountdown(ServiceOverlay overlay, float remaining) =>
         overlay.Corner!.Text = remaining > 0f

@@ -5,7 +5,7 @@ public enum RewardDelivery
 {
     /// <summary>Once, when the countdown ends.</summary>
     Once,
-    /// <summary>Twice, when the countdown ends.</summary>
+    /// <summary>Twice: when the countdown ends, and again half a second later.</summary>
     Twice,
     /// <summary>Once, after the ad has closed.</summary>
     Late,

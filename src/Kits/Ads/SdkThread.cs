@@ -18,10 +18,10 @@ public static class SdkThread
     /// <summary>Callbacks that threw on the service's thread (a game handler touching game state there, for one).</summary>
     public static int Faults => faults;
 
-    /// <summary>Runs <paramref name="callback"/> on the service's thread, now or after the configured delay.</summary>
-    public static void Deliver(Action callback)
+    /// <summary>Runs <paramref name="callback"/> on the service's thread, now or after the configured delay (and <paramref name="after"/> seconds more).</summary>
+    public static void Deliver(Action callback, float after = 0f)
     {
-        float delay = AdsBehaviour.Current.CallbackDelay;
+        float delay = AdsBehaviour.Current.CallbackDelay + after;
         if (delay > 0f) Pump.Add(delay, callback);
         else Run(callback);
     }
