@@ -44,13 +44,14 @@ public sealed class PlayservicesChecker : Behaviour
 
     /// <summary>
     /// The API level in an operating-system description: the number in the three characters after the first "-",
-    /// blanks around it allowed. A description without them, or a short or odd one, gives 0.
+    /// blanks around it allowed. A description without a "-", with fewer than three characters after it, or with
+    /// anything but a number there gives 0.
     /// </summary>
     public static int ApiLevelOf(string description)
     {
         int dash = description.IndexOf('-');
-        if (dash < 0) return 0;
-        var digits = description.AsSpan(dash + 1, Math.Min(3, description.Length - dash - 1)).Trim();
+        if (dash < 0 || description.Length - dash - 1 < 3) return 0;
+        var digits = description.AsSpan(dash + 1, 3).Trim();
         return int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out int level) ? level : 0;
     }
 }

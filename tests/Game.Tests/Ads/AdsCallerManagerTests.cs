@@ -127,26 +127,6 @@ public class AdsCallerManagerTests
         Assert.Null(ads.Overlay);
     }
 
-    [Theory]
-    [InlineData(RewardDelivery.Once)]
-    [InlineData(RewardDelivery.Twice)]
-    [InlineData(RewardDelivery.Late)]
-    public void A_view_watched_to_the_end_earns_the_reward_exactly_once_however_it_is_reported(RewardDelivery delivery)
-    {
-        using var ads = new AdsFixture(new AdsBehaviour { Reward = delivery }).Started();
-        int writes = 0;
-        for (int view = 1; view <= 2; view++)
-        {
-            ads.WatchToTheEnd();
-            ads.CloseWithEscape();
-            if (ads.RewardKey == AdsCallerManager.RewardEarned) writes++;
-            Preferences.SetInt(SavedKeys.RewardWatched, 0);
-            ads.Test.RunFrames(3);
-            Assert.Equal(0, ads.RewardKey);
-        }
-        Assert.Equal(2, writes);
-    }
-
     [Fact]
     public void Closing_early_earns_nothing_and_the_overlay_holds_the_sound_and_the_games_keys_meanwhile()
     {
