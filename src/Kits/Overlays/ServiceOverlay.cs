@@ -41,7 +41,7 @@ public sealed class ServiceOverlay : Behaviour
         overlay.box = box.Transform;
         overlay.Title = TextLabel.Create(box.Transform, "Title", title, new(30, 24), new(520, 44), 32f);
         overlay.Corner = TextLabel.Create(box.Transform, "Corner", "", new(540, 30), new(190, 36), 22f, TextAlign.Right);
-        overlay.Body = TextLabel.Create(box.Transform, "Body", body, new(30, 96), new(700, 220), 22f);
+        overlay.Body = TextLabel.Create(box.Transform, "Body", body, new(30, 90), new(700, 160), 22f);
         World.Current.Audio.Held = true;
         return overlay;
     }
