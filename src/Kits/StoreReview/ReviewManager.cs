@@ -11,11 +11,6 @@ public sealed class ReviewManager
 {
     static readonly Color Backdrop = new(0.02f, 0.03f, 0.05f, 0.8f);
 
-    /// <summary>Ratings given through the dialog in this world, for the stand-in's own record.</summary>
-    [PerWorld, ThreadStatic] static int ratings;
-
-    public static int Ratings => ratings;
-
     public ReviewOperation<ReviewInfo> RequestReviewFlow()
     {
         var operation = new ReviewOperation<ReviewInfo>();
@@ -40,11 +35,7 @@ public sealed class ReviewManager
         }
         var overlay = ServiceOverlay.Open("Review", "Enjoying Vexmoor?",
             "Rate the game in the store: your review helps other players find it.", Backdrop);
-        overlay.AddChoice("Rate 5 stars", Key.Enter, GamepadButton.South, () =>
-        {
-            ratings++;
-            Leave(overlay, operation);
-        });
+        overlay.AddChoice("Rate 5 stars", Key.Enter, GamepadButton.South, () => Leave(overlay, operation));
         overlay.AddChoice("Not now", Key.Escape, GamepadButton.East, () => Leave(overlay, operation));
         return operation;
     }

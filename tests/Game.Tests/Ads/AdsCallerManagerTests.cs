@@ -74,10 +74,11 @@ public class AdsCallerManagerTests
     [Theory]
     [InlineData(0, new[] { "game" }, "0", true)]
     [InlineData(1, new string[0], "1", false)]
-    public void The_request_follows_the_non_personalised_ads_setting(int npa, string[] keywords, string extra, bool consent)
+    public void The_android_unit_is_requested_with_the_non_personalised_ads_setting(int npa, string[] keywords, string extra, bool consent)
     {
         using var ads = new AdsFixture(null, (SavedKeys.NonPersonalisedAds, npa)).Started();
-        var request = ads.Manager.rewardedInterstitialAd!.Request;
+        Assert.Equal(AdsFixture.AndroidUnit, ads.Manager.rewardedInterstitialAd!.UnitId);
+        var request = ads.Manager.rewardedInterstitialAd.Request;
         Assert.Equal(keywords, request.Keywords);
         Assert.Equal(extra, Assert.Single(request.Extras, e => e.Key == "npa").Value);
         Assert.Equal([("gdpr.consent", consent), ("privacy.consent", consent)], MediationConsent.Calls);

@@ -24,7 +24,19 @@ sealed class AdsFixture : IDisposable
     public TestWorld Test { get; }
     public AdsCallerManager Manager { get; }
 
-    public AdsCallerManager Spawn() => Test.Spawn<AdsCallerManager>("Ads");
+    /// <summary>An ad manager with its identifiers set, as the boot scene gives them, before it is created.</summary>
+    public AdsCallerManager Spawn()
+    {
+        var holder = new SceneObject("Ads");
+        holder.SetActive(false);
+        var manager = holder.AddComponent<AdsCallerManager>();
+        manager.androidIds = new AdIdentifiers { appId = "android-app", rewardedUnitId = AndroidUnit };
+        manager.iosIds = new AdIdentifiers { appId = "ios-app", rewardedUnitId = "ios-rewarded" };
+        holder.SetActive(true);
+        return manager;
+    }
+
+    public const string AndroidUnit = "android-rewarded";
 
     /// <summary>Runs past the 0.2 s start of the service and the first load.</summary>
     public AdsFixture Started()
