@@ -23,7 +23,8 @@ static class AdScreen
             "A stand-in for an advertiser's video. Watch it to the end to earn the reward; closing it early gives nothing.", Backdrop);
         float remaining = behaviour.AdSeconds;
         bool earned = false;
-        ShowCountdown(overlay, remaining);
+        int shown = -1;
+        ShowCountdown(overlay, remaining, ref shown);
         overlay.AddChoice("Visit advertiser", Key.Enter, GamepadButton.South, ad.ReportClicked);
         overlay.AddChoice("Close", Key.Escape, GamepadButton.East, () =>
         {
@@ -35,7 +36,7 @@ static class AdScreen
         {
             if (earned) return;
             remaining -= dt;
-            ShowCountdown(overlay, remaining);
+            ShowCountdown(overlay, remaining, ref shown);
             if (remaining > 0f) return;
             earned = true;
             if (behaviour.Reward == RewardDelivery.Late) return;
@@ -47,8 +48,12 @@ static class AdScreen
 
     static void Deliver(Action<AdReward> rewarded, float after = 0f) => SdkThread.Deliver(() => rewarded(Reward), after);
 
-    static void ShowCountdown(ServiceOverlay overlay, float remaining) =>
-        overlay.Corner!.Text = remaining > 0f
-            ? $"Reward in {MathF.Ceiling(remaining).ToString(CultureInfo.InvariantCulture)} s"
-            : "Reward earned";
+    /// <summary>Shows the whole seconds left, building the text only when they change.</summary>
+    static void ShowCountdown(ServiceOverlay overlay, float remaining, ref int shown)
+    {
+        int seconds = (int)MathF.Ceiling(Math.Max(remaining, 0f));
+        if (seconds == shown) return;
+        shown = seconds;
+        overlay.Corner!.Text = seconds > 0 ? $"Reward in {seconds.ToString(CultureInfo.InvariantCulture)} s" : "Reward earned";
+    }
 }

@@ -76,10 +76,13 @@ public sealed class ServiceOverlay : Behaviour
 
     protected override void OnUpdate() => Ticked?.Invoke(GameTime.UnscaledDelta);
 
-    /// <summary>The game's bindings stop answering while the overlay is in front, so Esc closes it rather than quitting a menu.</summary>
+    /// <summary>
+    /// The game's bindings stop answering while the overlay is in front, so Esc closes it rather than quitting a
+    /// menu; those on hidden panels too, in case a panel shows meanwhile.
+    /// </summary>
     void TakeKeys()
     {
-        foreach (var binding in Scenes.FindObjectsOfType<KeyBinding>())
+        foreach (var binding in Scenes.FindObjectsOfType<KeyBinding>(includeInactive: true))
         {
             if (!binding.Enabled) continue;
             binding.Enabled = false;
