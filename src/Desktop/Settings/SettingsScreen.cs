@@ -61,7 +61,7 @@ public sealed partial class SettingsScreen : Behaviour
         StopCapture();
         Panel!.SetActive(false);
         OpenButton?.SetActive(true);
-        Devices.SetModal(null);
+        Devices.EndModal(SceneObject);
         if (GameTime.Scale == 0f) GameTime.Scale = scaleBehind;
     }
 

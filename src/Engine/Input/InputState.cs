@@ -48,6 +48,12 @@ public sealed class InputState
 
     public void SetModal(SceneObject? screen) => pendingModal = screen;
 
+    /// <summary>Ends <paramref name="screen"/>'s hold on the input, unless another screen has taken it since.</summary>
+    public void EndModal(SceneObject screen)
+    {
+        if (pendingModal == screen) pendingModal = null;
+    }
+
     /// <summary>Whether input reaches controls on <paramref name="obj"/> (all of them while no screen is modal).</summary>
     public bool Reaches(SceneObject obj) => Modal == null || obj.Transform.IsChildOf(Modal.Transform);
 

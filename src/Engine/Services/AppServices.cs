@@ -22,9 +22,9 @@ public sealed class AppServices
     public bool IsPaused { get; private set; }
     public bool IsFocused { get; private set; } = true;
     public NetworkReachability Reachability { get; set; } = NetworkReachability.ViaLocalArea;
-    public DeviceBridge DeviceBridge { get; }
+    public DeviceBridge DeviceBridge { get; set; }
     public int SystemMemoryMb { get; set; } = ReadSystemMemoryMb();
-    public string OperatingSystem { get; } = RuntimeInformation.OSDescription;
+    public string OperatingSystem { get; set; } = RuntimeInformation.OSDescription;
 
     /// <summary>Ends the loop after the current frame.</summary>
     public void Quit() => QuitRequested = true;
