@@ -13,6 +13,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     readonly Dictionary<AudioClip, Sound> sounds = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<int, (Sound Alias, bool Loop)> voices = new();
+    bool held;
 
     RaylibAudioBackend() { }
 
@@ -54,9 +55,22 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (voices.TryGetValue(voice, out var v)) SetSoundVolume(v.Alias, volume);
     }
 
-    /// <summary>Once a frame: restarts looping voices that reached their end.</summary>
+    /// <summary>Pauses every voice while the game's sound is held, and resumes them where they were when it is let go.</summary>
+    public void Hold(bool hold)
+    {
+        if (held == hold) return;
+        held = hold;
+        foreach (var (alias, _) in voices.Values)
+        {
+            if (hold) PauseSound(alias);
+            else ResumeSound(alias);
+        }
+    }
+
+    /// <summary>Once a frame: restarts looping voices that reached their end (not while held).</summary>
     public void Update()
     {
+        if (held) return;
         foreach (var (alias, loop) in voices.Values)
             if (loop && !IsSoundPlaying(alias)) PlaySound(alias);
     }

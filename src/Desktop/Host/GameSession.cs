@@ -81,6 +81,7 @@ public sealed class GameSession : IDisposable
         view.ColourSafePalette = s.ColourSafePalette;
         view.CameraShake = s.CameraShake;
         World.Input.Actions.Load(s.Bindings, World.Logger);
+        s.Services.Apply(World.Logger);
     }
 
     IReadOnlyList<SceneDataError> buildListErrors = [];

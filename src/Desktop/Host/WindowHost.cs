@@ -100,6 +100,7 @@ public sealed class WindowHost : IDisposable
             world.Input.ForgetPointer();
         }
         world.App.SetFocused(focused);
+        audio?.Hold(world.Audio.Held);
         audio?.Update();
         return !WindowShouldClose();
     }

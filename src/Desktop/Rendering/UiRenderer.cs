@@ -10,6 +10,8 @@ namespace Vexmoor.Desktop.Rendering;
 public sealed class UiRenderer
 {
     static readonly RlColor HintBackground = new(20, 24, 32, 220);
+    static readonly RlColor FocusRing = new(255, 214, 0, 255);
+    static readonly RlColor FocusShadow = new(0, 0, 0, 200);
     readonly TextureCache textures;
     readonly UiFont font;
     readonly TextWrap wrap;
@@ -40,6 +42,20 @@ public sealed class UiRenderer
             }
             if (element.SceneObject.GetComponent<Button>() is { } button) DrawHint(pad && button.PadHint != "" ? button.PadHint : button.KeyHint, rect, scale);
         }
+        if (ui.Focused is { ActiveInHierarchy: true } focused) DrawFocus(focused);
+    }
+
+    /// <summary>A bright ring with a dark edge around the focused control, seen on light and dark backgrounds alike.</summary>
+    static void DrawFocus(SceneObject focused)
+    {
+        var rect = focused.GetComponent<UiRect>()?.ScreenRect ?? default;
+        if (rect.Width <= 0f || rect.Height <= 0f) return;
+        float scale = focused.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f;
+        float ring = MathF.Max(2f, 4f * scale), gap = 3f * scale;
+        var inner = new Rectangle(rect.X - gap - ring, rect.Y - gap - ring, rect.Width + 2f * (gap + ring), rect.Height + 2f * (gap + ring));
+        var outer = new Rectangle(inner.X - 2f, inner.Y - 2f, inner.Width + 4f, inner.Height + 4f);
+        DrawRectangleLinesEx(outer, ring + 4f, FocusShadow);
+        DrawRectangleLinesEx(inner, ring, FocusRing);
     }
 
     void DrawImage(Image image, Engine.Rect rect)

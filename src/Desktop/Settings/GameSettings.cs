@@ -23,6 +23,7 @@ public sealed record GameSettings
     public float TextSize { get; init; } = 1f;
     public bool ColourSafePalette { get; init; }
     public bool CameraShake { get; init; } = true;
+    public ServiceSettings Services { get; init; } = new();
 
     /// <summary>The actions bound away from their defaults: the names of the key and the pad button.</summary>
     public Dictionary<string, SavedBinding>? Bindings { get; init; }
@@ -47,6 +48,7 @@ public sealed record GameSettings
         MouseSensitivity = InRange(MouseSensitivity, MinSensitivity, MaxSensitivity, 1f),
         FieldOfView = InRange(FieldOfView, MinFieldOfView, MaxFieldOfView, ViewOptions.SceneFieldOfView),
         TextSize = InRange(TextSize, MinTextSize, MaxTextSize, 1f),
+        Services = (Services ?? new()).Sanitized(),
     };
 
     static float Unit(float v, float fallback) => InRange(v, 0f, 1f, fallback);

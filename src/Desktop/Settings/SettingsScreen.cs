@@ -19,6 +19,8 @@ public sealed partial class SettingsScreen : Behaviour
     public Image? Focus;
     [NotCopied] public Image[] Tabs = [];
     public TextLabel? Message;
+    /// <summary>The button that opens the screen; hidden while the screen is open, which hears its key itself then.</summary>
+    public SceneObject? OpenButton;
     [NotCopied] public List<SettingsItem> GeneralItems = new(), ControlsItems = new();
     [NotCopied] public TextLabel?[] RowValues = [];
     [NotCopied] public Slider?[] RowSliders = [];
@@ -47,6 +49,7 @@ public sealed partial class SettingsScreen : Behaviour
     {
         if (Panel == null) return;
         Panel.SetActive(true);
+        OpenButton?.SetActive(false);
         Devices.SetModal(SceneObject);
         scaleBehind = GameTime.Scale;
         GameTime.Scale = 0f;
@@ -57,7 +60,8 @@ public sealed partial class SettingsScreen : Behaviour
     {
         StopCapture();
         Panel!.SetActive(false);
-        Devices.SetModal(null);
+        OpenButton?.SetActive(true);
+        Devices.EndModal(SceneObject);
         if (GameTime.Scale == 0f) GameTime.Scale = scaleBehind;
     }
 
@@ -84,7 +88,7 @@ public sealed partial class SettingsScreen : Behaviour
             Capture(input);
             return;
         }
-        if (input.GetActionDown("back") || input.GetActionDown("pause")) Close();
+        if (input.GetActionDown("back") || input.GetActionDown("pause") || input.GetActionDown("settings")) Close();
         else if (input.GetActionDown("ui-down")) MoveFocus(1);
         else if (input.GetActionDown("ui-up")) MoveFocus(-1);
         else if (input.GetActionDown("ui-left")) Focused?.Step(-1);

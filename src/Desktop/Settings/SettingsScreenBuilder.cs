@@ -31,6 +31,7 @@ public static class SettingsScreenBuilder
         // Top centre and F10, since the game's own HUD and controls take the corners and Escape.
         var open = Button(canvas.Transform, "Open", "Settings", new(0, 10), new(170, 36), screen.Toggle, new Vector2(0.5f, 0f));
         KeyBinding.Bind(open.SceneObject, "settings");
+        screen.OpenButton = open.SceneObject;
 
         var panel = Image.Create(canvas.Transform, "Panel", Backdrop, Vector2.Zero, Vector2.Zero);
         panel.Rect.Stretch();

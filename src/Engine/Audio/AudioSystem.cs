@@ -18,6 +18,9 @@ public sealed class AudioSystem
     public float MusicVolume { get => music; set => Change(ref music, value); }
     public float EffectsVolume { get => effects; set => Change(ref effects, value); }
 
+    /// <summary>True while a full-screen overlay stands in front of the game: the device holds every voice until it is false again.</summary>
+    public bool Held { get; set; }
+
     public float ChannelVolume(AudioChannel channel) => listener * master * (channel == AudioChannel.Music ? music : effects);
 
     internal int NextVoice() => ++nextVoice;

@@ -48,6 +48,12 @@ public sealed class InputState
 
     public void SetModal(SceneObject? screen) => pendingModal = screen;
 
+    /// <summary>Ends <paramref name="screen"/>'s hold on the input, unless another screen has taken it since.</summary>
+    public void EndModal(SceneObject screen)
+    {
+        if (pendingModal == screen) pendingModal = null;
+    }
+
     /// <summary>Whether input reaches controls on <paramref name="obj"/> (all of them while no screen is modal).</summary>
     public bool Reaches(SceneObject obj) => Modal == null || obj.Transform.IsChildOf(Modal.Transform);
 
@@ -141,9 +147,13 @@ public sealed class InputState
         return id;
     }
 
+    /// <summary>The frame whose input the snapshot holds: moments that run before it in a frame see the frame before.</summary>
+    internal long SnapshotFrame { get; private set; }
+
     /// <summary>Frame step 3: polls the device and fixes this frame's input.</summary>
-    internal void Snapshot(float unscaledFrameTime)
+    internal void Snapshot(float unscaledFrameTime, long frame)
     {
+        SnapshotFrame = frame;
         Source?.Poll(this);
         Modal = pendingModal.IsAlive() ? pendingModal : null;
         unscaledDelta = unscaledFrameTime;

@@ -33,13 +33,13 @@ public sealed class PreferenceTable
     public string? SaveFailure { get; private set; }
 
     public int GetInt(string key, int absent = 0) =>
-        values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Int ? v.Int : absent;
+        Values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Int ? v.Int : absent;
 
     public float GetFloat(string key, float absent = 0f) =>
-        values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Float ? v.Float : absent;
+        Values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Float ? v.Float : absent;
 
     public string GetString(string key, string absent = "") =>
-        values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.String ? v.String ?? absent : absent;
+        Values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.String ? v.String ?? absent : absent;
 
     public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
 
@@ -52,20 +52,20 @@ public sealed class PreferenceTable
 
     public void SetString(string key, string value) => Set(key, PreferenceValue.Of(value));
 
-    public bool HasKey(string key) => values.ContainsKey(key);
+    public bool HasKey(string key) => Values.ContainsKey(key);
 
-    public void DeleteKey(string key) => dirty |= values.Remove(key);
+    public void DeleteKey(string key) => dirty |= Values.Remove(key);
 
     public void DeleteAll()
     {
-        values.Clear();
+        Values.Clear();
         dirty = true;
     }
 
     void Set(string key, PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (values.TryGetValue(key, out var old) && old == value) return;
+        if (Values.TryGetValue(key, out var old) && old == value) return;
         values[key] = value;
         dirty = true;
     }
@@ -102,6 +102,29 @@ public sealed class PreferenceTable
             SaveFailure = e.Message;
             retryWait = Math.Clamp(retryWait * 2, FirstRetryFrames, LastRetryFrames);
             framesToRetry = retryWait;
+        }
+    }
+
+    Thread? owner;
+    int offThreadUses;
+
+    /// <summary>
+    /// Keeps the table to one thread: from then on a read or write from any other thread is counted in
+    /// <see cref="OffThreadUses"/> and refused with an exception. Services that call back from their own threads
+    /// are checked with it.
+    /// </summary>
+    public void KeepToThread(Thread thread) => owner = thread;
+
+    /// <summary>Reads and writes refused because they came from another thread than the one the table is kept to.</summary>
+    public int OffThreadUses => Volatile.Read(ref offThreadUses);
+
+    Dictionary<string, PreferenceValue> Values
+    {
+        get
+        {
+            if (owner == null || owner == Thread.CurrentThread) return values;
+            Interlocked.Increment(ref offThreadUses);
+            throw new InvalidOperationException($"The preference table was used from thread {Environment.CurrentManagedThreadId}, away from the main thread.");
         }
     }
 }

@@ -1,6 +1,6 @@
 namespace Vexmoor.Engine.Runtime;
 
-/// <summary>A world's time: the scale, the frame times and the scaled time since the world started.</summary>
+/// <summary>A world's time: the scale, the frame times and the scaled time since the world started, held still while the app is paused.</summary>
 public sealed class GameClock
 {
     /// <summary>The longest real frame time the loop accepts; a longer pause counts as this much.</summary>
@@ -17,6 +17,12 @@ public sealed class GameClock
         set => scale = float.IsFinite(value) && value > 0f ? value : 0f;
     }
 
+    /// <summary>
+    /// True while the app is paused: no scaled time passes, whatever the scale says. A scene that starts during
+    /// the pause may set the scale to 1 (a level does when it is made); the pause still holds it.
+    /// </summary>
+    public bool Held { get; internal set; }
+
     public float Delta { get; private set; }
     public float UnscaledDelta { get; private set; }
     public double NowPrecise { get; private set; }
@@ -30,7 +36,7 @@ public sealed class GameClock
         float real = float.IsFinite(realSeconds) && realSeconds > 0f ? MathF.Min(realSeconds, MaxFrameTime) : 0f;
         FrameCount++;
         UnscaledDelta = real;
-        Delta = real * scale;
+        Delta = Held ? 0f : real * scale;
         UnscaledNow += real;
         NowPrecise += Delta;
     }

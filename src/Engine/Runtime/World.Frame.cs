@@ -7,8 +7,9 @@ public sealed partial class World
     /// <summary>
     /// One frame, in this order: calls handed over from other threads; starts; physics steps while the
     /// scaled time holds one (each: physics-step moments, the world step with its contact callbacks,
-    /// physics-step waits); the input snapshot and the pointer's UI events; updates; due scheduled calls and frame waits; late updates;
-    /// drawing; end-of-frame waits; destructions and finished scene loads; saving changed preferences.
+    /// physics-step waits); the input snapshot and the pointer's UI events; updates; the keyboard and pad
+    /// focus of the topmost UI screen; due scheduled calls and frame waits; late updates; drawing;
+    /// end-of-frame waits; destructions and finished scene loads; saving changed preferences.
     /// </summary>
     /// <param name="realSeconds">The real time since the last frame; capped at 1/3 s.</param>
     /// <param name="draw">The host's drawing, run between the late updates and the end-of-frame waits.</param>
@@ -20,9 +21,10 @@ public sealed partial class World
         MainThread.RunPending(Logger);
         Lifecycle.RunStarts();
         RunPhysics();
-        Input.Snapshot(Clock.UnscaledDelta);
+        Input.Snapshot(Clock.UnscaledDelta, Clock.FrameCount);
         Ui.Process(Input);
         Lifecycle.Updates.Run(Logger);
+        Ui.Navigate(Input);
         Scheduler.RunDue(Clock.NowPrecise);
         Routines.RunFrameWaits();
         Lifecycle.LateUpdates.Run(Logger);

@@ -22,9 +22,9 @@ public sealed class AppServices
     public bool IsPaused { get; private set; }
     public bool IsFocused { get; private set; } = true;
     public NetworkReachability Reachability { get; set; } = NetworkReachability.ViaLocalArea;
-    public DeviceBridge DeviceBridge { get; }
+    public DeviceBridge DeviceBridge { get; set; }
     public int SystemMemoryMb { get; set; } = ReadSystemMemoryMb();
-    public string OperatingSystem { get; } = RuntimeInformation.OSDescription;
+    public string OperatingSystem { get; set; } = RuntimeInformation.OSDescription;
 
     /// <summary>Ends the loop after the current frame.</summary>
     public void Quit() => QuitRequested = true;
@@ -41,7 +41,7 @@ public sealed class AppServices
             log.Warning($"Refused to open '{address}': only http and https addresses are opened.");
             return false;
         }
-        if (!PlayerInput.PressedThisFrame(world.Input))
+        if (!PlayerInput.PressedThisFrame(world.Input, world.Clock.FrameCount))
         {
             log.Warning($"Refused to open {uri.AbsoluteUri}: outside links open only when the player presses a button.");
             return false;
@@ -58,11 +58,12 @@ public sealed class AppServices
         }
     }
 
-    /// <summary>Pauses or resumes the app: every live behaviour hears it, and the preferences are saved on pause.</summary>
+    /// <summary>Pauses or resumes the app: scaled time stands still while paused, every live behaviour hears it, and the preferences are saved on pause.</summary>
     public void SetPaused(bool paused)
     {
         if (IsPaused == paused) return;
         IsPaused = paused;
+        world.Clock.Held = paused;
         if (paused) world.Preferences.SaveNow();
         world.Broadcast(b => b.OnAppPause(paused));
     }

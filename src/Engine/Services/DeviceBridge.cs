@@ -7,11 +7,14 @@ namespace Vexmoor.Engine;
 public sealed class DeviceBridge
 {
     readonly HashSet<string> launchablePackages;
+    readonly string? failure;
 
-    public DeviceBridge(IEnumerable<string> launchablePackages, int apiLevel)
+    /// <param name="failure">When set, every question to the package manager fails with this message, as a broken bridge would.</param>
+    public DeviceBridge(IEnumerable<string> launchablePackages, int apiLevel, string? failure = null)
     {
         this.launchablePackages = new HashSet<string>(launchablePackages, StringComparer.Ordinal);
         ApiLevel = apiLevel;
+        this.failure = failure;
     }
 
     /// <summary>A desktop stands in for a current device with the store client installed.</summary>
@@ -20,5 +23,7 @@ public sealed class DeviceBridge
     public int ApiLevel { get; }
 
     /// <summary>True when the package manager would return a launch intent for <paramref name="packageId"/>.</summary>
-    public bool HasLaunchIntent(string packageId) => launchablePackages.Contains(packageId);
+    /// <exception cref="InvalidOperationException">The bridge is broken.</exception>
+    public bool HasLaunchIntent(string packageId) =>
+        failure == null ? launchablePackages.Contains(packageId) : throw new InvalidOperationException(failure);
 }

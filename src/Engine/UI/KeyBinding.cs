@@ -21,7 +21,12 @@ public sealed class KeyBinding : Behaviour
         return binding;
     }
 
-    protected internal override void OnEnabled() => ShowHint();
+    /// <summary>A key already held when the control appears does not press it: only a press made while it is there counts.</summary>
+    protected internal override void OnEnabled()
+    {
+        held = Action.Length > 0 && World.Input.GetAction(Action);
+        ShowHint();
+    }
 
     /// <summary>Labels a button on the object with the action's key and pad button.</summary>
     void ShowHint()

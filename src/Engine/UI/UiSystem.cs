@@ -5,16 +5,22 @@ namespace Vexmoor.Engine;
 /// system. Each frame, right after the input snapshot, the pointer's events go to the topmost element under
 /// it whose controls accept them; hidden and disabled elements are not there, and elements whose controls
 /// are all disabled or not interactable let the pointer through. An element without controls (a panel)
-/// catches the pointer and sends nothing.
+/// catches the pointer and sends nothing. After the updates, the topmost <see cref="UiScreen"/> is worked by
+/// the keyboard and pad through its focus (<see cref="UiFocus"/>).
 /// </summary>
 public sealed class UiSystem
 {
     readonly List<Canvas> canvases = new();
     readonly List<UiElement> drawList = new();
+    readonly List<UiScreen> screens = new();
     readonly PointerDispatch dispatch = new();
+    readonly List<SceneObject> keyPressed = new();
+    readonly UiFocus focus;
     Vector2 screenSize = new(1280f, 720f);
     SceneObject? hovered;
     SceneObject? pressed;
+
+    public UiSystem() => focus = new UiFocus(this);
 
     /// <summary>The window's drawing area in pixels; a size below one pixel (a minimised window) counts as one.</summary>
     public Vector2 ScreenSize
@@ -25,6 +31,12 @@ public sealed class UiSystem
 
     /// <summary>The elements in drawing order, as of the last frame's input step or <see cref="RefreshDrawList"/>.</summary>
     public IReadOnlyList<UiElement> DrawList => drawList;
+
+    /// <summary>The topmost live screen, as of the last refresh of the drawing order.</summary>
+    public UiScreen? TopScreen => screens.Count > 0 ? screens[^1] : null;
+
+    /// <summary>The control that has the keyboard and pad focus, drawn highlighted; none while no screen is up.</summary>
+    public SceneObject? Focused => focus.Focused;
 
     internal void Add(Canvas canvas) => canvases.Add(canvas);
 
@@ -58,11 +70,56 @@ public sealed class UiSystem
         }
     }
 
-    /// <summary>A key binding works its object's controls as the pointer would, at the object's centre.</summary>
+    /// <summary>Frame step after the updates: the focus of the topmost screen follows the navigation inputs.</summary>
+    internal void Navigate(InputState input) => focus.Run(input);
+
+    /// <summary>
+    /// A key binding works its object's controls as the pointer would, at the object's centre. A press counts
+    /// only where the pointer could reach the control (not under a panel drawn over it), and not for a binding to
+    /// confirm or back while a screen has the focus (those keys are the focus's then); release and click follow
+    /// only a press that counted.
+    /// </summary>
     internal void SendFromKey(SceneObject target, PointerEventKind kind)
+    {
+        if (kind == PointerEventKind.Down)
+        {
+            keyPressed.Remove(target);
+            RefreshDrawList();
+            if (IsCovered(target) || FocusTakesKey(target)) return;
+            keyPressed.Add(target);
+        }
+        else if (!keyPressed.Contains(target)) return;
+        if (kind == PointerEventKind.Click) keyPressed.Remove(target);
+        SendAtCenter(target, kind);
+    }
+
+    bool FocusTakesKey(SceneObject target)
+    {
+        if (focus.Focused == null || !UiNavigationInput.ConfirmOrBackHeld(target.World.Input)) return false;
+        var binding = target.GetComponent<KeyBinding>();
+        return binding != null && (UiNavigationInput.IsConfirm(binding) || UiNavigationInput.IsBack(binding));
+    }
+
+    internal void SendAtCenter(SceneObject target, PointerEventKind kind)
     {
         var center = target.GetComponent<UiRect>()?.ScreenRect.Center ?? Vector2.Zero;
         dispatch.Send(target, kind, new PointerEvent(center, Vector2.Zero));
+    }
+
+    /// <summary>True when something drawn over the centre of a UI control would take the pointer there instead of it.</summary>
+    internal bool IsCovered(SceneObject target)
+    {
+        if (target.GetComponent<UiRect>() is not { } rect || target.GetComponentInParent<Canvas>() == null) return false;
+        var at = rect.ScreenRect.Center;
+        for (int i = drawList.Count - 1; i >= 0; i--)
+        {
+            var element = drawList[i];
+            if (!element.RaycastTarget || !element.Rect.ScreenRect.Contains(at)) continue;
+            var owner = ControlOwner(element.SceneObject);
+            if (owner == target) return false;
+            if (owner == null || dispatch.Accepts(owner)) return true;
+        }
+        return false;
     }
 
     /// <summary>The object that would receive the pointer at <paramref name="position"/>, if any.</summary>
@@ -94,6 +151,7 @@ public sealed class UiSystem
     public void RefreshDrawList()
     {
         drawList.Clear();
+        screens.Clear();
         SortCanvases();
         foreach (var canvas in canvases)
             if (canvas.Transform.Parent?.SceneObject.GetComponentInParent<Canvas>() == null) Collect(canvas.SceneObject);
@@ -103,7 +161,10 @@ public sealed class UiSystem
     {
         if (!obj.ActiveInHierarchy) return;
         foreach (var component in obj.components)
+        {
             if (component is UiElement { IsActiveAndEnabled: true } element) drawList.Add(element);
+            else if (component is UiScreen { IsActiveAndEnabled: true } screen) screens.Add(screen);
+        }
         foreach (var child in obj.Transform.children)
         {
             if (child.SceneObject.GetComponent<Canvas>() is { Enabled: false }) continue;

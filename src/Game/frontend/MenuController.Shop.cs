@@ -37,12 +37,18 @@ public sealed partial class MenuController
 
     public SceneObject? lowCashPanel;
 
-    /// <summary>One kind of shop item: its keys, counter, buttons, price label and prices.</summary>
-    readonly record struct Shelf(Func<int, string> OwnedKey, string ChoiceKey, int Counter, SceneObject? Select, SceneObject? Buy, TextLabel? Price, int[] Prices);
+    /// <summary>The names of the cars and bikes, for the buying question; an item without one is "this car" or "this bike".</summary>
+    public string[] VehicleNames = [], BikeNames = [];
 
-    Shelf CostumeShelf => new(SavedKeys.Costume, SavedKeys.SelectedCostume, Counter, SelectKey, BuyKey, PriceText, CostumePrices);
-    Shelf VehicleShelf => new(SavedKeys.Vehicle, SavedKeys.SelectedVehicle, CounterVehicle, SelectKeyVehicle, BuyKeyVehicle, VehiclePriceText, VehiclePrices);
-    Shelf BikeShelf => new(SavedKeys.Bike, SavedKeys.SelectedBike, CounterBike, SelectKeyBike, BuyKeyBike, BikePriceText, bikePrices);
+    /// <summary>Asks before a purchase; without it a purchase is made at once.</summary>
+    public ConfirmDialog? confirmDialog;
+
+    /// <summary>One kind of shop item: its keys, counter, buttons, price label, prices, names and the words for one without a name.</summary>
+    readonly record struct Shelf(Func<int, string> OwnedKey, string ChoiceKey, int Counter, SceneObject? Select, SceneObject? Buy, TextLabel? Price, int[] Prices, string[] Names, string Unnamed);
+
+    Shelf CostumeShelf => new(SavedKeys.Costume, SavedKeys.SelectedCostume, Counter, SelectKey, BuyKey, PriceText, CostumePrices, CostumeNames, "this suit");
+    Shelf VehicleShelf => new(SavedKeys.Vehicle, SavedKeys.SelectedVehicle, CounterVehicle, SelectKeyVehicle, BuyKeyVehicle, VehiclePriceText, VehiclePrices, VehicleNames, "this car");
+    Shelf BikeShelf => new(SavedKeys.Bike, SavedKeys.SelectedBike, CounterBike, SelectKeyBike, BuyKeyBike, BikePriceText, bikePrices, BikeNames, "this bike");
 
     /// <summary>
     /// Opens each shop on the saved choice. Showing an owned item chooses it, so starting anywhere else would
@@ -74,7 +80,7 @@ public sealed partial class MenuController
                 break;
             case 1 or 2: BrowseCostume(x == 1 ? -1 : 1); break;
             case 3:
-                BuyCostume();
+                AskToBuy(CostumeShelf, BuyCostume);
                 ButtonClick();
                 break;
             case 4:
@@ -98,7 +104,7 @@ public sealed partial class MenuController
                 VechicleAvailabilityManager(CounterVehicle);
                 break;
             case 3:
-                BuyVehicle();
+                AskToBuy(VehicleShelf, BuyVehicle);
                 ButtonClick();
                 break;
             case 4:
@@ -122,7 +128,7 @@ public sealed partial class MenuController
                 BikeAvailabilityManager(CounterBike);
                 break;
             case 3:
-                BuyBike();
+                AskToBuy(BikeShelf, BuyBike);
                 ButtonClick();
                 break;
             case 4:
@@ -185,6 +191,19 @@ public sealed partial class MenuController
         shelf.Buy?.SetActive(!owned);
         if (shelf.Price != null)
             shelf.Price.Text = owned ? UnlockedText : PriceOf(shelf, index).ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>A purchase the player can afford is asked once, by the item's name and price; one short of cash goes on to the low-cash message.</summary>
+    void AskToBuy(Shelf shelf, Action buy)
+    {
+        int price = PriceOf(shelf, shelf.Counter);
+        if (confirmDialog == null || Preferences.GetInt(SavedKeys.PlayerCash) < price)
+        {
+            buy();
+            return;
+        }
+        string name = shelf.Counter < shelf.Names.Length && shelf.Names[shelf.Counter] is { Length: > 0 } named ? named : shelf.Unnamed;
+        confirmDialog.Ask($"Buy {name} for {price.ToString(CultureInfo.InvariantCulture)}?", buy);
     }
 
     void Buy(Shelf shelf)

@@ -193,8 +193,8 @@ public sealed partial class MenuController : Behaviour, ISwitchedScreens
             noAdMessage();
             return;
         }
-        // The ad manager answers through "RewardWacthed", read every frame; until there is one, no ad is shown.
-        Log.Info("No ad manager in this build: the rewarded ad was not requested.");
+        // The ad manager answers through "RewardWacthed", read every frame.
+        Ads.AdsCallerManager.Instance?.RewardedAdShowMultiple();
     }
 
     public void noAdMessage()

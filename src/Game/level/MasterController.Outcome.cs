@@ -109,6 +109,7 @@ public partial class MasterController
         int buildIndex = Scenes.Active.BuildIndex;
         NextLevelButton?.SetActive(Scenes.IsInBuildList(buildIndex + 1));
         if (buildIndex % 3 == 0 && internetstatus()) RateUsPanel?.SetActive(true);
+        if (Ads.ShowReviewManager.instance is { } review && buildIndex % 5 == 0 && Preferences.GetInt(SavedKeys.ReviewShowed) != 1) review.requestReview();
         LevelProgress.Advance(buildIndex);
         GameTime.Scale = 0f;
     }

@@ -141,8 +141,15 @@ public partial class MasterController : Behaviour
         ShowPlayControlsWhilePlaying();
     }
 
-    /// <summary>An app pause freezes time; resuming leaves it frozen while the pause menu or an outcome screen is up.</summary>
-    protected override void OnAppPause(bool paused) => GameTime.Scale = paused || IsAlreadyPaused || OutcomeShown ? 0f : 1f;
+    /// <summary>
+    /// An app pause (the window losing the focus) freezes time and opens the pause menu, so the level waits for the
+    /// player to resume it; resuming the app leaves time frozen while the pause menu or an outcome screen is up.
+    /// </summary>
+    protected override void OnAppPause(bool paused)
+    {
+        if (paused && PausePanel != null && !IsAlreadyPaused) LevelPause();
+        GameTime.Scale = paused || IsAlreadyPaused || OutcomeShown ? 0f : 1f;
+    }
 
     protected override void OnDisabled()
     {

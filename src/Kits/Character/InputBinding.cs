@@ -24,4 +24,7 @@ public sealed class InputBinding
 
     public bool Held() =>
         (action.Length > 0 && Input.GetAction(action)) || (virtualButton.Length > 0 && Input.GetVirtualButton(virtualButton));
+
+    /// <summary>1 while only <paramref name="positive"/> is held, -1 while only <paramref name="negative"/> is, else 0: a pair of bindings read as an axis.</summary>
+    public static float Axis(InputBinding positive, InputBinding negative) => (positive.Held() ? 1f : 0f) - (negative.Held() ? 1f : 0f);
 }

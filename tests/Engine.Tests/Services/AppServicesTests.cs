@@ -58,7 +58,26 @@ public class AppServicesTests
         Assert.Equal(opened == 0, world.Log.Contains("only when the player presses"));
     }
 
-    sealed class PauseListener : Behaviour
+    sealed class LinkAtStart : Behaviour
+    {
+        protected override void OnStart() => App.OpenLink("https://example.com/start");
+    }
+
+    [Fact]
+    public void A_behaviour_that_starts_in_the_frame_after_a_click_cannot_open_a_link_with_that_click()
+    {
+        using var world = new TestWorld();
+        world.Input.Press(MouseButton.Left);
+        world.Input.Release(MouseButton.Left);
+        world.RunFrame();
+        world.Spawn<LinkAtStart>();   // as a scene loaded by the click comes alive at the end of its frame
+        world.RunFrame();
+
+        Assert.Empty(world.Links.Opened);
+        Assert.True(world.Log.Contains("only when the player presses"));
+    }
+
+        sealed class PauseListener : Behaviour
     {
         public readonly List<string> Heard = new();
         protected override void OnAppPause(bool paused) => Heard.Add(paused ? "pause" : "resume");
@@ -74,6 +93,42 @@ public class AppServicesTests
         world.World.App.SetFocused(false);
         world.World.App.SetFocused(true);
         Assert.Equal(["blur", "pause", "focus", "resume"], listener.Heard);
+    }
+
+    sealed class Ticker : Behaviour
+    {
+        public int Ticks, Waited;
+        protected override void OnStart()
+        {
+            ScheduleRepeating(nameof(Tick), 1f, 1f);
+            StartRoutine(WaitTwoSeconds());
+        }
+        public void Tick() => Ticks++;
+        System.Collections.IEnumerator WaitTwoSeconds()
+        {
+            yield return Wait.Seconds(2f);
+            Waited++;
+        }
+    }
+
+    [Fact]
+    public void While_the_app_is_paused_no_game_time_passes_even_when_something_sets_the_scale_to_1()
+    {
+        using var world = new TestWorld();
+        var ticker = world.Spawn<Ticker>();
+        world.RunSeconds(1.5f);
+        float now = world.Time.Now;
+        world.World.App.SetPaused(true);
+        GameTime.Scale = 1f;
+        world.FrameTime = Engine.Runtime.GameClock.MaxFrameTime;
+        world.RunFrames(30);
+        Assert.Equal((now, 1, 0), (world.Time.Now, ticker.Ticks, ticker.Waited));
+
+        world.World.App.SetPaused(false);
+        world.FrameTime = TestWorld.DefaultFrameTime;
+        world.RunSeconds(0.6f);
+        Assert.Equal((2, 1), (ticker.Ticks, ticker.Waited));
+        Assert.Equal(now + 0.6f, world.Time.Now, 2);
     }
 
     [Fact]

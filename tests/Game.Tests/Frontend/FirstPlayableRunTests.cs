@@ -9,7 +9,7 @@ namespace Vexmoor.Game.Tests.Frontend;
 /// <summary>
 /// The whole path a new player takes, on the real content, worked through the UI with the pointer: boot, intro,
 /// menu, suit shop (a suit bought and chosen), mode select, alien invasion level select, level 1 played to its clear screen, back to the
-/// menu, quit; then a new run on the same saved preferences remembers it all, the chosen suit included.
+/// menu, quit (asked and answered); then a new run on the same saved preferences remembers it all, the chosen suit included.
 /// </summary>
 public sealed class FirstPlayableRunTests : IDisposable
 {
@@ -67,6 +67,8 @@ public sealed class FirstPlayableRunTests : IDisposable
         Click(Control(menu.costumeSelectPanel, "Card/Next"));
         Assert.Equal("Azure Sentinel", menu.CostumeNameText!.Text);
         Click(Control(menu.costumeSelectPanel, "Card/Buy"));
+        Assert.Equal((2000, 0), (Preferences.GetInt(SavedKeys.PlayerCash), Preferences.GetInt(SavedKeys.SelectedCostume)));
+        Click(Control(menu.confirmDialog!.SceneObject, "Box/Yes"));
         Assert.Equal((500, 1), (Preferences.GetInt(SavedKeys.PlayerCash), Preferences.GetInt(SavedKeys.SelectedCostume)));
         Click(Control(menu.costumeSelectPanel, "Card/Select"));
         Assert.True(menu.modeSelectPanel!.ActiveSelf);
@@ -91,6 +93,8 @@ public sealed class FirstPlayableRunTests : IDisposable
         Assert.Equal((1, "Azure Sentinel"), (Preferences.GetInt(SavedKeys.SelectedCostume), menu.CostumeNameText!.Text));
         Assert.False(menu.LevelLocksAlien[1]!.ActiveSelf);
         Click(Control(menu.mainMenuPanel, "Card/Quit"));
+        Assert.False(Run.World.App.QuitRequested);
+        Click(Control(menu.confirmDialog!.SceneObject, "Box/Yes"));
         Assert.True(Run.World.App.QuitRequested);
 
         Start(Menu);

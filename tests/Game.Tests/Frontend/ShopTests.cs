@@ -117,4 +117,42 @@ public class ShopTests
         menu.Test.RunFrame();
         Assert.Equal(["1234", "1234", "1234"], new[] { menu.Menu.CurrentCash, menu.Menu.VehicleCurrentCash, menu.Menu.BikeCurrentCash }.Select(l => l!.Text));
     }
+
+    static ConfirmDialog Dialog(Game.Frontend.MenuController m)
+    {
+        var dialog = new SceneObject("Confirm").AddComponent<ConfirmDialog>();
+        dialog.QuestionText = new SceneObject("Question", dialog.Transform).AddComponent<TextLabel>();
+        dialog.SceneObject.SetActive(false);
+        return m.confirmDialog = dialog;
+    }
+
+    [Fact]
+    public void Buying_asks_once_by_the_items_name_and_price_and_only_yes_buys()
+    {
+        using var menu = new MenuFixture(null, (SavedKeys.FirstTime, 1), (SavedKeys.PlayerCash, 5000)).Started();
+        var m = menu.Menu;
+        var dialog = Dialog(m);
+        m.CostumePanelButtons(2);
+        m.CostumePanelButtons(3);
+        Assert.Equal((true, "Buy One for 1500?", 5000), (dialog.IsOpen, dialog.QuestionText!.Text, Preferences.GetInt(SavedKeys.PlayerCash)));
+        dialog.No();
+        Assert.Equal((false, 5000, 0), (dialog.IsOpen, Preferences.GetInt(SavedKeys.PlayerCash), Preferences.GetInt(SavedKeys.Costume(1))));
+
+        m.vehicleSelectionPanelButtons(2);
+        m.vehicleSelectionPanelButtons(3);
+        Assert.Equal("Buy this car for 2500?", dialog.QuestionText.Text);
+        dialog.Yes();
+        Assert.Equal((false, 2500, 1, 1), (dialog.IsOpen, Preferences.GetInt(SavedKeys.PlayerCash), Preferences.GetInt(SavedKeys.Vehicle(1)), Preferences.GetInt(SavedKeys.SelectedVehicle)));
+    }
+
+    [Fact]
+    public void Buying_short_of_cash_says_so_without_asking()
+    {
+        using var menu = new MenuFixture(null, (SavedKeys.FirstTime, 1), (SavedKeys.PlayerCash, 1000)).Started();
+        var m = menu.Menu;
+        var dialog = Dialog(m);
+        m.bikeSelectionPanelButtons(2);
+        m.bikeSelectionPanelButtons(3);
+        Assert.Equal((false, true, 1000), (dialog.IsOpen, m.lowCashPanel!.ActiveSelf, Preferences.GetInt(SavedKeys.PlayerCash)));
+    }
 }

@@ -307,7 +307,7 @@ public class MasterControllerTests
     }
 
     [Fact]
-    public void The_pause_menu_holds_time_still_across_app_pauses_until_it_is_resumed()
+    public void The_pause_menu_holds_time_still_across_app_pauses_until_it_is_resumed_and_an_app_pause_opens_it()
     {
         using var level = new LevelFixture();
         var c = level.Controller;
@@ -327,7 +327,49 @@ public class MasterControllerTests
         w.World.App.SetPaused(true);
         Assert.Equal(0f, w.Time.Scale);
         w.World.App.SetPaused(false);
-        Assert.Equal(1f, w.Time.Scale);
+        Assert.Equal(0f, w.Time.Scale);
+        Assert.True(Shown(c.PausePanel));
+    }
+
+    [Fact]
+    public void Losing_the_focus_opens_the_pause_menu_and_after_resuming_the_clock_goes_on_from_where_it_stood()
+    {
+        using var level = new LevelFixture(c => (c.isTimeLevel, c.levelTime) = (true, 60f));
+        var (c, w) = (level.Controller, level.World);
+        w.RunSeconds(5.5f);
+        (float left, float now) = (c.levelTime, w.Time.Now);
+
+        w.World.App.SetFocused(false);
+        w.FrameTime = Engine.Runtime.GameClock.MaxFrameTime;
+        w.RunFrames(30);
+        w.World.App.SetFocused(true);
+        w.FrameTime = TestWorld.DefaultFrameTime;
+        w.RunSeconds(2f);
+        Assert.True(Shown(c.PausePanel));
+        Assert.Equal((left, now), (c.levelTime, w.Time.Now));
+        Assert.True(c.IsScheduled(nameof(MasterController.TurnOnHud)));
+
+        c.LevelPauseMenu(2);
+        w.RunSeconds(0.6f);
+        Assert.Equal(left - 1f, c.levelTime);
+        Assert.Equal(now + 0.6f, w.Time.Now, 2);
+    }
+
+    [Fact]
+    public void A_level_loaded_while_the_window_is_away_waits_for_the_focus_before_its_clock_runs()
+    {
+        using var level = new LevelFixture(c => (c.isTimeLevel, c.levelTime) = (true, 60f));
+        var (w, first) = (level.World, level.Controller);
+        first.LevelPauseMenu(1);
+        w.World.App.SetFocused(false);
+        w.RunUntil(() => MasterController.instance is { Stage: LifeStage.Started } c && c != first);
+        var restarted = MasterController.instance!;
+        w.RunSeconds(5f);
+        Assert.Equal(59f, restarted.levelTime);
+
+        w.World.App.SetFocused(true);
+        w.RunSeconds(1.02f);
+        Assert.Equal(58f, restarted.levelTime);
     }
 
     [Fact]
