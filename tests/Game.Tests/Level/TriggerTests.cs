@@ -293,6 +293,19 @@ public sealed class TriggerTests : IDisposable
     }
 
     [Fact]
+    public void Water_without_a_level_controller_warns_once()
+    {
+        using var bare = new TestWorld(frameTime: 0.02f);
+        var water = new SceneObject("Water");
+        water.AddComponent<BoxCollider>().IsTrigger = true;
+        water.AddComponent<waterCollision>();
+        Body("Hero", "Player", Vector3.Zero);
+        bare.RunFrames(3);
+        Assert.Single(bare.Log.Messages(Engine.Logging.LogLevel.Warning));
+        Assert.Empty(bare.Log.Messages(Engine.Logging.LogLevel.Error));
+    }
+
+    [Fact]
     public void Water_after_a_reached_destination_is_ignored_by_the_clear_under_way()
     {
         var zone = Destination();
