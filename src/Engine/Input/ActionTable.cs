@@ -46,6 +46,8 @@ public static class ActionTable
         new("hint", "Show the hint", Key.G, GamepadButton.DpadUp, Walking),
         new("slow-motion", "Slow motion", Key.O, GamepadButton.None, Walking),
         new("normal-speed", "Normal speed", Key.I, GamepadButton.None, Walking),
+        new("accept-mission", "Accept the mission offered", Key.Y, GamepadButton.None, Walking),
+        new("decline-mission", "Decline the mission offered", Key.X, GamepadButton.None, Walking),
         new("enter-vehicle", "Get in or out of a vehicle", Key.E, GamepadButton.East, OnFoot, Car, Bike, FlyingCar),
         new("pause", "Pause", Key.Escape, GamepadButton.Start, Playing),
 
