@@ -1,4 +1,5 @@
 using Vexmoor.Game.Util;
+using Vexmoor.Game.Tests.Frontend;
 using Vexmoor.Game.Vehicles;
 
 namespace Vexmoor.Game.Tests.Util;
@@ -167,5 +168,28 @@ public class LightBarTests
         Assert.Equal(90f, lamp.Transform.EulerAngles.Y, 0.01f);
         Assert.Equal(["0.75:0", "1.00:3", "1.25:0"], changes);
         Assert.Single(world.Log.Lines, l => l.Message == "Flicker");
+    }
+
+    [Fact]
+    public void The_police_light_bar_template_on_the_players_car_lights_up_and_wails_at_two_presses()
+    {
+        using var world = GameContent.WithTemplates();
+        var car = new SceneObject("Police car");
+        var bar = SceneObject.Copy(world.World.SceneManager.Templates.Find("police-light-bar")!, Vector3.Zero, Quaternion.Identity, car.Transform);
+        lookTowards.selectedPlayerCar = car.Transform;
+        world.RunFrame();
+        var manager = bar.GetComponent<LightManager>()!;
+        Assert.Equal(2, manager.LightList.Count);
+        Assert.Equal(2, manager.lights.Count);
+        for (int i = 0; i < 2; i++)
+        {
+            world.Input.Tap(Key.G);
+            world.RunFrame();
+        }
+        Assert.All(manager.lights, l => Assert.True(l.Enabled));
+        Assert.True(manager.Sound!.IsPlaying);
+        Assert.Equal("siren-wail", manager.Sound.Clip!.Name);
+        Assert.NotNull(manager.Siren1);
+        Assert.NotNull(manager.Horn);
     }
 }
