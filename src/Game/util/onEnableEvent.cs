@@ -1,14 +1,7 @@
-using Vexmoor.Engine;
-
 namespace Vexmoor.Game.Util;
 
-/// <summary>Fires its bindings <see cref="eventCallDelay"/> seconds after each enabling.</summary>
-public sealed class onEnableEvent : Behaviour
+/// <summary>Fires its bindings its delay after each enabling.</summary>
+public sealed class onEnableEvent : DelayedEvent
 {
-    public float eventCallDelay;
-    public SceneEvent eventToCall = new();
-
-    protected override void OnEnabled() => Schedule(nameof(callEvent), eventCallDelay);
-
-    public void callEvent() => eventToCall.Invoke();
+    protected override void OnEnabled() => ScheduleEvent();
 }

@@ -57,18 +57,9 @@ public class SceneBehaviourTests
         var obj = new SceneObject("Door");
         obj.SetActive(!onEnable);
         int fired = 0;
-        if (onEnable)
-        {
-            var e = obj.AddComponent<onEnableEvent>();
-            e.eventCallDelay = 0.5f;
-            e.eventToCall.AddListener(() => fired++);
-        }
-        else
-        {
-            var e = obj.AddComponent<onDisableEvent>();
-            e.eventCallDelay = 0.5f;
-            e.eventToCall.AddListener(() => fired++);
-        }
+        DelayedEvent e = onEnable ? obj.AddComponent<onEnableEvent>() : obj.AddComponent<onDisableEvent>();
+        e.eventCallDelay = 0.5f;
+        e.eventToCall.AddListener(() => fired++);
         world.RunSeconds(1f);
         obj.SetActive(onEnable);
         world.RunSeconds(0.45f);
