@@ -12,13 +12,20 @@ static class GameContent
         throw new DirectoryNotFoundException("The repository's content folder was not found above the test's folder.");
     }
 
-    /// <summary>A world with the content loaded and the scene at <paramref name="buildIndex"/> asked for and built.</summary>
-    public static TestWorld Play(int buildIndex, IPreferenceBackend? store = null)
+    /// <summary>A world with the content's build list and templates loaded, and no scene yet.</summary>
+    public static TestWorld WithTemplates(IPreferenceBackend? store = null)
     {
         var (buildList, errors) = BuildListFile.Read(content.BuildList);
         Assert.Empty(errors);
         var world = new TestWorld(buildList: buildList, preferences: store);
         Assert.Empty(content.LoadTemplates(world.World));
+        return world;
+    }
+
+    /// <summary>A world with the content loaded and the scene at <paramref name="buildIndex"/> asked for and built.</summary>
+    public static TestWorld Play(int buildIndex, IPreferenceBackend? store = null)
+    {
+        var world = WithTemplates(store);
         Assert.True(world.World.SceneManager.Load(buildIndex));
         world.RunFrame();
         return world;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vexmoor.Game.Frontend;
 using Vexmoor.Game.Level;
+using Vexmoor.Game.Util;
 
 namespace Vexmoor.Game.Tests.Frontend;
 
@@ -162,6 +163,20 @@ public sealed class MenuSceneTests : IDisposable
         {
             var values = menu.CostumeStats[i]!.GetComponentsInChildren<TextLabel>(includeInactive: true).Where(l => l.Name.EndsWith("Value", StringComparison.Ordinal)).Select(l => int.Parse(l.Text, CultureInfo.InvariantCulture));
             Assert.Equal(table[i], values);
+        }
+    }
+
+    [Fact]
+    public void Each_showroom_camera_draws_every_part_of_its_models_and_nothing_of_the_stage()
+    {
+        foreach (var panel in new[] { menu.vehicleSelectPanel!, menu.bikeSelectPanel! })
+        {
+            var showroom = panel.Transform.Find("Showroom")!;
+            var camera = showroom.Find("ShowroomCamera")!.SceneObject.GetComponent<Camera>()!;
+            var parts = showroom.SceneObject.GetComponentsInChildren<PrimitiveLook>(includeInactive: true);
+            Assert.NotEmpty(parts);
+            Assert.All(parts, part => Assert.True(camera.Draws(part.SceneObject.Layer), $"{part.Name} is hidden from the showroom camera."));
+            Assert.DoesNotContain(Scenes.Find("Heroes")!.GetComponentsInChildren<PrimitiveLook>(includeInactive: true), part => camera.Draws(part.SceneObject.Layer));
         }
     }
 }

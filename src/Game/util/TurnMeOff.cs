@@ -1,0 +1,13 @@
+using Vexmoor.Engine;
+
+namespace Vexmoor.Game.Util;
+
+/// <summary>Deactivates its object <see cref="Time"/> seconds after each enabling (messages, flashes that hide themselves).</summary>
+public sealed class TurnMeOff : Behaviour
+{
+    public float Time = 2f;
+
+    protected override void OnEnabled() => Schedule(nameof(TurnOff), Time);
+
+    public void TurnOff() => SceneObject.SetActive(false);
+}
