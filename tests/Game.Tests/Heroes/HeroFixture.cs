@@ -12,29 +12,38 @@ namespace Vexmoor.Game.Tests.Heroes;
 /// </summary>
 internal sealed class HeroFixture : IDisposable
 {
-    public HeroFixture(Action<IronManController>? configure = null, int models = 2, TestWorld? world = null, Action<HeroFixture>? dress = null)
+    public HeroFixture(Action<IronManController>? configure = null, int models = 2)
     {
-        World = world ?? new TestWorld();
+        World = new TestWorld();
         var ground = new SceneObject("Ground");
         ground.Transform.Position = new Vector3(0, -0.5f, 0);
         ground.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
+        Hero = Rig(models, hero =>
+        {
+            hero.UniBeamTemplate = Template("Beam effect");
+            hero.PulseTemplate = Template("Wave effect");
+            hero.PulseFireTemplate = Template("Fire effect");
+            hero.ShieldTemplate = Template("Shield effect");
+            configure?.Invoke(hero);
+        });
+        World.RunFrame();
+    }
+
+    /// <summary>The "Master" object with its controller, models, power buttons and stick, alive once <paramref name="configure"/> has run.</summary>
+    public static IronManController Rig(int models = 2, Action<IronManController>? configure = null)
+    {
         var master = new SceneObject("Master") { Tag = IronManController.MasterTag };
         master.SetActive(false);
-        Hero = master.AddComponent<IronManController>();
-        Hero.Players = [.. Enumerable.Range(0, models).Select(i => BuildModel(i, master.Transform))];
-        Hero.UniBeamButton = PowerButton("Beam");
-        Hero.PulseWaveButton = PowerButton("Wave");
-        Hero.PulseFireButton = PowerButton("Fire");
-        Hero.ShieldButton = PowerButton("Shield");
-        Hero.JoyStick = new SceneObject("Stick");
-        Hero.UniBeamTemplate = Template("Beam effect");
-        Hero.PulseTemplate = Template("Wave effect");
-        Hero.PulseFireTemplate = Template("Fire effect");
-        Hero.ShieldTemplate = Template("Shield effect");
-        dress?.Invoke(this);
-        configure?.Invoke(Hero);
+        var hero = master.AddComponent<IronManController>();
+        hero.Players = [.. Enumerable.Range(0, models).Select(i => BuildModel(i, master.Transform))];
+        hero.UniBeamButton = PowerButton("Beam");
+        hero.PulseWaveButton = PowerButton("Wave");
+        hero.PulseFireButton = PowerButton("Fire");
+        hero.ShieldButton = PowerButton("Shield");
+        hero.JoyStick = new SceneObject("Stick");
+        configure?.Invoke(hero);
         master.SetActive(true);
-        World.RunFrame();
+        return hero;
     }
 
     public TestWorld World { get; }
