@@ -170,7 +170,8 @@ public class HeroMotor : PlayerMotor
         float bottom = groundCenter.Y - groundHeight / 2f;
         Capsule.Radius = flyColliderRadius;
         Capsule.Height = flyColliderRadius;
-        Capsule.Center = new Vector3(groundCenter.X, bottom + flyColliderRadius / 2f, groundCenter.Z);
+        // As tall as it is wide, the flight capsule is a ball: its centre sits one radius above the feet.
+        Capsule.Center = new Vector3(groundCenter.X, bottom + flyColliderRadius, groundCenter.Z);
     }
 
     void UseGroundCapsule()
