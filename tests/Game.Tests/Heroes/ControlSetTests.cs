@@ -71,4 +71,33 @@ public class ControlSetTests
         attack.GetComponent<Button>()!.Click();
         Assert.Equal(-1f, hero.Model.Transform.Forward.X, 0.001f);
     }
+
+    [Fact]
+    public void On_a_punch_the_lock_on_of_the_release_turns_the_hero_last_so_it_wins_over_the_turn_of_the_blow()
+    {
+        SceneObject attack = null!;
+        using var hero = new HeroFixture(h =>
+        {
+            attack = Control("Attack", 0);
+            KeyBinding.Bind(attack, "punch");
+            h.AttackButton = attack;
+            h.Players[0].AddComponent<MeleeCombat>();
+        });
+        var heroAt = hero.Model.Transform.Position;
+        var brawler = new SceneObject("Brawler");
+        brawler.SetActive(false);
+        brawler.Transform.Position = heroAt + new Vector3(-2, 0, 0);
+        brawler.AddComponent<Rigidbody>();
+        brawler.AddComponent<CapsuleCollider>();
+        brawler.AddComponent<Kits.AI.EnemyCharacter>();
+        brawler.SetActive(true);
+        new SceneObject("Turret") { Tag = CustomSensor.TargetTag }.Transform.Position = heroAt + new Vector3(0, 0, -1.5f);
+        hero.World.RunFrame();
+        hero.World.Input.Press(Key.F);
+        hero.World.RunFrame();
+        Assert.Equal(-1f, hero.Model.Transform.Forward.X, 0.01f);
+        hero.World.Input.Release(Key.F);
+        hero.World.RunFrame();
+        Assert.Equal(-1f, hero.Model.Transform.Forward.Z, 0.01f);
+    }
 }
