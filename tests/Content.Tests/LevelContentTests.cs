@@ -1,3 +1,4 @@
+using Vexmoor.Game.Heroes;
 using Vexmoor.Game.Level;
 using Vexmoor.Kits.AI;
 using Vexmoor.Kits.Character;
@@ -49,6 +50,77 @@ public sealed class LevelContentTests : IDisposable
         foreach (var panel in new[] { c.PausePanel, c.LevelClearPanel, c.LevelFailedPanel, c.LoadingPanel, c.FadeInPanel, c.NoAdsPanel, c.RateUsPanel, c.objectCompleteDialogue })
             Assert.False(panel!.ActiveSelf, $"{panel.Name} is shown at start");
         Assert.All(new[] { c.UniBeamButton, c.FireButton, c.ShieldButton, c.WaveButton }, b => Assert.NotNull(b!.Transform.GetChild(0).SceneObject.GetComponent<Image>()));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Each_level_plays_the_hero_rig_of_eight_costume_models_with_all_their_anchors(int buildIndex)
+    {
+        var c = Load(buildIndex);
+        var hero = c.characterController!;
+        Assert.Equal(IronManController.MasterTag, hero.SceneObject.Tag);
+        Assert.Equal(8, hero.Players.Length);
+        Assert.Same(hero.Players[0], c.Player);
+        Assert.Same(c.Player!.GetComponent<PlayerController>(), PlayerController.Instance);
+        foreach (var model in hero.Players)
+        {
+            Assert.Equal("Player", model.Tag);
+            Assert.NotNull(model.GetComponent<HeroMotor>());
+            Assert.NotNull(model.GetComponent<HeroInput>());
+            var anchors = model.GetComponent<PlayerInputObjects>()!;
+            Assert.Equal(4, anchors.powers.Length);
+            Assert.All(anchors.powers, p => Assert.True(p.Transform.IsChildOf(model.Transform)));
+            Assert.NotEmpty(anchors.Trails);
+            Assert.Same(model.Transform.GetChild(0).SceneObject, anchors.sensor);
+            Assert.NotNull(anchors.sensor!.GetComponent<CustomSensor>());
+            Assert.All(new[] { anchors.skinnedObject, anchors.gunPosition, anchors.strecher, anchors.Halmet }, a => Assert.True(a!.Transform.IsChildOf(model.Transform)));
+            var layer = model.GetComponent<Animator>()!.Controller!.FindLayer(HeroAnimation.PowerLayer)!;
+            Assert.All(new[] { HeroAnimation.Beam, HeroAnimation.PulseWave, HeroAnimation.PulseFire }, state => Assert.NotNull(layer.Find(state)));
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Each_power_button_presses_its_power_of_the_hero(int buildIndex)
+    {
+        var c = Load(buildIndex);
+        var hero = c.characterController!;
+        var powers = new[] { (hero.UniBeamButton, "PlayAttack1"), (hero.PulseWaveButton, "PlayAttack2"), (hero.PulseFireButton, "PlayAttack3"), (hero.ShieldButton, "PlayAttack4") };
+        foreach (var (button, operation) in powers)
+        {
+            var call = Assert.Single(button!.GetComponent<EventTrigger>()!.PointerDown.PersistentCalls);
+            Assert.Same(hero.SceneObject, call.Target);
+            Assert.Equal(operation, call.Operation);
+        }
+        Assert.Same(c.UniBeamButton, hero.UniBeamButton);
+        Assert.Same(c.WaveButton, hero.PulseWaveButton);
+    }
+
+    [Fact]
+    public void In_level_1_the_beam_key_fires_a_beam_and_the_fly_key_takes_off()
+    {
+        var c = Load(1);
+        World.RunSeconds(6f);
+        World.Input.Press(Key.Digit1);
+        World.RunFrame();
+        World.Input.Release(Key.Digit1);
+        World.RunSeconds(0.3f);
+        var beam = Assert.Single(Scenes.FindObjectsOfType<EffectFlight>());
+        var hero = c.Player!.Transform;
+        Assert.True(Vector3.Dot(beam.Transform.Position - hero.Position, hero.Forward) > 2f, $"beam {beam.Transform.Position} hero {hero.Position} forward {hero.Forward}");
+        World.RunSeconds(1f);
+        c.Player!.Transform.Position = new Vector3(0, 1, -30);
+        World.RunFrame();
+        World.Input.Press(Key.N);
+        World.RunFrame();
+        World.Input.Release(Key.N);
+        World.RunSeconds(0.5f);
+        Assert.True(c.PlayerController!.isFlying);
+        Assert.Empty(World.Log.Messages(Engine.Logging.LogLevel.Error));
     }
 
     [Fact]

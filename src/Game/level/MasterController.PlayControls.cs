@@ -12,12 +12,16 @@ public partial class MasterController : ISwitchedScreens
     /// <summary>The on-screen punch; hidden while the pause menu or an outcome screen shows.</summary>
     public SceneObject? PunchButton;
 
-    public IEnumerable<SceneObject?> SwitchedScreens => [PunchButton, PausePanel, LevelClearPanel, LevelFailedPanel];
+    /// <summary>The hero's movement and flight controls; hidden with the punch.</summary>
+    public SceneObject? HeroControls;
+
+    public IEnumerable<SceneObject?> SwitchedScreens => [PunchButton, HeroControls, PausePanel, LevelClearPanel, LevelFailedPanel];
 
     /// <summary>Once a frame: the play controls show exactly while neither the pause menu nor an outcome screen does.</summary>
     void ShowPlayControlsWhilePlaying()
     {
         bool playing = !IsAlreadyPaused && !OutcomeShown;
         if (PunchButton != null && PunchButton.ActiveSelf != playing) PunchButton.SetActive(playing);
+        if (HeroControls != null && HeroControls.ActiveSelf != playing) HeroControls.SetActive(playing);
     }
 }

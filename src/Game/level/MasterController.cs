@@ -124,7 +124,6 @@ public partial class MasterController : Behaviour
             UnlockAllPowers();
         }
         Show(LevelObjectivesText, LevelObjective);
-        if (PlayerController != null) PlayerController.Died += PlayerIsDead;
         if (isTimeLevel) StartClock();
         mapController = Scenes.FindObjectOfType<MinimapController>();
         IsAlreadyPaused = false;
@@ -166,18 +165,14 @@ public partial class MasterController : Behaviour
     void FindPlayer()
     {
         if (Player == null) Player = Scenes.FindWithTag("Player");
-        PlayerController = Player?.GetComponent<PlayerController>();
+        ListenForDeath(Player?.GetComponent<PlayerController>());
+        characterController = Scenes.FindObjectOfType<Heroes.IronManController>();
         if (PlayerController.Instance != null) PlayerController.Instance.isFlying = false;
     }
 
     void PlaceOnFoot()
     {
-        if (Player != null)
-        {
-            lookTowards.selectedPlayerCar = Player.Transform;
-            if (MinimapController.Instance != null) MinimapController.Instance.Player = Player.Transform;
-            if (TargetMarkerHud.Instance != null) TargetMarkerHud.Instance.LocalPlayer = Player.Transform;
-        }
+        if (Player != null) FocusOn(Player.Transform);
         characterCamera?.SetActive(true);
         if (carCamera != null) Schedule(nameof(hideCarCamera), 1f);
         bikeCamera?.SetActive(false);

@@ -11,6 +11,8 @@ public sealed class InputBinding
     public string action = "";
     public string virtualButton = "";
 
+    long lastActionDown = long.MinValue / 2;
+
     public InputBinding() { }
 
     public InputBinding(string action, string virtualButton)
@@ -19,8 +21,19 @@ public sealed class InputBinding
         this.virtualButton = virtualButton;
     }
 
-    public bool Down() =>
-        (action.Length > 0 && Input.GetActionDown(action)) || (virtualButton.Length > 0 && Input.GetVirtualButtonDown(virtualButton));
+    /// <summary>
+    /// Pressed this frame. An on-screen button bound to the same action presses its virtual button a frame after
+    /// the key does; that echo of a key press is the same press and does not count again.
+    /// </summary>
+    public bool Down()
+    {
+        if (action.Length > 0 && Input.GetActionDown(action))
+        {
+            lastActionDown = GameTime.FrameCount;
+            return true;
+        }
+        return virtualButton.Length > 0 && Input.GetVirtualButtonDown(virtualButton) && GameTime.FrameCount - lastActionDown > 1;
+    }
 
     public bool Held() =>
         (action.Length > 0 && Input.GetAction(action)) || (virtualButton.Length > 0 && Input.GetVirtualButton(virtualButton));

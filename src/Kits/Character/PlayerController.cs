@@ -4,8 +4,9 @@ namespace Vexmoor.Kits.Character;
 
 /// <summary>
 /// The player character of the character kit: health, stamina, the death event and the state flags its
-/// input handler and motor share. The live player is <see cref="Instance"/>; its <see cref="isFlying"/> flag
-/// is the game's flight flag.
+/// input handler and motor share. The live player is <see cref="Instance"/>: the player enabled last, so a game
+/// that swaps one model for another (a costume) has the instance follow it. Its <see cref="isFlying"/> flag is
+/// the game's flight flag.
 /// </summary>
 public class PlayerController : Behaviour, IDamageReceiver
 {
@@ -45,10 +46,11 @@ public class PlayerController : Behaviour, IDamageReceiver
     {
         if (currentHealth < 0f) currentHealth = maxHealth;
         if (currentStamina < 0f) currentStamina = maxStamina;
-        Instance ??= this;
     }
 
-    protected override void OnDestroyed()
+    protected override void OnEnabled() => Instance = this;
+
+    protected override void OnDisabled()
     {
         if (Instance == this) Instance = null;
     }

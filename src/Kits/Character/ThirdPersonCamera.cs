@@ -4,7 +4,8 @@ namespace Vexmoor.Kits.Character;
 
 /// <summary>
 /// Follows the player from behind and above, orbiting by mouse or right stick, and pulls in when something
-/// solid stands between it and the player. While <see cref="lockCamera"/> is set the orbit holds still.
+/// solid stands between it and the player. While <see cref="lockCamera"/> is set the orbit holds still. A target
+/// that is gone or switched off gives way to the live player.
 /// </summary>
 public class ThirdPersonCamera : Behaviour
 {
@@ -37,7 +38,7 @@ public class ThirdPersonCamera : Behaviour
 
     protected override void OnLateUpdate()
     {
-        if (!target.IsAlive()) target = PlayerController.Instance?.Transform;
+        if (!target.IsAlive() || !target.SceneObject.ActiveInHierarchy) target = PlayerController.Instance?.Transform ?? target;
         if (!target.IsAlive()) return;
         if (!lockCamera)
         {
