@@ -19,7 +19,7 @@ public sealed class RaylibInputSource : IInputSource
         foreach (var (ours, theirs) in KeyMap.Keys) input.SetKey(ours, IsKeyDown(theirs));
         ReportTaps(input);
         foreach (var (ours, theirs) in MouseButtons) input.SetMouseButton(ours, IsMouseButtonDown(theirs));
-        input.MovePointer(GetMousePosition());
+        ReportPointer(input);
         input.AddScroll(GetMouseWheelMove());
         bool connected = IsGamepadAvailable(Pad);
         input.SetGamepadConnected(connected);
@@ -31,6 +31,17 @@ public sealed class RaylibInputSource : IInputSource
             // Triggers rest at -1 in the library; ours run from 0 at rest to 1 held.
             input.SetGamepadAxis(ours, ours is Engine.GamepadAxis.LeftTrigger or Engine.GamepadAxis.RightTrigger ? (raw + 1f) / 2f : raw * sign);
         }
+    }
+
+    /// <summary>
+    /// The pointer's position while it is over the window. Until the library has seen it there, it reports the
+    /// origin; taking that for a position would turn the first real report into a jump of half the window (the
+    /// camera looked at the ground at every start). A pointer that left the window starts afresh when it comes back.
+    /// </summary>
+    static void ReportPointer(InputState input)
+    {
+        if (IsCursorOnScreen()) input.MovePointer(GetMousePosition());
+        else input.ForgetPointer();
     }
 
     /// <summary>A key pressed and let go between two frames is no longer down when polled; the press queue still has it.</summary>
