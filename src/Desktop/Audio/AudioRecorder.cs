@@ -16,7 +16,7 @@ public sealed class AudioRecorder : IAudioBackend
     {
         public readonly AudioClip Clip = clip;
         public readonly bool Loop = loop;
-        public float Volume = volume;
+        public float Volume = volume, Pitch = 1f;
         public double Position;
     }
 
@@ -39,6 +39,11 @@ public sealed class AudioRecorder : IAudioBackend
     public void SetVolume(int voice, float volume)
     {
         if (voices.TryGetValue(voice, out var v)) v.Volume = volume;
+    }
+
+    public void SetPitch(int voice, float pitch)
+    {
+        if (voices.TryGetValue(voice, out var v)) v.Pitch = pitch;
     }
 
     /// <summary>Adds <paramref name="seconds"/> of the mix to the track; whole samples only, the rest carries to the next call.</summary>
@@ -85,7 +90,7 @@ public sealed class AudioRecorder : IAudioBackend
     {
         var samples = voice.Clip.Samples;
         if (samples.IsEmpty) return voice.Loop;
-        double step = voice.Clip.SampleRate / (double)SampleRate;
+        double step = voice.Pitch * voice.Clip.SampleRate / (double)SampleRate;
         for (int i = 0; i < into.Length; i++)
         {
             if (voice.Position >= samples.Length)
