@@ -10,7 +10,7 @@ namespace Vexmoor.Kits.Sound;
 /// </summary>
 public static class SoundBank
 {
-    public const string Step = "step", Punch = "punch", Explosion = "explosion", Click = "ui-click";
+    public const string Step = "step", Punch = "punch", Pulse = "pulse", Explosion = "explosion", Click = "ui-click";
     public const string CarEngine = "car-engine", BikeEngine = "bike-engine", Siren = "siren";
     public const string MenuMusic = "menu-music", LevelMusic = "level-music";
 
@@ -19,7 +19,7 @@ public static class SoundBank
         [Step] = EffectSounds.Step,
         [Punch] = EffectSounds.Punch,
         ["beam"] = EffectSounds.Beam,
-        ["pulse"] = EffectSounds.Pulse,
+        [Pulse] = EffectSounds.Pulse,
         ["fire"] = EffectSounds.Fire,
         ["shield"] = EffectSounds.Shield,
         [Explosion] = EffectSounds.Explosion,
