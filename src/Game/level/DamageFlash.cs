@@ -1,0 +1,63 @@
+using Vexmoor.Engine;
+using Vexmoor.Kits.Character;
+
+namespace Vexmoor.Game.Level;
+
+/// <summary>
+/// On a full-screen HUD image: when the player character loses health, the screen's edge glows red and fades
+/// out over <see cref="Seconds"/>. A new hit during the fade lights it fully again. Its picture is the
+/// "damage-edge" texture: clear in the middle, red towards the edges.
+/// </summary>
+public sealed class DamageFlash : Behaviour
+{
+    public const string Texture = "damage-edge";
+
+    /// <summary>Seconds of game time a flash takes to fade.</summary>
+    public const float Seconds = 0.45f;
+
+    Image? image;
+    PlayerController? watched;
+    float lastHealth, left;
+
+    /// <summary>How strongly the edge shows now, from 0 (not at all) to 1 (just hit).</summary>
+    public float Strength => left / Seconds;
+
+    protected override void OnCreated()
+    {
+        image = GetComponent<Image>();
+        Show();
+    }
+
+    protected override void OnUpdate()
+    {
+        var player = PlayerController.Instance;
+        if (player != watched)
+        {
+            watched = player;
+            if (player != null) lastHealth = player.currentHealth;
+        }
+        if (player != null)
+        {
+            if (player.currentHealth < lastHealth) left = Seconds;
+            lastHealth = player.currentHealth;
+        }
+        if (left <= 0f) return;
+        left = MathF.Max(0f, left - GameTime.Delta);
+        Show();
+    }
+
+    void Show()
+    {
+        if (image != null) image.Color = image.Color.WithAlpha(Strength * Strength);
+    }
+
+    [WorldAssets]
+    public static void Install(AssetLibrary assets) => assets.AddProvider(name => name == Texture ? EdgeTexture() : null);
+
+    static Texture EdgeTexture() => Engine.Texture.Generate(Texture, 128, 72, (x, y) =>
+    {
+        float edge = MathF.Min(MathF.Min(x, 1f - x), MathF.Min(y, 1f - y) * 0.6f);
+        float glow = MathX.Clamp01(1f - edge / 0.16f);
+        return new Color(0.9f, 0.1f, 0.08f, glow * glow);
+    });
+}
