@@ -54,10 +54,11 @@ public sealed class DamageFlash : Behaviour
     [WorldAssets]
     public static void Install(AssetLibrary assets) => assets.AddProvider(name => name == Texture ? EdgeTexture() : null);
 
+    // Drawn for a 16:9 screen: the glow reaches an eighth of the screen's height in from every edge.
     static Texture EdgeTexture() => Engine.Texture.Generate(Texture, 128, 72, (x, y) =>
     {
-        float edge = MathF.Min(MathF.Min(x, 1f - x), MathF.Min(y, 1f - y) * 0.6f);
-        float glow = MathX.Clamp01(1f - edge / 0.16f);
-        return new Color(0.9f, 0.1f, 0.08f, glow * glow);
+        float edge = MathF.Min(MathF.Min(x, 1f - x) * 16f / 9f, MathF.Min(y, 1f - y));
+        float glow = MathX.Clamp01(1f - edge / 0.125f);
+        return new Color(0.9f, 0.08f, 0.06f, 0.8f * glow * glow);
     });
 }
