@@ -2,7 +2,7 @@ namespace Vexmoor.Kits.Sound;
 
 /// <summary>
 /// The two music loops, each eight bars written with <see cref="Synth"/>: a calm one for the menu (pads, a
-/// picked arpeggio and a slow bass) and a driving one for the levels (drums, a pumping bass and chord stabs).
+/// picked arpeggio and a slow bass) and a driving one for the levels (drums, a pumping bass, chord stabs over a held chord).
 /// Every note ends before the loop does, so the loop joins without a seam.
 /// </summary>
 static class MusicLoops
@@ -47,6 +47,8 @@ static class MusicLoops
         {
             var chord = LevelChords[b];
             float at = b * bar;
+            for (int step = 0; step < 3; step++)
+                music.Tone(at, bar, Hz(chord.Note(step)), Hz(chord.Note(step)), Wave.Triangle, 0.045f, new Envelope(0.08f, bar - 0.4f, 0.12f));
             for (int q = 0; q < 4; q++)
             {
                 float t = at + q * beat;
