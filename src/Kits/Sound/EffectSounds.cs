@@ -48,12 +48,21 @@ static class EffectSounds
         .Tone(0f, 0.05f, 1600f, 1100f, Wave.Sine, 0.5f, Envelope.Pluck(0.012f))
         .Noise(0f, 0.02f, 7000f, 5000f, 0.25f, Envelope.Pluck(0.005f));
 
+    /// <summary>A key struck on a keyboard, for typed text: a bright tap with a little body.</summary>
+    public static Synth KeyTap() => new Synth(0.05f)
+        .Noise(0f, 0.03f, 5000f, 2500f, 0.9f, Envelope.Pluck(0.006f))
+        .Tone(0f, 0.04f, 420f, 300f, Wave.Triangle, 0.25f, Envelope.Pluck(0.01f));
+
     /// <summary>An engine's idle, one second that loops: two saws a hertz apart throb over a square an octave down.</summary>
-    public static Synth Engine(int hz) => new Synth(1f, loops: true)
-        .Tone(0f, 1f, hz, hz, Wave.Saw, 0.16f, Held)
-        .Tone(0f, 1f, hz + 1, hz + 1, Wave.Saw, 0.14f, Held)
-        .Tone(0f, 1f, hz / 2, hz / 2, Wave.Square, 0.18f, Held)
-        .Tone(0f, 1f, 2 * hz, 2 * hz, Wave.Sine, 0.08f, Held);
+    public static Synth Engine()
+    {
+        const int hz = 66;
+        return new Synth(1f, loops: true)
+            .Tone(0f, 1f, hz, hz, Wave.Saw, 0.16f, Held)
+            .Tone(0f, 1f, hz + 1, hz + 1, Wave.Saw, 0.14f, Held)
+            .Tone(0f, 1f, hz / 2, hz / 2, Wave.Square, 0.18f, Held)
+            .Tone(0f, 1f, 2 * hz, 2 * hz, Wave.Sine, 0.08f, Held);
+    }
 
     /// <summary>A two-tone siren, one second that loops: half a second high, half low, each a whole number of waves.</summary>
     public static Synth Siren() => new Synth(1f)

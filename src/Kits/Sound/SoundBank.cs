@@ -4,14 +4,14 @@ namespace Vexmoor.Kits.Sound;
 
 /// <summary>
 /// The game's generated sounds by name, for scene data and code alike: "step", "punch", "beam", "pulse",
-/// "fire", "shield", "explosion", "ui-click", the loops "car-engine", "bike-engine" and "siren", and the music
+/// "fire", "shield", "explosion", "ui-click", "key-tap", the loops "bike-engine" and "siren", and the music
 /// loops "menu-music" and "level-music". Each is made once, on first request, and shared by every world: a
 /// clip never changes once made.
 /// </summary>
 public static class SoundBank
 {
     public const string Step = "step", Punch = "punch", Pulse = "pulse", Explosion = "explosion", Click = "ui-click";
-    public const string CarEngine = "car-engine", BikeEngine = "bike-engine", Siren = "siren";
+    public const string BikeEngine = "bike-engine", Siren = "siren";
     public const string MenuMusic = "menu-music", LevelMusic = "level-music";
 
     static readonly Dictionary<string, Lazy<AudioClip>> clips = new Dictionary<string, Func<Synth>>
@@ -24,8 +24,8 @@ public static class SoundBank
         ["shield"] = EffectSounds.Shield,
         [Explosion] = EffectSounds.Explosion,
         [Click] = EffectSounds.Click,
-        [CarEngine] = () => EffectSounds.Engine(48),
-        [BikeEngine] = () => EffectSounds.Engine(66),
+        ["key-tap"] = EffectSounds.KeyTap,
+        [BikeEngine] = EffectSounds.Engine,
         [Siren] = EffectSounds.Siren,
         [MenuMusic] = MusicLoops.Menu,
         [LevelMusic] = MusicLoops.Level,
