@@ -5,7 +5,8 @@ namespace Vexmoor.Game.Level;
 
 /// <summary>
 /// On a full-screen HUD image: when the player character loses health, the screen's edge glows red and fades
-/// out over <see cref="Seconds"/>. A new hit during the fade lights it fully again. Its picture is the
+/// out over <see cref="Seconds"/>, and <see cref="hurtSound"/> plays from the object's sound source. A new hit
+/// during the fade lights it fully again. Its picture is the
 /// "damage-edge" texture: clear in the middle, red towards the edges.
 /// </summary>
 public sealed class DamageFlash : Behaviour
@@ -15,7 +16,10 @@ public sealed class DamageFlash : Behaviour
     /// <summary>Seconds of game time a flash takes to fade.</summary>
     public const float Seconds = 0.45f;
 
+    public AudioClip? hurtSound;
+
     Image? image;
+    AudioSource? source;
     PlayerController? watched;
     float lastHealth, left;
 
@@ -25,6 +29,7 @@ public sealed class DamageFlash : Behaviour
     protected override void OnCreated()
     {
         image = GetComponent<Image>();
+        source = GetComponent<AudioSource>();
         Show();
     }
 
@@ -38,12 +43,18 @@ public sealed class DamageFlash : Behaviour
         }
         if (player != null)
         {
-            if (player.currentHealth < lastHealth) left = Seconds;
+            if (player.currentHealth < lastHealth) Hurt();
             lastHealth = player.currentHealth;
         }
         if (left <= 0f) return;
         left = MathF.Max(0f, left - GameTime.Delta);
         Show();
+    }
+
+    void Hurt()
+    {
+        left = Seconds;
+        source?.PlayOneShot(hurtSound, 0.7f);
     }
 
     void Show()

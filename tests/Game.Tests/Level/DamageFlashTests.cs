@@ -1,4 +1,5 @@
 using Vexmoor.Game.Level;
+using Vexmoor.Game.Tests.Frontend;
 using Vexmoor.Kits.Character;
 
 namespace Vexmoor.Game.Tests.Level;
@@ -10,23 +11,28 @@ public sealed class DamageFlashTests : IDisposable
     readonly PlayerController player;
     readonly DamageFlash flash;
     readonly Image edge;
+    readonly RecordingAudio audio = new();
 
     public DamageFlashTests()
     {
         player = new SceneObject("Hero") { Tag = "Player" }.AddComponent<PlayerController>();
+        world.World.Audio.Backend = audio;
         var hud = new SceneObject("DamageFlash");
         edge = hud.AddComponent<Image>();
+        hud.AddComponent<AudioSource>();
         flash = hud.AddComponent<DamageFlash>();
+        flash.hurtSound = AudioClip.Tone("thud", 120f, 0.1f);
         world.RunFrame();
     }
 
     [Fact]
-    public void Damage_lights_the_edge_fully_and_it_fades_out_within_its_time()
+    public void Damage_lights_the_edge_fully_with_a_thud_and_it_fades_out_within_its_time()
     {
         Assert.Equal(0f, edge.Color.A);
         player.TakeDamage(new DamageRecord(10));
         world.RunFrame();
         Assert.True(flash.Strength > 0.9f);
+        Assert.Equal("thud", audio.Started.Single().Clip);
         world.RunSeconds(DamageFlash.Seconds / 2f);
         Assert.InRange(edge.Color.A, 0.05f, 0.6f);
         world.RunSeconds(DamageFlash.Seconds / 2f + 0.02f);
@@ -41,6 +47,7 @@ public sealed class DamageFlashTests : IDisposable
         player.ChangeHealth(30);
         world.RunFrame();
         Assert.Equal(0f, flash.Strength);
+        Assert.Single(audio.Started);
 
         player.SceneObject.Destroy();
         world.RunFrame();
