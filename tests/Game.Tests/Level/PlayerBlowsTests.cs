@@ -106,6 +106,9 @@ public sealed class PlayerBlowsTests : IDisposable
     public void A_blow_on_an_enemy_pushes_it_back_a_little_and_shakes_the_camera_for_a_moment_only()
     {
         var enemy = Brawler();
+        var body = enemy.SceneObject.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        body.Constraints = RigidbodyConstraints.FreezeRotation;
         Blow();
         Assert.True(shake.IsShaking);
         world.RunSeconds(Knockback.Seconds + 0.02f);
