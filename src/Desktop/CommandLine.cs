@@ -18,6 +18,7 @@ public static class CommandLine
           --data-dir DIR    keep saved data, settings, screenshots and the log in DIR
           --screenshot FILE save the last frame drawn as a PNG file
           --settings        open the settings screen at start
+          --record-audio FILE  write the run's mixed sound to a WAV file instead of the sound card
         """;
 
     public static int Run(string[] args)
@@ -63,7 +64,7 @@ public static class CommandLine
             return 2;
         }
         if (!options.Headless) return WindowHost.Run(session, options);
-        long frames = FrameLoop.RunFixed(session.World, 1f / 60f, options.Frames ?? 600);
+        long frames = FrameLoop.RunFixed(session.World, 1f / 60f, options.Frames ?? 600, session.RecordFrame);
         session.World.Logger.Info($"Ran {frames} frames headless.");
         foreach (var link in session.RecordedLinks!.Opened) session.World.Logger.Info($"A headless run opens no links; it was asked to open {link.AbsoluteUri}.");
         return 0;

@@ -13,6 +13,8 @@ public sealed record PlayOptions
     public string? Screenshot { get; init; }
     /// <summary>Opens the settings screen at start (to mend a window setting the game cannot be seen in).</summary>
     public bool OpenSettings { get; init; }
+    /// <summary>A WAV file the run's mixed sound is written to, in place of playing it on the sound card.</summary>
+    public string? RecordAudio { get; init; }
     public bool ShowHelp { get; init; }
 
     public static PlayOptions Parse(IReadOnlyList<string> args)
@@ -29,6 +31,7 @@ public sealed record PlayOptions
                 "--scene" => options with { Scene = (int)PositiveNumber(args[i], Value(), allowZero: true) },
                 "--screenshot" => options with { Screenshot = PngPath(Value()) },
                 "--settings" => options with { OpenSettings = true },
+                "--record-audio" => options with { RecordAudio = WavPath(Value()) },
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new ArgumentException($"Unknown option '{args[i]}'."),
             };
@@ -37,6 +40,9 @@ public sealed record PlayOptions
         if (options.Headless && options.OpenSettings) throw new ArgumentException("--settings opens the settings screen in the window; it cannot be used with --headless.");
         return options;
     }
+
+    static string WavPath(string path) =>
+        path.EndsWith(".wav", StringComparison.OrdinalIgnoreCase) ? path : throw new ArgumentException($"--record-audio saves a WAV file: give a name ending in .wav, not '{path}'.");
 
     static string PngPath(string path) =>
         path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? path : throw new ArgumentException($"--screenshot saves a PNG file: give a name ending in .png, not '{path}'.");

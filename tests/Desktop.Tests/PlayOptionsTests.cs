@@ -5,9 +5,9 @@ public class PlayOptionsTests
     [Fact]
     public void Every_play_option_is_read()
     {
-        var options = PlayOptions.Parse(["--scene", "3", "--data-dir", "/tmp/x", "--frames", "120", "--screenshot", "a.png", "--settings"]);
+        var options = PlayOptions.Parse(["--scene", "3", "--data-dir", "/tmp/x", "--frames", "120", "--screenshot", "a.png", "--settings", "--record-audio", "run.wav"]);
 
-        Assert.Equal((3, "/tmp/x", 120L, "a.png", false, true), (options.Scene, options.DataDir, options.Frames, options.Screenshot, options.Headless, options.OpenSettings));
+        Assert.Equal((3, "/tmp/x", 120L, "a.png", false, true, "run.wav"), (options.Scene, options.DataDir, options.Frames, options.Screenshot, options.Headless, options.OpenSettings, options.RecordAudio));
     }
 
     [Theory]
@@ -16,6 +16,7 @@ public class PlayOptionsTests
     [InlineData("--scene", "two")]
     [InlineData("--screenshot", "shot.bmp")]
     [InlineData("--screenshot")]
+    [InlineData("--record-audio", "run.mp3")]
     [InlineData("--headless", "--screenshot", "a.png")]
     [InlineData("--headless", "--settings")]
     [InlineData("--fly")]

@@ -55,6 +55,11 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (voices.TryGetValue(voice, out var v)) SetSoundVolume(v.Alias, volume);
     }
 
+    public void SetPitch(int voice, float pitch)
+    {
+        if (voices.TryGetValue(voice, out var v)) SetSoundPitch(v.Alias, pitch);
+    }
+
     /// <summary>Pauses every voice while the game's sound is held, and resumes them where they were when it is let go.</summary>
     public void Hold(bool hold)
     {

@@ -1,3 +1,4 @@
+using Vexmoor.Desktop.Audio;
 using Vexmoor.Desktop.Settings;
 using Vexmoor.Engine;
 using Vexmoor.Engine.Logging;
@@ -32,6 +33,8 @@ public sealed class GameSession : IDisposable
         Apply(Settings);
         // Bindings that did not load (damaged, unknown, clashing) were logged once; they leave the settings here.
         Settings = Settings with { Bindings = World.Input.Actions.Changes() };
+        if (options.RecordAudio != null) World.Audio.Backend = Recorder = new AudioRecorder();
+        recordPath = options.RecordAudio;
         SoundLibrary.LoadFolder(World.Assets, Path.Combine(ContentDirectory.Find(), "sounds"), World.Logger);
         Report(Content.LoadTemplates(World));
         Report(buildListErrors);
@@ -44,6 +47,14 @@ public sealed class GameSession : IDisposable
     public const int DemoScene = 100, PlaygroundScene = 101;
 
     public string DataDir { get; }
+
+    readonly string? recordPath;
+
+    /// <summary>The device that records the run's sound (<see cref="PlayOptions.RecordAudio"/>); null when the run plays it.</summary>
+    public AudioRecorder? Recorder { get; }
+
+    /// <summary>After each frame: the frame's sound goes onto the recording, if the run makes one.</summary>
+    public void RecordFrame() => Recorder?.Mix(World.Clock.UnscaledDelta, World.Audio.Held);
 
     /// <summary>The links a headless run was asked to open; null in the window, which opens them.</summary>
     public RecordingLinkOpener? RecordedLinks { get; }
@@ -102,11 +113,26 @@ public sealed class GameSession : IDisposable
         foreach (var error in errors) World.Logger.Error(error.ToString());
     }
 
+    void SaveRecording()
+    {
+        if (Recorder == null) return;
+        try
+        {
+            Recorder.Save(recordPath!);
+            World.Logger.Info($"Recorded {Recorder.Seconds:0.00} s of sound to {recordPath}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            World.Logger.Error($"The run's sound could not be written to {recordPath}: {e.Message}");
+        }
+    }
+
     /// <summary>Saves what the run changed (once more, if saving has been failing), then ends the run.</summary>
     public void Dispose()
     {
         if (!World.Preferences.SaveNow())
             World.Logger.Error($"This run's preferences could not be saved: {World.Preferences.SaveFailure}");
+        SaveRecording();
         World.Dispose();
         logFile.Dispose();
     }

@@ -44,7 +44,7 @@ public sealed class WindowHost : IDisposable
         ui = new UiRenderer(textures, font);
         stats = new StatsOverlay(font);
         saveNotice = new SaveNotice(session.DataDir);
-        audio = RaylibAudioBackend.TryOpen(session.World.Logger);
+        audio = session.Recorder == null ? RaylibAudioBackend.TryOpen(session.World.Logger) : null;
         if (audio != null) session.World.Audio.Backend = audio;
         session.World.Input.Source = new RaylibInputSource();
         var screen = SettingsScreenBuilder.Build(settings, ApplySettings);
@@ -111,6 +111,7 @@ public sealed class WindowHost : IDisposable
     {
         var world = session.World;
         framesDrawn++;
+        session.RecordFrame();
         if (world.Input.GetActionDown("statistics")) stats.Visible = !stats.Visible;
         BeginDrawing();
         int width = GetScreenWidth(), height = GetScreenHeight();

@@ -7,7 +7,7 @@ namespace Vexmoor.Engine;
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
-    float volume = 1f;
+    float volume = 1f, pitch = 1f;
 
     public AudioClip? Clip;
     public bool Loop;
@@ -29,6 +29,19 @@ public sealed class AudioSource : Behaviour
         }
     }
 
+    /// <summary>How fast the clip plays, from 0.25 to 4 (1 as recorded): an engine's note rises with its speed. One-shots keep their own pitch.</summary>
+    public float Pitch
+    {
+        get => pitch;
+        set
+        {
+            float clamped = float.IsNaN(value) ? 1f : Math.Clamp(value, 0.25f, 4f);
+            if (clamped == pitch) return;
+            pitch = main.Pitch = clamped;
+            if (playing) World.Audio.Backend.SetPitch(main.Id, pitch);
+        }
+    }
+
     /// <summary>True while the clip started by <see cref="Play"/> sounds.</summary>
     public bool IsPlaying => playing;
 
@@ -39,6 +52,8 @@ public sealed class AudioSource : Behaviour
         Stop();
         if (Clip == null || !IsActiveAndEnabled) return;
         main = Start(Clip, 1f, Loop);
+        main.Pitch = pitch;
+        if (pitch != 1f) World.Audio.Backend.SetPitch(main.Id, pitch);
         playing = true;
     }
 
@@ -96,7 +111,7 @@ public sealed class AudioSource : Behaviour
 
     AudioVoice Start(AudioClip clip, float volumeScale, bool loop)
     {
-        var voice = new AudioVoice { Id = World.Audio.NextVoice(), Clip = clip, VolumeScale = volumeScale, Loop = loop };
+        var voice = new AudioVoice { Id = World.Audio.NextVoice(), Clip = clip, VolumeScale = volumeScale, Loop = loop, Pitch = 1f };
         World.Audio.Backend.Start(voice.Id, clip, Heard(volumeScale), loop);
         return voice;
     }

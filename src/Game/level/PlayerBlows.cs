@@ -1,5 +1,6 @@
 using Vexmoor.Engine;
 using Vexmoor.Kits.Character;
+using Vexmoor.Kits.Effects;
 using Vexmoor.Kits.Minimap;
 
 namespace Vexmoor.Game.Level;
@@ -8,11 +9,15 @@ namespace Vexmoor.Game.Level;
 /// On the player: its blows reach every kind of target a level holds. The character kit damages its own
 /// characters itself; a target it does not know (a <see cref="Health"/> target: turrets, target cars) is sent
 /// the blow as the message "InflictDamage" with the blow's damage. Every blow that lands on a target flashes
-/// it and sounds; a blow on a wall or the street does neither.
+/// it, knocks it back a little, shakes the camera slightly and sounds; a blow on a wall or the street does none
+/// of these.
 /// </summary>
 public sealed class PlayerBlows : Behaviour
 {
     public const string DamageMessage = "InflictDamage";
+
+    /// <summary>Metres the camera shakes either way at a blow: felt, never in the way.</summary>
+    const float Shake = 0.04f;
 
     public AudioClip? hitSound;
     public AudioSource? audioSource;
@@ -29,6 +34,8 @@ public sealed class PlayerBlows : Behaviour
         var target = character?.SceneObject ?? health?.GetComponentInParent<MinimapMarker>()?.SceneObject ?? health?.SceneObject;
         if (target == null) return;
         HitFlash.On(target);
+        if (character != null) Knockback.Push(target, Transform.Position);
+        Camera.Main?.GetComponent<CameraVibration>()?.StartShaking(-Shake, Shake, -Shake, Shake);
         audioSource?.PlayOneShot(hitSound);
         health?.SceneObject.SendMessage(DamageMessage, blow.DamageValue);
     }

@@ -9,7 +9,7 @@ namespace Vexmoor.Kits.Bike;
 /// the tyres take out sideways slip, and steering narrows as the speed grows, turning the bike as a single
 /// track of <see cref="wheelbase"/> metres would.
 /// <para>
-/// At creation it makes its sound object (a child with the engine loop, louder with speed) unless one is set.
+/// At creation it makes its sound object (a child with the engine loop, louder and higher with speed) unless one is set.
 /// Disabled, it takes no input and drives nothing. Without both wheel mounts or a collider, or with a suspension or
 /// wheel radius of 0 or less, it logs one error and stays still.
 /// </para>
@@ -135,7 +135,12 @@ public sealed class BikeController : Behaviour
         float balance = MathF.Atan(speed * turnRate / MathF.Max(-Physics.Gravity.Y, 0.1f)) * Rotation.Rad2Deg;
         Lean = MathX.MoveTowards(Lean, Math.Clamp(balance, -maxLean, maxLean), leanSpeed * dt);
         body.Rotation = Rotation.Euler(0f, yaw, -Lean);
-        if (engine != null) engine.Volume = 0.3f + 0.7f * MathX.Clamp01(MathF.Abs(speed) / maxSpeed);
+        if (engine != null)
+        {
+            float revs = MathX.Clamp01(MathF.Abs(speed) / maxSpeed);
+            engine.Volume = 0.3f + 0.7f * revs;
+            engine.Pitch = 0.8f + 1.4f * revs;
+        }
         RollWheels(speed, dt);
     }
 

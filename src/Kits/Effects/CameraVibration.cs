@@ -3,8 +3,11 @@ using Vexmoor.Engine;
 namespace Vexmoor.Kits.Effects;
 
 /// <summary>
-/// Shakes the object it sits on (a camera's child rig) by random offsets within a range, fading out over
-/// the duration, and puts it back where it was. With camera shake off in the settings it stays still.
+/// Shakes the object it sits on (a camera, or a camera's child rig) by random offsets within a range along its
+/// own right and up, fading out over the duration. The offset goes on after the frame's updates and comes off
+/// again before the next frame's, so a camera that a follower places every frame shakes around where it is put.
+/// With camera shake off in the settings it stays still. Place it after the camera's follower, whose late
+/// update must run first.
 /// </summary>
 public sealed class CameraVibration : Behaviour
 {
@@ -12,7 +15,8 @@ public sealed class CameraVibration : Behaviour
 
     // A fixed seed keeps runs and tests repeatable; shakes need variety, not secrecy.
     readonly Random random = new(17);
-    Vector3 rest;
+    Vector3 placed;
+    bool offset;
     float minX, maxX, minY, maxY, left;
 
     public bool IsShaking => left > 0f;
@@ -21,24 +25,32 @@ public sealed class CameraVibration : Behaviour
     public void StartShaking(float xMin, float xMax, float yMin, float yMax)
     {
         if (!Engine.World.Current.Rendering.Options.CameraShake) return;
-        if (!IsShaking) rest = Transform.LocalPosition;
         (minX, maxX, minY, maxY) = (MathF.Min(xMin, xMax), MathF.Max(xMin, xMax), MathF.Min(yMin, yMax), MathF.Max(yMin, yMax));
         left = duration;
     }
 
+    protected override void OnUpdate() => TakeOffset();
+
+    protected override void OnDisabled() => TakeOffset();
+
     protected override void OnLateUpdate()
     {
+        TakeOffset();
         if (!IsShaking) return;
-        left -= GameTime.Delta;
-        if (left <= 0f)
-        {
-            left = 0f;
-            Transform.LocalPosition = rest;
-            return;
-        }
+        left = MathF.Max(0f, left - GameTime.Delta);
+        if (left <= 0f) return;
         float fade = left / duration;
         float x = minX + (float)random.NextDouble() * (maxX - minX);
         float y = minY + (float)random.NextDouble() * (maxY - minY);
-        Transform.LocalPosition = rest + new Vector3(x, y, 0f) * fade;
+        placed = Transform.LocalPosition;
+        Transform.LocalPosition = placed + Vector3.Transform(new Vector3(x, y, 0f) * fade, Transform.LocalRotation);
+        offset = true;
+    }
+
+    void TakeOffset()
+    {
+        if (!offset) return;
+        Transform.LocalPosition = placed;
+        offset = false;
     }
 }

@@ -1,8 +1,9 @@
 using Vexmoor.Engine;
+using Vexmoor.Kits.Sound;
 
 namespace Vexmoor.Kits.Effects;
 
-/// <summary>Ready-made effects for code that has no template of its own: sparks, explosions and waves.</summary>
+/// <summary>Ready-made effects for code that has no template of its own: sparks, explosions and waves, the last two with their sounds.</summary>
 public static class EffectFactory
 {
     /// <summary>A short burst of sparks that removes itself.</summary>
@@ -27,12 +28,16 @@ public static class EffectFactory
     {
         var ball = Ball("Explosion", position, new Color(1f, 0.75f, 0.3f, 0.95f), new Color(0.9f, 0.2f, 0.05f, 0f), radius * 2f, 0.5f);
         Sparks(position, new Color(1f, 0.6f, 0.1f), 40);
+        SoundAt.Play(SoundBank.Explosion, position);
         return ball;
     }
 
     /// <summary>A ring of force spreading from the position.</summary>
-    public static SceneObject Wave(Vector3 position, float radius = 8f) =>
-        Ball("Wave", position, new Color(0.5f, 0.85f, 1f, 0.6f), new Color(0.3f, 0.6f, 1f, 0f), radius * 2f, 0.45f);
+    public static SceneObject Wave(Vector3 position, float radius = 8f)
+    {
+        SoundAt.Play(SoundBank.Pulse, position);
+        return Ball("Wave", position, new Color(0.5f, 0.85f, 1f, 0.6f), new Color(0.3f, 0.6f, 1f, 0f), radius * 2f, 0.45f);
+    }
 
     static SceneObject Ball(string name, Vector3 position, Color from, Color to, float size, float duration)
     {

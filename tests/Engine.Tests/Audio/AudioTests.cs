@@ -19,6 +19,9 @@ public class AudioTests : IDisposable
 
         public void Stop(int voice) => Playing.Remove(voice);
         public void SetVolume(int voice, float volume) => Playing[voice] = volume;
+        public void SetPitch(int voice, float pitch) => Pitches[voice] = pitch;
+
+        public readonly Dictionary<int, float> Pitches = new();
     }
 
     public AudioTests() => test.World.Audio.Backend = device;
@@ -41,6 +44,20 @@ public class AudioTests : IDisposable
         source.PlayOneShot(beep, 0.7f);
 
         Assert.Equal(0.7f * 0.5f * 0.8f * 0.5f, device.Started.Single().Volume, 5);
+    }
+
+    [Fact]
+    public void A_raised_pitch_reaches_the_device_and_ends_the_clip_sooner_and_a_new_play_keeps_it()
+    {
+        var source = Source();
+        source.Play();
+        source.Pitch = 2f;
+        Assert.Equal([2f], device.Pitches.Values);
+        test.RunSeconds(beep.Length / 2f + 0.05f);
+        Assert.False(source.IsPlaying);
+
+        source.Play();
+        Assert.Equal(2f, device.Pitches[device.Playing.Keys.Single()]);
     }
 
     [Fact]

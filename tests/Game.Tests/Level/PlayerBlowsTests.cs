@@ -2,16 +2,21 @@ using Vexmoor.Game.Level;
 using Vexmoor.Game.Tests.Frontend;
 using Vexmoor.Kits.AI;
 using Vexmoor.Kits.Character;
+using Vexmoor.Kits.Effects;
 using Vexmoor.Kits.Minimap;
 
 namespace Vexmoor.Game.Tests.Level;
 
-/// <summary>A player with fists and <see cref="PlayerBlows"/> at the origin facing +Z, and one thing 1.3 m in front of it.</summary>
+/// <summary>
+/// A player with fists and <see cref="PlayerBlows"/> at the origin facing +Z, one thing 1.3 m in front of it, and
+/// the main camera with its shake at rest at the origin.
+/// </summary>
 public sealed class PlayerBlowsTests : IDisposable
 {
     readonly TestWorld world = new();
     readonly RecordingAudio audio = new();
     readonly MeleeCombat fists;
+    readonly CameraVibration shake;
 
     public PlayerBlowsTests()
     {
@@ -22,6 +27,10 @@ public sealed class PlayerBlowsTests : IDisposable
         var blows = player.AddComponent<PlayerBlows>();
         blows.audioSource = player.AddComponent<AudioSource>();
         blows.hitSound = world.World.Assets.Find<AudioClip>("hit");
+        var camera = new SceneObject("Camera") { Tag = "MainCamera" };
+        camera.AddComponent<Camera>();
+        shake = camera.AddComponent<CameraVibration>();
+        shake.duration = 0.18f;
     }
 
     static readonly Vector3 InFront = new(0f, 1f, 1.3f);
@@ -75,16 +84,40 @@ public sealed class PlayerBlowsTests : IDisposable
         Assert.True(target.dead);
     }
 
-    [Fact]
-    public void A_kit_enemy_is_wounded_once_by_the_kit_and_flashes()
+    static EnemyCharacter Brawler()
     {
         var enemy = new SceneObject("Brawler").AddComponent<EnemyCharacter>();
         enemy.Transform.Position = InFront;
         enemy.SceneObject.AddComponent<CapsuleCollider>();
         enemy.SceneObject.AddComponent<MeshRenderer>();
+        return enemy;
+    }
+
+    [Fact]
+    public void A_kit_enemy_is_wounded_once_by_the_kit_and_flashes()
+    {
+        var enemy = Brawler();
         Blow();
         Assert.Equal(enemy.maxHealth - fists.punchDamage, enemy.currentHealth);
         Assert.True(enemy.GetComponent<HitFlash>()!.IsLit);
+    }
+
+    [Fact]
+    public void A_blow_on_an_enemy_pushes_it_back_a_little_and_shakes_the_camera_for_a_moment_only()
+    {
+        var enemy = Brawler();
+        var body = enemy.SceneObject.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        body.Constraints = RigidbodyConstraints.FreezeRotation;
+        Blow();
+        Assert.True(shake.IsShaking);
+        world.RunSeconds(Knockback.Seconds + 0.02f);
+        Assert.False(enemy.GetComponent<Knockback>()!.IsPushing);
+        Assert.Equal(InFront.Z + Knockback.Distance, enemy.Transform.Position.Z, 2);
+        Assert.Equal(InFront.X, enemy.Transform.Position.X, 3);
+        world.RunSeconds(shake.duration);
+        Assert.False(shake.IsShaking);
+        Assert.Equal(Vector3.Zero, shake.Transform.Position);
     }
 
     [Fact]
@@ -98,6 +131,7 @@ public sealed class PlayerBlowsTests : IDisposable
         world.RunFrame();
         Assert.Null(wall.GetComponent<HitFlash>());
         Assert.Equal(0, Thuds);
+        Assert.False(shake.IsShaking);
     }
 
     [Fact]

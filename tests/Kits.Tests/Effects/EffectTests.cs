@@ -37,6 +37,34 @@ public class EffectTests
         Assert.Equal(new Vector3(1, 2, 3), rig.Transform.LocalPosition);
     }
 
+    /// <summary>Puts its object at a moving point every late update, as a camera's follower does.</summary>
+    sealed class Follower : Behaviour
+    {
+        public Vector3 Spot;
+        protected override void OnLateUpdate() => Transform.LocalPosition = Spot;
+    }
+
+    [Fact]
+    public void A_camera_its_follower_moves_shakes_around_where_it_is_put_and_ends_there()
+    {
+        using var world = new TestWorld();
+        var camera = new SceneObject("camera");
+        var follower = camera.AddComponent<Follower>();
+        var shake = camera.AddComponent<CameraVibration>();
+        shake.duration = 0.2f;
+        world.RunFrame();
+        shake.StartShaking(-0.1f, 0.1f, -0.1f, 0.1f);
+        for (int i = 0; i < 6; i++)
+        {
+            follower.Spot += new Vector3(0f, 0f, 1f);
+            world.RunFrame();
+            Assert.InRange(Vector3.Distance(camera.Transform.LocalPosition, follower.Spot), 0f, 0.15f);
+        }
+        world.RunSeconds(0.3f);
+        Assert.False(shake.IsShaking);
+        Assert.Equal(follower.Spot, camera.Transform.LocalPosition);
+    }
+
     [Fact]
     public void With_camera_shake_off_in_the_settings_a_shake_leaves_the_camera_still()
     {
