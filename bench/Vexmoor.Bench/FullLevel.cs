@@ -40,10 +40,12 @@ public static class FullLevel
     public static TestWorld Crowded()
     {
         var world = Shipped();
-        Place(world, "alien-brawler", Brawlers, radius: 18f, y: 1f);
-        Place(world, "alien-gunner", Gunners, radius: 28f, y: 1f);
-        Place(world, "gun-turret", Turrets, radius: 34f, y: 1.5f);
-        var cars = Place(world, "target-car", Cars, radius: 40f, y: 0.9f);
+        // The enemies stand within notice of the hero, so all of them fight; turrets and cars ring the plaza.
+        var hero = Kits.Character.PlayerController.Instance!.Transform.Position;
+        Place(world, "alien-brawler", Brawlers, hero, radius: 10f, y: 1f);
+        Place(world, "alien-gunner", Gunners, hero, radius: 20f, y: 1f);
+        Place(world, "gun-turret", Turrets, Vector3.Zero, radius: 34f, y: 1.5f);
+        var cars = Place(world, "target-car", Cars, Vector3.Zero, radius: 40f, y: 0.9f);
         for (int i = 0; i < cars.Count; i++)
         {
             cars[i].AddComponent<Rigidbody>().IsKinematic = true;
@@ -53,14 +55,14 @@ public static class FullLevel
         return world;
     }
 
-    static List<SceneObject> Place(TestWorld world, string template, int count, float radius, float y)
+    static List<SceneObject> Place(TestWorld world, string template, int count, Vector3 centre, float radius, float y)
     {
         var original = world.World.SceneManager.Templates.Find(template) ?? throw new InvalidOperationException($"no template '{template}'");
         var made = new List<SceneObject>(count);
         for (int i = 0; i < count; i++)
         {
             float angle = (i + 0.5f) * MathF.Tau / count;
-            made.Add(SceneObject.Copy(original, new Vector3(MathF.Cos(angle) * radius, y, MathF.Sin(angle) * radius), Quaternion.Identity));
+            made.Add(SceneObject.Copy(original, new Vector3(centre.X + MathF.Cos(angle) * radius, y, centre.Z + MathF.Sin(angle) * radius), Quaternion.Identity));
         }
         return made;
     }

@@ -44,7 +44,7 @@ public static class GameContent
     public static PlayerController KeepHeroAlive()
     {
         var hero = PlayerController.Instance ?? throw new InvalidOperationException("The level has no live player.");
-        hero.maxHealth = 1_000_000_000;
+        hero.maxHealth = 1_000_000;
         hero.currentHealth = hero.maxHealth;
         return hero;
     }

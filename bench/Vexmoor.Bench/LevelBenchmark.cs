@@ -33,7 +33,7 @@ public sealed class LevelBenchmark : IBenchmark
     {
         world.RunFrames(WarmupFrames);
         double ms = BenchReport.MedianMs(world.RunFrame, warmup: 120, samples: 1200);
-        double bytes = BenchReport.BytesPerCall(world.RunFrame, calls: 600);
+        double bytes = BenchReport.BytesPerCall(world.RunFrame, calls: 3000);
         return (ms, bytes);
     }
 }

@@ -99,6 +99,13 @@ public sealed class PhysicsWorld
         return queries.RayCastAll(origin, direction, results, maxDistance, layerMask, hitTriggers);
     }
 
+    /// <summary>The nearest fixed collider the ray meets, outside the hierarchies of <paramref name="except"/> and <paramref name="alsoExcept"/>.</summary>
+    public bool RayCastFixed(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, Transform? except = null, Transform? alsoExcept = null)
+    {
+        SyncMovedTransforms();
+        return queries.RayCastFixed(origin, direction, out hit, maxDistance, except, alsoExcept);
+    }
+
     /// <summary>Every collider whose shape overlaps the sphere, into <paramref name="results"/> (cleared first); returns the count.</summary>
     public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = AllLayers, bool hitTriggers = false)
     {

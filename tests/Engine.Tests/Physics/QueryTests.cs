@@ -56,6 +56,22 @@ public class QueryTests
         Assert.Equal(1, Engine.Physics.RayCastAll(Vector3.Zero, Vector3.UnitZ, hits, maxDistance: 15f));
     }
 
+    [Theory]
+    [InlineData(false, 12f, "Wall")]
+    [InlineData(true, 12f, "Post")]
+    [InlineData(false, 9f, null)]
+    public void A_fixed_ray_passes_moving_bodies_triggers_and_the_hierarchies_it_is_told_to(bool postCounts, float length, string? expected)
+    {
+        // Along +Z: the zone (a trigger) at 5, a crate (a rigid body) at 7, a post under the shooter at 8, the wall at 10.
+        using var scene = Corridor();
+        scene.Body<BoxCollider>("Crate", new Vector3(0f, 0f, 7f), kinematic: true, gravity: false);
+        var shooter = new SceneObject("Shooter");
+        scene.Static<BoxCollider>("Post", new Vector3(0f, 0f, 8f)).Transform.SetParent(shooter.Transform);
+        var target = new SceneObject("Target");
+        bool hit = Engine.Physics.RayCastFixed(Vector3.Zero, Vector3.UnitZ, out var found, length, postCounts ? target.Transform : shooter.Transform, target.Transform);
+        Assert.Equal(expected, hit ? found.Collider.Name : null);
+    }
+
     [Fact]
     public void A_ray_starting_inside_a_collider_hits_it_at_distance_zero()
     {
