@@ -95,6 +95,32 @@ public class QueryTests
         Assert.Equal(30f - MathF.Sqrt(0.5f), hit.Distance, 0.01f);
     }
 
+    [Theory]
+    [InlineData("its parent")]
+    [InlineData("a collider under a rigid body")]
+    [InlineData("a collider that left physics and came back")]
+    public void A_query_sees_a_collider_moved_through(string how)
+    {
+        using var scene = new PhysicsScene();
+        var holder = how == "a collider under a rigid body"
+            ? scene.Body<SphereCollider>("Body", new Vector3(0f, 5f, 0f), kinematic: true, gravity: false).SceneObject
+            : new SceneObject("Holder");
+        var wall = new SceneObject("Wall", holder.Transform).AddComponent<BoxCollider>();
+        wall.Transform.Position = new Vector3(0f, 0f, 10f);
+        scene.Step(1);
+        if (how == "a collider that left physics and came back")
+        {
+            wall.Enabled = false;
+            scene.Step(1);
+            wall.Enabled = true;
+        }
+        var mover = how == "its parent" ? holder.Transform : wall.Transform;
+        mover.Position += new Vector3(0f, 0f, 20f);
+        Assert.True(Engine.Physics.RayCast(Vector3.Zero, Vector3.UnitZ, out var hit));
+        Assert.Equal("Wall", hit.Collider.Name);
+        Assert.Equal(29.5f, hit.Distance, 0.01f);
+    }
+
     sealed class Teleporter : Behaviour
     {
         public Transform? Target;
