@@ -64,5 +64,30 @@ public sealed class EngineFrameBenchmark : IBenchmark
         report.Figure("ratio engine / plain", engine / plain, "x", "<= 3");
         report.Figure("allocated per steady-state frame", bytes, "bytes", "0");
         report.Note($"checks: {workers[0].Value:0}, {callers[0].Value:0}, {runners[0].Value:0}");
+        MeasurePaths(report);
+    }
+
+    /// <summary>Each path alone, in a world of its own, against its own plain loop: where the ratio comes from.</summary>
+    static void MeasurePaths(BenchReport report)
+    {
+        MeasurePath(report, "updates", Behaviours, w => w.Spawn<Worker>(), (_, _) => { }, w => ((Worker)w).Work());
+        MeasurePath(report, "scheduled calls", Calls, w => w.Spawn<Caller>(), (c, _) => c.ScheduleRepeating(nameof(Caller.Work), 0f, Frame), c => ((Caller)c).Work());
+        var iterators = new List<IEnumerator>();
+        MeasurePath(report, "routines", Routines, w => w.Spawn<Caller>(), (c, _) => { c.StartRoutine(((Caller)c).EveryFrame()); iterators.Add(((Caller)c).EveryFrame()); }, _ => { });
+        double plain = BenchReport.MedianMs(() => { foreach (var it in iterators) it.MoveNext(); }, warmup: 200, samples: 400);
+        report.Figure("  plain routine steps", plain, "ms");
+    }
+
+    static void MeasurePath(BenchReport report, string what, int count, Func<TestWorld, Behaviour> spawn, Action<Behaviour, int> arm, Action<Behaviour> work)
+    {
+        using var world = new TestWorld(Frame);
+        var items = Enumerable.Range(0, count).Select(_ => spawn(world)).ToArray();
+        for (int i = 0; i < items.Length; i++) arm(items[i], i);
+        double engine = BenchReport.MedianMs(world.RunFrame, warmup: 200, samples: 400);
+        double empty;
+        using (var bare = new TestWorld(Frame)) empty = BenchReport.MedianMs(bare.RunFrame, warmup: 200, samples: 400);
+        double plain = BenchReport.MedianMs(() => { foreach (var b in items) work(b); }, warmup: 200, samples: 400);
+        report.Figure($"{what}: engine frame beyond an empty one", engine - empty, "ms");
+        if (what != "routines") report.Figure($"{what}: ratio to a plain loop", (engine - empty) / plain, "x");
     }
 }

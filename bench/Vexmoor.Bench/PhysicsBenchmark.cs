@@ -12,7 +12,9 @@ namespace Vexmoor.Bench;
 /// <summary>
 /// 1,000 dynamic boxes resting on a ground, 200 trigger volumes (each overlapping a few boxes, with a listener)
 /// and 300 static boxes: our physics step against raw Jitter2 stepping the same bodies in the same run, 10,000 ray
-/// casts against the same raw tree queries, and the bytes allocated per steady-state step.
+/// casts against the same raw tree queries, and the bytes allocated per steady-state step. Raw Jitter2 delivers no
+/// trigger callbacks; a second anchor adds them: the raw step, then one virtual call per overlapping trigger pair
+/// to a listener, which is the least any engine that reports trigger stays must do.
 /// </summary>
 public sealed class PhysicsBenchmark : IBenchmark
 {
@@ -41,9 +43,12 @@ public sealed class PhysicsBenchmark : IBenchmark
         raw.Settle();
         string state = sleeping ? "asleep" : "awake";
         var (ourMs, rawMs) = InterleavedMedians(ours.Step, raw.Step, samples: 200);
+        var (_, deliveringMs) = InterleavedMedians(ours.Step, raw.StepDelivering, samples: 200);
         report.Figure($"raw Jitter2 step, boxes {state}", rawMs, "ms");
+        report.Figure($"raw step + the same trigger callbacks, boxes {state}", deliveringMs, "ms");
         report.Figure($"our step, boxes {state}", ourMs, "ms");
         report.Figure($"ratio, boxes {state}", ourMs / rawMs, "x", "<= 1.3");
+        report.Figure($"ratio to raw + callbacks, boxes {state}", ourMs / deliveringMs, "x", "<= 1.3");
         report.Figure($"bytes allocated per step, boxes {state}", AllocatedPerCall(ours.Step, 200), "B", "0");
         report.Figure($"bytes allocated per raw Jitter2 step, boxes {state}", AllocatedPerCall(raw.Step, 200), "B");
         report.Note($"per step: our trigger callbacks heard {ours.TriggerCallbacks / Math.Max(1, ours.Steps):0}, raw overlap tests {raw.TriggerOverlaps / Math.Max(1, raw.Steps):0}; active Jitter2 bodies (statics included): ours {ours.Awake}, raw {raw.Awake}");
@@ -212,6 +217,8 @@ public sealed class PhysicsBenchmark : IBenchmark
         readonly bool multithreaded;
         readonly bool sleeping;
         readonly RawTriggerFilter filter = new();
+        readonly List<RigidBody> boxes = new(), triggers = new();
+        readonly List<(RawListener Listener, RigidBody Other)> overlapping = new();
         readonly DynamicTree.RayCastFilterPre solidOnly = proxy => ((RigidBodyShape)proxy).RigidBody.Tag != TriggerMark;
 
         public RawScene(bool multithreaded, bool sleeping)
@@ -223,18 +230,19 @@ public sealed class PhysicsBenchmark : IBenchmark
             world.Gravity = new JVector(0f, -9.81f, 0f);
             world.BroadPhaseFilter = filter;
             Add(Layout.GroundCentre, Layout.GroundSize, MotionType.Static, null);
-            foreach (var p in Layout.Boxes()) Add(p, Vector3.One, MotionType.Dynamic, null);
-            foreach (var p in Layout.Triggers()) Add(p, new Vector3(Layout.TriggerSize), MotionType.Static, TriggerMark);
+            foreach (var p in Layout.Boxes()) boxes.Add(Add(p, Vector3.One, MotionType.Dynamic, null));
+            foreach (var p in Layout.Triggers()) triggers.Add(Add(p, new Vector3(Layout.TriggerSize), MotionType.Static, TriggerMark));
             foreach (var p in Layout.Statics()) Add(p, Vector3.One, MotionType.Static, null);
         }
 
-        void Add(Vector3 position, Vector3 size, MotionType motion, object? tag)
+        RigidBody Add(Vector3 position, Vector3 size, MotionType motion, object? tag)
         {
             var body = world.CreateRigidBody();
             body.Position = position;
             body.AddShape(new BoxShape(size), MassInertiaUpdateMode.Update);
             body.MotionType = motion;
             body.Tag = tag;
+            return body;
         }
 
         public int Steps { get; private set; }
@@ -246,6 +254,21 @@ public sealed class PhysicsBenchmark : IBenchmark
             for (int i = 0; i < (sleeping ? 150 : 10); i++) Step();
             filter.Overlaps = 0;
             Steps = 0;
+            // The trigger pairs that overlap once the boxes rest: each is reported every step.
+            foreach (var trigger in triggers)
+            {
+                var listener = new RawListener();
+                foreach (var box in boxes)
+                    if (NarrowPhase.Overlap(trigger.Shapes[0], box.Shapes[0], trigger.Orientation, box.Orientation, trigger.Position, box.Position))
+                        overlapping.Add((listener, box));
+            }
+        }
+
+        /// <summary>The raw step, then a stay callback for every overlapping trigger pair.</summary>
+        public void StepDelivering()
+        {
+            Step();
+            foreach (var (listener, other) in overlapping) listener.Stay(other);
         }
 
         public void Step()
@@ -264,6 +287,12 @@ public sealed class PhysicsBenchmark : IBenchmark
         }
 
         public void Dispose() => world.Dispose();
+
+        class RawListener
+        {
+            public long Count;
+            public virtual void Stay(RigidBody other) => Count++;
+        }
 
         sealed class RawTriggerFilter : IBroadPhaseFilter
         {

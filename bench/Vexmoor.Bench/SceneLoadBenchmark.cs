@@ -8,20 +8,24 @@ namespace Vexmoor.Bench;
 
 /// <summary>
 /// Loading scene data: a generated scene of 10,000 objects (with references and bindings) and the largest
-/// scene under content/, against YamlDotNet's own parse of the same text into its node model. Loads at
-/// several sizes show whether the time per object stays flat (no quadratic step).
+/// scene under content/, against YamlDotNet's own parse of the same text into its node model; the city and
+/// each level as the game loads them (the level, then the city it adds); and loads at several sizes, which
+/// show whether the time per object stays flat (no quadratic step).
 /// </summary>
 public sealed class SceneLoadBenchmark : IBenchmark
 {
     public string Name => "sceneload";
-    public string Description => "scene data: parse, check and build 10,000 objects and the largest real scene";
+    public string Description => "scene data: parse, check and build 10,000 objects, the largest real scene, the city and each level";
+
+    const double WarmLoadAimMs = 250;
 
     public void Run(BenchReport report)
     {
+        GameContent.LoadGameAssembly();
         var generated = GeneratedScene(10_000);
         Measure(report, "generated scene, 10,000 objects", generated, templates: []);
 
-        var content = ContentRoot();
+        var content = GameContent.Folder().Root;
         var largest = Directory.EnumerateFiles(Path.Combine(content, "scenes"), "*.yaml", SearchOption.AllDirectories)
             .Where(f => Path.GetFileName(f) != ContentFolder.BuildListName).MaxBy(f => new FileInfo(f).Length);
         if (largest != null)
@@ -29,6 +33,8 @@ public sealed class SceneLoadBenchmark : IBenchmark
             var templates = Directory.EnumerateFiles(Path.Combine(content, "templates"), "*.yaml").Select(f => (f, File.ReadAllText(f))).ToArray();
             Measure(report, $"largest real scene, {Path.GetFileName(largest)}", File.ReadAllText(largest), templates);
         }
+
+        MeasureGameScenes(report);
 
         report.Heading("sceneload: time per object as the scene grows (flat means linear)");
         foreach (var count in new[] { 2_500, 10_000, 40_000 })
@@ -59,6 +65,49 @@ public sealed class SceneLoadBenchmark : IBenchmark
         report.Figure("prepare / parse", prepare / parse, "x");
         report.Figure("load / parse", load / parse, "x");
     }
+
+    /// <summary>
+    /// The city alone and each level of the build list as the game loads it: the level, then the city it adds,
+    /// through the frame both are in play. Warm: the median of loads in fresh worlds after two to warm up.
+    /// The anchor is the parse of the level's own text into YamlDotNet nodes.
+    /// </summary>
+    static void MeasureGameScenes(BenchReport report)
+    {
+        report.Heading("sceneload: the game's own scenes, loaded as the game loads them");
+        var content = GameContent.Folder();
+        var (buildList, _) = BuildListFile.Read(content.BuildList);
+        var levels = buildList.Entries.Where(e => Game.Level.LevelLayout.Standard.ModeAt(e.Index) != null).Select(e => e.Index).Order().ToList();
+        var city = (YamlSceneSource)buildList.Get(Game.Level.LevelLayout.CityScene)!;
+        foreach (var index in levels.Prepend(Game.Level.LevelLayout.CityScene))
+        {
+            var source = (YamlSceneSource)buildList.Get(index)!;
+            // Parsing the level's text and the city's into YamlDotNet nodes, the least any load must do.
+            var texts = index == Game.Level.LevelLayout.CityScene ? [File.ReadAllText(city.File)] : new[] { File.ReadAllText(source.File), File.ReadAllText(city.File) };
+            double parse = BenchReport.MedianMs(() => { foreach (var t in texts) new YamlStream().Load(new StringReader(t)); }, warmup: 3, samples: 15);
+            double load = MedianGameLoadMs(content, index);
+            report.Figure($"{source.Name} (build index {index}): parse (anchor)", parse, "ms");
+            report.Figure($"{source.Name} (build index {index}): warm load", load, "ms", $"<= {WarmLoadAimMs:0}");
+        }
+    }
+
+    static double MedianGameLoadMs(ContentFolder content, int buildIndex, int samples = 7)
+    {
+        var times = new double[samples];
+        for (int i = -2; i < samples; i++)
+        {
+            using var world = GameContent.NewWorld(content);
+            long start = Stopwatch.GetTimestamp();
+            GameContent.Load(world, buildIndex);
+            for (int frame = 0; frame < 5 && !CityInPlay(world); frame++) world.RunFrame();
+            if (i >= 0) times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (!CityInPlay(world)) throw new InvalidOperationException($"build index {buildIndex} did not bring the city into play");
+        }
+        Array.Sort(times);
+        return times[samples / 2];
+    }
+
+    static bool CityInPlay(TestWorld world) =>
+        world.World.SceneManager.Loaded.Any(s => s.Name == Game.Level.MasterController.CityScene && s.Roots.Count > 0);
 
     static double MedianPrepareMs(string text, (string, string)[] templates)
     {
@@ -123,12 +172,5 @@ public sealed class SceneLoadBenchmark : IBenchmark
                 yaml.Append($"      - name: Lamp {lamp}\n        position: [0, {lamp}, 0]\n        components:\n          - SceneDataExample: {{ speed: 1.5, tint: \"#ffcc00\", pivot: {{ ref: .. }} }}\n");
         }
         return yaml.ToString();
-    }
-
-    static string ContentRoot()
-    {
-        for (var folder = AppContext.BaseDirectory; folder != null; folder = Path.GetDirectoryName(folder))
-            if (File.Exists(Path.Combine(folder, "Vexmoor.slnx"))) return Path.Combine(folder, "content");
-        throw new DirectoryNotFoundException("The repository's content folder was not found above the benchmark's folder.");
     }
 }

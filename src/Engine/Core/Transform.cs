@@ -17,6 +17,9 @@ public sealed class Transform : Component
     /// <summary>Counts every pose change here or above; readers compare it to notice a move.</summary>
     internal int Version { get; private set; }
 
+    /// <summary>The physics bodies that follow this transform (anchored on it or carrying a collider on it), told when it moves.</summary>
+    internal List<PhysicsBody>? followers;
+
     public Vector3 LocalPosition { get => localPosition; set { localPosition = value; Touch(); } }
     public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); Touch(); } }
     public Vector3 LocalScale { get => localScale; set { localScale = value; Touch(); } }
@@ -206,16 +209,14 @@ public sealed class Transform : Component
     /// <summary>Maps a vector from local to world space with rotation and scale, without translation.</summary>
     public Vector3 TransformVector(Vector3 local) => Vector3.TransformNormal(local, LocalToWorld);
 
-    void Touch()
-    {
-        World.Physics.TransformMoved();
-        TouchTree();
-    }
+    void Touch() => TouchTree(World.Physics);
 
-    void TouchTree()
+    void TouchTree(PhysicsWorld physics)
     {
         Version++;
-        foreach (var child in children) child.TouchTree();
+        if (followers != null)
+            for (int i = 0; i < followers.Count; i++) physics.Moved(followers[i]);
+        for (int i = 0; i < children.Count; i++) children[i].TouchTree(physics);
     }
 
     static float Divide(float a, float b) => b == 0f ? a : a / b;

@@ -18,6 +18,13 @@ public static class Physics
     public static int RayCastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, bool hitTriggers = false)
         => World.RayCastAll(origin, direction, results, maxDistance, layerMask, hitTriggers);
 
+    /// <summary>
+    /// The nearest fixed collider (one on no rigid body: the ground, walls, props) the ray meets, passing through
+    /// the hierarchies of <paramref name="except"/> and <paramref name="alsoExcept"/>; triggers never count.
+    /// </summary>
+    public static bool RayCastFixed(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, Transform? except = null, Transform? alsoExcept = null)
+        => World.RayCastFixed(origin, direction, out hit, maxDistance, except, alsoExcept);
+
     public static int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = AllLayers, bool hitTriggers = false)
         => World.OverlapSphere(center, radius, results, layerMask, hitTriggers);
 

@@ -21,6 +21,7 @@ internal sealed class PhysicsBody
         jitter.Position = anchor.Position;
         jitter.Orientation = anchor.Rotation;
         SyncedVersion = anchor.Version;
+        Follow(anchor);
     }
 
     public RigidBody Jitter { get; }
@@ -28,6 +29,10 @@ internal sealed class PhysicsBody
     public Transform Anchor { get; }
     public bool IsStatic => Owner == null;
     public IReadOnlyList<Collider> Colliders => colliders;
+
+    /// <summary>In the world's list of bodies to push, or taken out of the world: kept by <see cref="PhysicsWorld"/>.</summary>
+    public bool QueuedForPush { get; set; }
+    public bool Removed { get; private set; }
 
     /// <summary>The anchor's transform version when body and transform last agreed.</summary>
     public int SyncedVersion { get; private set; }
@@ -82,6 +87,7 @@ internal sealed class PhysicsBody
     {
         collider.body = this;
         colliders.Add(collider);
+        Follow(collider.Transform);
         ForgetListeners();
         AddShape(collider);
         UpdateMass();
@@ -90,10 +96,32 @@ internal sealed class PhysicsBody
     public void Detach(Collider collider)
     {
         colliders.Remove(collider);
+        if (collider.Transform != Anchor && !CarriesColliderOn(collider.Transform)) collider.Transform.followers?.Remove(this);
         ForgetListeners();
         RemoveShape(collider);
         collider.body = null;
         UpdateMass();
+    }
+
+    /// <summary>Stops following every transform: the body has left the world.</summary>
+    public void Leave()
+    {
+        Removed = true;
+        Anchor.followers?.Remove(this);
+        for (int i = 0; i < colliders.Count; i++) colliders[i].Transform.followers?.Remove(this);
+    }
+
+    void Follow(Transform transform)
+    {
+        var list = transform.followers ??= new List<PhysicsBody>(1);
+        if (!list.Contains(this)) list.Add(this);
+    }
+
+    bool CarriesColliderOn(Transform transform)
+    {
+        for (int i = 0; i < colliders.Count; i++)
+            if (colliders[i].Transform == transform) return true;
+        return false;
     }
 
     public void RebuildShape(Collider collider)

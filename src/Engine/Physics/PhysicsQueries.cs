@@ -16,6 +16,9 @@ internal sealed class PhysicsQueries
     int mask;
     bool hitTriggers;
     PhysicsBody? ignoredBody;
+    // Set only for a fixed-collider ray cast: moving bodies and these hierarchies do not count.
+    bool fixedOnly;
+    Transform? exceptA, exceptB;
 
     public PhysicsQueries(Jitter2.World jitter)
     {
@@ -33,6 +36,13 @@ internal sealed class PhysicsQueries
         if (!found || proxy is not RigidBodyShape shape) return false;
         hit = new RaycastHit(origin + direction * distance, normal, distance, CollisionFilter.ColliderOf(shape)!);
         return true;
+    }
+
+    public bool RayCastFixed(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, Transform? except, Transform? alsoExcept)
+    {
+        (fixedOnly, exceptA, exceptB) = (true, except, alsoExcept);
+        try { return RayCast(origin, direction, out hit, maxDistance, PhysicsWorld.AllLayers, triggers: false); }
+        finally { (fixedOnly, exceptA, exceptB) = (false, null, null); }
     }
 
     /// <summary>Every collider the ray meets within <paramref name="maxDistance"/>, nearest first, into <paramref name="results"/>.</summary>
@@ -118,6 +128,9 @@ internal sealed class PhysicsQueries
         var collider = CollisionFilter.ColliderOf(shape);
         if (collider == null || collider.body == ignoredBody) return null;
         if ((mask & (1 << collider.SceneObject.Layer)) == 0) return null;
+        if (fixedOnly && (!collider.body!.IsStatic || Excepted(collider.Transform))) return null;
         return hitTriggers || !collider.IsTrigger ? collider : null;
     }
+
+    bool Excepted(Transform t) => (exceptA != null && t.IsChildOf(exceptA)) || (exceptB != null && t.IsChildOf(exceptB));
 }

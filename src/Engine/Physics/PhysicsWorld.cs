@@ -7,6 +7,7 @@ namespace Vexmoor.Engine;
 /// A world's rigid-body simulation on Jitter2. Each fixed step: transforms that moved are pushed into their bodies,
 /// Jitter2 steps, awake bodies' poses are pulled back into their transforms, then trigger and collision callbacks
 /// run. Between steps a query first pushes transforms moved since the last sync, so it sees the scene as it is.
+/// A moving transform puts the bodies that follow it on a list, so a push visits only those.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -16,6 +17,7 @@ public sealed class PhysicsWorld
     readonly Jitter2.World jitter = new();
     readonly List<PhysicsBody> bodies = new(256);
     readonly List<PhysicsBody> interpolated = new();
+    readonly List<PhysicsBody> moved = new(64);
     readonly LayerMatrix layers = new();
     readonly HashSet<long> ignoredPairs = new();
     readonly TriggerOverlapRecorder triggerOverlaps = new();
@@ -26,7 +28,6 @@ public sealed class PhysicsWorld
     readonly PhysicsQueries queries;
     readonly Runtime.Lifecycle lifecycle;
     int lastColliderId;
-    bool transformsMoved;
 
     internal PhysicsWorld(Logger logger, Runtime.Lifecycle lifecycle)
     {
@@ -99,6 +100,13 @@ public sealed class PhysicsWorld
         return queries.RayCastAll(origin, direction, results, maxDistance, layerMask, hitTriggers);
     }
 
+    /// <summary>The nearest fixed collider the ray meets, outside the hierarchies of <paramref name="except"/> and <paramref name="alsoExcept"/>.</summary>
+    public bool RayCastFixed(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, Transform? except = null, Transform? alsoExcept = null)
+    {
+        SyncMovedTransforms();
+        return queries.RayCastFixed(origin, direction, out hit, maxDistance, except, alsoExcept);
+    }
+
     /// <summary>Every collider whose shape overlaps the sphere, into <paramref name="results"/> (cleared first); returns the count.</summary>
     public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = AllLayers, bool hitTriggers = false)
     {
@@ -123,8 +131,13 @@ public sealed class PhysicsWorld
     /// <summary>Frees Jitter2's unmanaged memory; the world is over.</summary>
     internal void Dispose() => jitter.Dispose();
 
-    /// <summary>Tells the world that some transform moved, so the next query syncs first.</summary>
-    internal void TransformMoved() => transformsMoved = true;
+    /// <summary>A transform that <paramref name="body"/> follows moved: the next step or query pushes it first.</summary>
+    internal void Moved(PhysicsBody body)
+    {
+        if (body.QueuedForPush) return;
+        body.QueuedForPush = true;
+        moved.Add(body);
+    }
 
     internal void Register(Collider collider)
     {
@@ -192,6 +205,7 @@ public sealed class PhysicsWorld
 
     void RemoveBody(PhysicsBody body)
     {
+        body.Leave();
         bodies.Remove(body);
         jitter.Remove(body.Jitter);
     }
@@ -229,7 +243,8 @@ public sealed class PhysicsWorld
         // Handing a step to the worker threads costs about 20 us; measured, it pays from some 30 bodies awake.
         jitter.Step(seconds, Multithreaded && awake >= MultithreadedFromAwakeBodies);
         for (int i = 0; i < bodies.Count; i++) bodies[i].PullIfAwake();
-        transformsMoved = false;
+        // The pull's own moves are synced already; only what the callbacks move from here on needs a push.
+        ForgetMoves(0);
         FindContacts();
         for (int i = 0; i < bodies.Count; i++) bodies[i].EndStep();
         dispatcher.Deliver(contacts.Events, lifecycle.ComponentsVersion);
@@ -240,21 +255,33 @@ public sealed class PhysicsWorld
     internal void Interpolate(float fraction)
     {
         // Drawn poses are not moves: keep only what callbacks and scripts moved.
-        bool moved = transformsMoved;
+        int movedBefore = moved.Count;
         for (int i = 0; i < interpolated.Count; i++) interpolated[i].Interpolate(fraction);
-        transformsMoved = moved;
+        ForgetMoves(movedBefore);
     }
 
     void SyncMovedTransforms()
     {
-        if (!transformsMoved) return;
+        if (moved.Count == 0) return;
         PushMovedTransforms();
     }
 
     void PushMovedTransforms()
     {
-        for (int i = 0; i < bodies.Count; i++) bodies[i].PushIfMoved();
-        transformsMoved = false;
+        for (int i = 0; i < moved.Count; i++)
+        {
+            var body = moved[i];
+            body.QueuedForPush = false;
+            if (!body.Removed) body.PushIfMoved();
+        }
+        moved.Clear();
+    }
+
+    /// <summary>Takes the bodies queued from <paramref name="from"/> on off the push list.</summary>
+    void ForgetMoves(int from)
+    {
+        for (int i = from; i < moved.Count; i++) moved[i].QueuedForPush = false;
+        moved.RemoveRange(from, moved.Count - from);
     }
 
     void FindContacts()

@@ -87,7 +87,7 @@ internal sealed class Lifecycle
     void Create(SceneObject obj, Component c)
     {
         c.Stage = LifeStage.Created;
-        Guard(c, c.OnCreated);
+        Guard(c, Moment.Created);
         if (c is Behaviour b && obj.ActiveInHierarchy) RefreshEnabled(b);
     }
 
@@ -100,12 +100,12 @@ internal sealed class Lifecycle
         {
             if (b.Stage == LifeStage.Created) pendingStart.Add(b);
             else Register(b);
-            Guard(b, b.OnEnabled);
+            Guard(b, Moment.Enabled);
         }
         else
         {
             Unregister(b);
-            Guard(b, b.OnDisabled);
+            Guard(b, Moment.Disabled);
         }
     }
 
@@ -117,7 +117,7 @@ internal sealed class Lifecycle
             var b = pendingStart[i];
             if (!b.IsLive || b.Stage != LifeStage.Created) continue;
             b.Stage = LifeStage.Started;
-            Guard(b, b.OnStart);
+            Guard(b, Moment.Start);
             if (b.IsLive) Register(b);
         }
         pendingStart.Clear();
@@ -181,7 +181,7 @@ internal sealed class Lifecycle
         obj.IsDestroyed = true;
         var components = obj.components;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is Behaviour b && b.IsLive) { b.IsLive = false; Unregister(b); Guard(b, b.OnDisabled); }
+            if (components[i] is Behaviour b && b.IsLive) { b.IsLive = false; Unregister(b); Guard(b, Moment.Disabled); }
         obj.ActiveInHierarchy = false;
         for (int i = 0; i < components.Count; i++) EndComponent(components[i]);
         var children = obj.Transform.children;
@@ -192,7 +192,7 @@ internal sealed class Lifecycle
     void DestroyNow(Component c)
     {
         if (c.IsDestroyed) return;
-        if (c is Behaviour b && b.IsLive) { b.IsLive = false; Unregister(b); Guard(b, b.OnDisabled); }
+        if (c is Behaviour b && b.IsLive) { b.IsLive = false; Unregister(b); Guard(b, Moment.Disabled); }
         EndComponent(c);
         c.SceneObject.components.Remove(c);
         ComponentsVersion++;
@@ -207,12 +207,25 @@ internal sealed class Lifecycle
             world.Scheduler.Cancel(b, null);
             world.Routines.StopAll(b);
         }
-        if (wasCreated) Guard(c, c.OnDestroyed);
+        if (wasCreated) Guard(c, Moment.Destroyed);
     }
 
-    void Guard(Component c, Action moment)
+    enum Moment { Created, Enabled, Start, Disabled, Destroyed }
+
+    /// <summary>Runs one life moment, logging what it throws; named by an enum so no delegate is made per call.</summary>
+    void Guard(Component c, Moment moment)
     {
-        try { moment(); }
+        try
+        {
+            switch (moment)
+            {
+                case Moment.Created: c.OnCreated(); break;
+                case Moment.Enabled: ((Behaviour)c).OnEnabled(); break;
+                case Moment.Start: ((Behaviour)c).OnStart(); break;
+                case Moment.Disabled: ((Behaviour)c).OnDisabled(); break;
+                case Moment.Destroyed: c.OnDestroyed(); break;
+            }
+        }
         catch (Exception e) { world.Logger.Exception(e, c); }
     }
 }

@@ -74,14 +74,14 @@ public sealed partial class World : IDisposable
     public (int Objects, int Updates, int ScheduledCalls, int Routines) Census =>
         (Objects.Count, Lifecycle.Updates.Count, Scheduler.Count, Routines.Count);
 
-    /// <summary>Calls <paramref name="action"/> on every live behaviour, in creation order.</summary>
-    internal void Broadcast(Action<Behaviour> action)
+    /// <summary>Calls <paramref name="action"/> with <paramref name="value"/> on every live behaviour, in creation order.</summary>
+    internal void Broadcast(Action<Behaviour, bool> action, bool value)
     {
         foreach (var obj in Objects.InPlay().ToList())
             foreach (var c in obj.components.ToArray())
                 if (c is Behaviour b && b.IsLive)
                 {
-                    try { action(b); }
+                    try { action(b, value); }
                     catch (Exception e) { Logger.Exception(e, b); }
                 }
     }

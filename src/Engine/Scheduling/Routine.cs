@@ -7,12 +7,14 @@ public sealed class Routine
 {
     internal enum Waiting { None, Frame, Seconds, Until, EndOfFrame, PhysicsStep, Routine }
 
-    internal readonly Stack<IEnumerator> stack = new(2);
+    /// <summary>The iterator that runs now; the ones it was yielded from wait in <see cref="outer"/>.</summary>
+    internal IEnumerator? top;
+    internal Stack<IEnumerator>? outer;
 
     internal Routine(Behaviour owner, IEnumerator body)
     {
         Owner = owner;
-        stack.Push(body);
+        top = body;
     }
 
     public Behaviour Owner { get; }
@@ -29,7 +31,8 @@ public sealed class Routine
     {
         if (!IsRunning) return;
         IsRunning = false;
-        stack.Clear();
+        top = null;
+        outer?.Clear();
         Condition = null;
         Awaited = null;
         Owner.routines?.Remove(this);

@@ -100,34 +100,40 @@ internal sealed class RoutineRunner
     {
         while (r.IsRunning)
         {
-            var top = r.stack.Peek();
+            var top = r.top!;
             bool moved;
             try { moved = top.MoveNext(); }
             catch (Exception e) { log.Exception(e, r.Owner); r.Stop(); return; }
             if (!moved)
             {
-                r.stack.Pop();
-                if (r.stack.Count == 0) { r.Stop(); return; }
+                if (r.outer is not { Count: > 0 } outer) { r.Stop(); return; }
+                r.top = outer.Pop();
                 continue;
             }
-            if (SetWait(r, top.Current)) return;
+            var yielded = top.Current;
+            // The usual wait, a frame, is filed without the search through the kinds of wait.
+            if (yielded == null || ReferenceEquals(yielded, Wait.Frame)) { WaitForNextFrame(r); return; }
+            if (SetWait(r, yielded)) return;
         }
     }
 
+    void WaitForNextFrame(Routine r)
+    {
+        r.Condition = null;
+        r.Awaited = null;
+        r.Kind = Routine.Waiting.Frame;
+        r.ResumeFrame = clock.FrameCount + 1;
+        frameWaits.Add(r);
+    }
+
     /// <summary>Files the routine under what it waits for; false when it should go on at once (a nested iterator).</summary>
-    bool SetWait(Routine r, object? yielded)
+    bool SetWait(Routine r, object yielded)
     {
         r.Condition = null;
         r.Awaited = null;
         r.ResumeFrame = clock.FrameCount;
         switch (yielded)
         {
-            case null:
-            case Wait.FrameWait:
-                r.Kind = Routine.Waiting.Frame;
-                r.ResumeFrame = clock.FrameCount + 1;
-                frameWaits.Add(r);
-                return true;
             case WaitSeconds seconds:
                 r.Kind = Routine.Waiting.Seconds;
                 r.ResumeAt = clock.NowPrecise + seconds.Duration;
@@ -152,13 +158,12 @@ internal sealed class RoutineRunner
                 frameWaits.Add(r);
                 return true;
             case IEnumerator nested:
-                r.stack.Push(nested);
+                (r.outer ??= new Stack<IEnumerator>(2)).Push(r.top!);
+                r.top = nested;
                 return false;
             default:
                 log.Warning($"{r.Owner}: a routine yielded {yielded.GetType().Name}, which is not a wait; it resumes next frame.");
-                r.Kind = Routine.Waiting.Frame;
-                r.ResumeFrame = clock.FrameCount + 1;
-                frameWaits.Add(r);
+                WaitForNextFrame(r);
                 return true;
         }
     }

@@ -5,7 +5,7 @@ internal sealed class ScheduledCall
 {
     public required Behaviour Owner { get; init; }
     public required string Operation { get; init; }
-    public required Action<Behaviour> Call { get; init; }
+    public required Action Call { get; init; }
     public double Due { get; set; }
     public float Period { get; init; }
     public bool Cancelled { get; set; }

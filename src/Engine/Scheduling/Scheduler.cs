@@ -18,7 +18,7 @@ internal sealed class Scheduler
     public void Schedule(Behaviour owner, string operation, float delay, float period)
     {
         if (owner.IsDestroyed) return;
-        var call = OperationTable.Find(owner.GetType(), operation);
+        var call = OperationTable.Bind(owner, operation);
         if (call == null)
         {
             log.Error($"{owner}: cannot schedule '{operation}': {owner.GetType().Name} has no operation of that name without parameters.");
@@ -70,7 +70,7 @@ internal sealed class Scheduler
                 entry.Cancelled = true;
                 entry.Owner.scheduled?.Remove(entry);
             }
-            try { entry.Call(entry.Owner); }
+            try { entry.Call(); }
             catch (Exception e) { log.Exception(e, entry.Owner); }
         }
     }

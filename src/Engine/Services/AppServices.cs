@@ -65,7 +65,7 @@ public sealed class AppServices
         IsPaused = paused;
         world.Clock.Held = paused;
         if (paused) world.Preferences.SaveNow();
-        world.Broadcast(b => b.OnAppPause(paused));
+        world.Broadcast(static (b, on) => b.OnAppPause(on), paused);
     }
 
     /// <summary>Focus changes reach behaviours; losing focus pauses the app and regaining it resumes.</summary>
@@ -73,7 +73,7 @@ public sealed class AppServices
     {
         if (IsFocused == focused) return;
         IsFocused = focused;
-        world.Broadcast(b => b.OnAppFocus(focused));
+        world.Broadcast(static (b, on) => b.OnAppFocus(on), focused);
         SetPaused(!focused);
     }
 

@@ -17,6 +17,7 @@ public sealed class EnemyCharacter : KitCharacter
     public List<Transform> patrolPoints = new();
 
     readonly Sight sight = new();
+    readonly DamageRecord blow = new();
     NavigationAgent agent = null!;
     float cooldown;
     int patrolIndex;
@@ -53,7 +54,7 @@ public sealed class EnemyCharacter : KitCharacter
         Transform.LookAt(new Vector3(target.Position.X, Transform.Position.Y, target.Position.Z));
         if (cooldown > 0f) return;
         cooldown = attackCooldown;
-        Damage.KitHit(target.SceneObject, new DamageRecord(attackDamage, Transform) { HitPosition = target.Position });
+        Damage.KitHit(target.SceneObject, blow.Refill(attackDamage, Transform, target.Position));
     }
 
     void Patrol()

@@ -16,6 +16,7 @@ public sealed class KitProjectile : Behaviour
     public Transform? owner;
 
     readonly List<RaycastHit> hits = new();
+    readonly DamageRecord blow = new();
     float travelled;
 
     /// <summary>A small glowing bolt, for shooters without a projectile template; hidden until launched.</summary>
@@ -56,7 +57,7 @@ public sealed class KitProjectile : Behaviour
             if (nearest == null || hit.Distance < nearest.Value.Distance) nearest = hit;
         }
         if (nearest is not { } h) return false;
-        Damage.KitHit(h.SceneObject, new DamageRecord(damage, owner) { HitPosition = h.Point });
+        Damage.KitHit(h.SceneObject, blow.Refill(damage, owner, h.Point));
         SceneObject.SetActive(false);
         return true;
     }

@@ -6,7 +6,6 @@ namespace Vexmoor.Kits.AI;
 internal sealed class Sight
 {
     const float EyeHeight = 1.4f;
-    readonly List<RaycastHit> hits = new();
 
     public bool Sees(Transform from, Transform target, float range)
     {
@@ -15,12 +14,7 @@ internal sealed class Sight
         float distance = to.Length();
         if (distance > range) return false;
         if (distance < 1e-3f) return true;
-        Physics.RayCastAll(eye, to / distance, hits, distance);
-        foreach (var hit in hits)
-        {
-            if (hit.Transform.IsChildOf(from.Root) || hit.Transform.IsChildOf(target.Root)) continue;
-            if (hit.Rigidbody == null) return false;
-        }
-        return true;
+        // Moving bodies (other characters, cars) never block the view; only fixed colliders outside the two do.
+        return !Physics.RayCastFixed(eye, to / distance, out _, distance, from.Root, target.Root);
     }
 }

@@ -22,6 +22,7 @@ public sealed class MeleeCombat : Behaviour
     public float turnToRange = 2.5f;
 
     readonly List<Collider> touched = new();
+    readonly DamageRecord blow = new();
     readonly HashSet<SceneObject> struck = new();
     readonly List<AI.KitCharacter> enemies = new();
     float sinceLast = float.PositiveInfinity;
@@ -51,7 +52,7 @@ public sealed class MeleeCombat : Behaviour
         {
             var victim = collider.SceneObject;
             if (victim.Transform.IsChildOf(Transform.Root) || !struck.Add(victim.Transform.Root.SceneObject)) continue;
-            Damage.KitHit(victim, new DamageRecord(damage, Transform) { HitPosition = collider.ClosestPointOnBounds(centre), ReactionId = comboStep });
+            Damage.KitHit(victim, blow.Refill(damage, Transform, collider.ClosestPointOnBounds(centre), comboStep));
         }
     }
 

@@ -14,8 +14,17 @@ public sealed class MinimapMarker : Behaviour
     /// <summary>False for a waypoint (a checkpoint gate): shown on the map, never counted as an enemy.</summary>
     public bool census = true;
 
+    [PerWorld, ThreadStatic] static LiveSet<MinimapMarker>? live;
+
     /// <summary>Markers shown on the map, in creation order.</summary>
     public static List<MinimapMarker> All() => Scenes.FindObjectsOfType<MinimapMarker>();
+
+    /// <summary>The enabled markers, in creation order, for the per-frame map.</summary>
+    internal static LiveSet<MinimapMarker> Live => live ??= new();
+
+    protected override void OnEnabled() => Live.Add(this);
+
+    protected override void OnDisabled() => Live.Remove(this);
 }
 
 public enum MarkerIcon

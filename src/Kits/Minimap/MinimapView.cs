@@ -12,7 +12,6 @@ public sealed class MinimapView : Behaviour
     public Color groundColor = new(0.05f, 0.08f, 0.1f, 0.75f);
 
     readonly List<Image> dots = new();
-    readonly List<MinimapMarker> markers = new();
     Image player = null!;
 
     protected override void OnCreated()
@@ -27,13 +26,13 @@ public sealed class MinimapView : Behaviour
     protected override void OnLateUpdate()
     {
         var map = MinimapController.Instance;
-        markers.Clear();
-        if (map != null) Scenes.FindObjectsOfType(markers);
+        var markers = MinimapMarker.Live;
         var half = SceneObject.GetComponent<UiRect>()!.SizeDelta * 0.5f;
         int used = 0;
-        foreach (var marker in markers)
+        for (int i = 0; map != null && i < markers.Count; i++)
         {
-            if (map!.MapPosition(marker.Transform.Position) is not { } at) continue;
+            var marker = markers[i];
+            if (map.MapPosition(marker.Transform.Position) is not { } at) continue;
             var dot = used < dots.Count ? dots[used] : Add();
             used++;
             dot.Color = marker.color;

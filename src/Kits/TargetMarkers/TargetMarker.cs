@@ -8,4 +8,13 @@ public sealed class TargetMarker : Behaviour
     public string label = "";
     public Color color = Color.Yellow;
     public bool showDistance = true;
+
+    [PerWorld, ThreadStatic] static LiveSet<TargetMarker>? live;
+
+    /// <summary>The enabled markers, in creation order, for the per-frame HUD.</summary>
+    internal static LiveSet<TargetMarker> Live => live ??= new();
+
+    protected override void OnEnabled() => Live.Add(this);
+
+    protected override void OnDisabled() => Live.Remove(this);
 }

@@ -11,7 +11,6 @@ public sealed class TargetMarkerHud : Behaviour
     [PerWorld, ThreadStatic] public static TargetMarkerHud? Instance;
 
     public Transform? LocalPlayer;
-    readonly List<TargetMarker> all = new();
 
     /// <summary>Markers farther than this are not shown.</summary>
     public float maxDistance = 1000f;
@@ -32,8 +31,8 @@ public sealed class TargetMarkerHud : Behaviour
     {
         shown.Clear();
         if (!IsActiveAndEnabled) return;
-        Scenes.FindObjectsOfType(all);
-        foreach (var marker in all)
-            if (marker.IsActiveAndEnabled && (DistanceTo(marker) ?? 0) <= maxDistance) shown.Add(marker);
+        var live = TargetMarker.Live;
+        for (int i = 0; i < live.Count; i++)
+            if ((DistanceTo(live[i]) ?? 0) <= maxDistance) shown.Add(live[i]);
     }
 }

@@ -19,6 +19,8 @@ public sealed class TargetMarkerView : Behaviour
 
     readonly List<TargetMarker> shown = new();
     readonly List<Mark> marks = new();
+    // "12 m" for each whole distance met so far, so moving targets relabel without a new string each frame.
+    readonly string?[] metreTexts = new string?[1000];
 
     /// <summary>One mark on screen, and the target and distance its label shows, so the text is remade only when they change.</summary>
     sealed class Mark(Image image, TextLabel distance)
@@ -61,8 +63,11 @@ public sealed class TargetMarkerView : Behaviour
         int? metres = target.showDistance ? hud.DistanceTo(target) : null;
         if (target == shownMark.ShownTarget && metres == shownMark.ShownMetres) return;
         (shownMark.ShownTarget, shownMark.ShownMetres) = (target, metres);
-        shownMark.Distance.Text = metres is { } m ? $"{m} m" : target.label;
+        shownMark.Distance.Text = metres is { } m ? MetreText(m) : target.label;
     }
+
+    string MetreText(int metres) =>
+        metres >= 0 && metres < metreTexts.Length ? metreTexts[metres] ??= $"{metres} m" : $"{metres} m";
 
     /// <summary>Where a mark's centre may go in window pixels: the area less the mark, its label beneath and the margin.</summary>
     (Vector2 Min, Vector2 Max) Room(Rect area, float scale)

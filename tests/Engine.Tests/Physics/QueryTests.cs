@@ -56,6 +56,22 @@ public class QueryTests
         Assert.Equal(1, Engine.Physics.RayCastAll(Vector3.Zero, Vector3.UnitZ, hits, maxDistance: 15f));
     }
 
+    [Theory]
+    [InlineData(false, 12f, "Wall")]
+    [InlineData(true, 12f, "Post")]
+    [InlineData(false, 9f, null)]
+    public void A_fixed_ray_passes_moving_bodies_triggers_and_the_hierarchies_it_is_told_to(bool postCounts, float length, string? expected)
+    {
+        // Along +Z: the zone (a trigger) at 5, a crate (a rigid body) at 7, a post under the shooter at 8, the wall at 10.
+        using var scene = Corridor();
+        scene.Body<BoxCollider>("Crate", new Vector3(0f, 0f, 7f), kinematic: true, gravity: false);
+        var shooter = new SceneObject("Shooter");
+        scene.Static<BoxCollider>("Post", new Vector3(0f, 0f, 8f)).Transform.SetParent(shooter.Transform);
+        var target = new SceneObject("Target");
+        bool hit = Engine.Physics.RayCastFixed(Vector3.Zero, Vector3.UnitZ, out var found, length, postCounts ? target.Transform : shooter.Transform, target.Transform);
+        Assert.Equal(expected, hit ? found.Collider.Name : null);
+    }
+
     [Fact]
     public void A_ray_starting_inside_a_collider_hits_it_at_distance_zero()
     {
@@ -77,6 +93,32 @@ public class QueryTests
         wall.Transform.Rotation = Rotation.Euler(0f, 45f, 0f);
         Assert.True(Engine.Physics.RayCast(Vector3.Zero, Vector3.UnitZ, out hit));
         Assert.Equal(30f - MathF.Sqrt(0.5f), hit.Distance, 0.01f);
+    }
+
+    [Theory]
+    [InlineData("its parent")]
+    [InlineData("a collider under a rigid body")]
+    [InlineData("a collider that left physics and came back")]
+    public void A_query_sees_a_collider_moved_through(string how)
+    {
+        using var scene = new PhysicsScene();
+        var holder = how == "a collider under a rigid body"
+            ? scene.Body<SphereCollider>("Body", new Vector3(0f, 5f, 0f), kinematic: true, gravity: false).SceneObject
+            : new SceneObject("Holder");
+        var wall = new SceneObject("Wall", holder.Transform).AddComponent<BoxCollider>();
+        wall.Transform.Position = new Vector3(0f, 0f, 10f);
+        scene.Step(1);
+        if (how == "a collider that left physics and came back")
+        {
+            wall.Enabled = false;
+            scene.Step(1);
+            wall.Enabled = true;
+        }
+        var mover = how == "its parent" ? holder.Transform : wall.Transform;
+        mover.Position += new Vector3(0f, 0f, 20f);
+        Assert.True(Engine.Physics.RayCast(Vector3.Zero, Vector3.UnitZ, out var hit));
+        Assert.Equal("Wall", hit.Collider.Name);
+        Assert.Equal(29.5f, hit.Distance, 0.01f);
     }
 
     sealed class Teleporter : Behaviour

@@ -141,8 +141,10 @@ public class RoutineTests
         using var world = new TestWorld();
         var r = world.Spawn<Runner>();
         var seconds = r.StartRoutine(r.Seconds());
+        var other = r.StartRoutine(r.EveryHalfSecond());
         r.SceneObject.SetActive(false);
         Assert.False(seconds.IsRunning);
+        Assert.False(other.IsRunning);
         r.SceneObject.SetActive(true);
 
         var again = r.StartRoutine(r.Seconds());
@@ -152,6 +154,110 @@ public class RoutineTests
         world.RunSeconds(2f);
         Assert.False(third.IsRunning);
         Assert.DoesNotContain(r.Steps, s => s.StartsWith("after", StringComparison.Ordinal));
+    }
+
+    sealed class Stepper : Behaviour
+    {
+        public readonly List<string> Steps = new();
+        public int PhysicsSteps;
+        public Func<IEnumerator>? StartInUpdate;
+
+        protected override void OnPhysicsStep() { PhysicsSteps++; Steps.Add("step"); }
+        protected override void OnUpdate()
+        {
+            Steps.Add("update");
+            if (StartInUpdate is { } start) { StartInUpdate = null; StartRoutine(start()); }
+        }
+        protected override void OnLateUpdate() => Steps.Add("late");
+
+        public IEnumerator EveryPhysicsStep()
+        {
+            while (true)
+            {
+                yield return Wait.PhysicsStep;
+                Steps.Add("after step");
+            }
+        }
+
+        public IEnumerator Yielding(object? wait)
+        {
+            yield return wait;
+            Steps.Add("resumed");
+        }
+
+        public IEnumerator Throwing()
+        {
+            yield return null;
+            throw new InvalidOperationException("routine failure");
+        }
+
+        public IEnumerator Counting()
+        {
+            while (true)
+            {
+                yield return null;
+                Steps.Add("count");
+            }
+        }
+    }
+
+    [Fact]
+    public void A_physics_step_wait_resumes_after_each_physics_step_and_only_then()
+    {
+        using var world = new TestWorld(frameTime: 1f / 60f);
+        var s = world.Spawn<Stepper>();
+        world.RunFrame();
+        s.StartRoutine(s.EveryPhysicsStep());
+        world.RunFrames(30);
+        Assert.InRange(s.PhysicsSteps, 20, 29);
+        Assert.Equal(s.Steps.Count(x => x == "step"), s.Steps.Count(x => x == "after step"));
+        for (int i = 0; i < s.Steps.Count; i++)
+            if (s.Steps[i] == "after step") Assert.Equal("step", s.Steps[i - 1]);
+    }
+
+    public static TheoryData<string, string[]> WaitsStartedInAnUpdate => new()
+    {
+        { "frame", ["update", "late", "update", "resumed", "late"] },
+        { "null", ["update", "late", "update", "resumed", "late"] },
+        { "no seconds", ["update", "resumed", "late", "update", "late"] },
+        { "a condition that holds", ["update", "resumed", "late", "update", "late"] },
+        { "a finished routine", ["update", "resumed", "late", "update", "late"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(WaitsStartedInAnUpdate))]
+    public void A_routine_started_in_an_update_resumes_in_the_same_frame_unless_it_waits_for_the_next(string wait, string[] steps)
+    {
+        using var world = new TestWorld();
+        var s = world.Spawn<Stepper>();
+        world.RunFrame();
+        var finished = s.StartRoutine(s.Counting());
+        finished.Stop();
+        object? yielded = wait switch
+        {
+            "frame" => Wait.Frame,
+            "null" => null,
+            "no seconds" => Wait.Seconds(0f),
+            "a condition that holds" => Wait.Until(() => true),
+            _ => finished,
+        };
+        s.Steps.Clear();
+        s.StartInUpdate = () => s.Yielding(yielded);
+        world.RunFrames(2);
+        Assert.Equal(steps, s.Steps.Where(x => x != "step"));
+    }
+
+    [Fact]
+    public void A_routine_that_throws_is_logged_and_stopped_and_the_others_go_on()
+    {
+        using var world = new TestWorld();
+        var s = world.Spawn<Stepper>();
+        var throwing = s.StartRoutine(s.Throwing());
+        s.StartRoutine(s.Counting());
+        world.RunFrames(3);
+        Assert.True(world.Log.Contains("routine failure"));
+        Assert.False(throwing.IsRunning);
+        Assert.Equal(3, s.Steps.Count(x => x == "count"));
     }
 
     [Fact]

@@ -8,6 +8,7 @@ public class ScheduledCallTests
         public bool ScheduleFromInside;
 
         public void Ping() => Calls.Add(("ping", GameTime.Now));
+        public void Throw() => throw new InvalidOperationException("scheduled failure");
         public void Tick() => Calls.Add(("tick", GameTime.Now));
         public void Chain()
         {
@@ -92,13 +93,37 @@ public class ScheduledCallTests
         Assert.Equal(["tick", "ping"], c.Calls.Select(x => x.What));
 
         c.CancelScheduled(nameof(Clocked.Tick));
+        Assert.False(c.IsScheduled(nameof(Clocked.Tick)));
         world.RunFrames(4);
+        Assert.Equal(2, c.Calls.Count);
+
+        c.Schedule(nameof(Clocked.Ping), 1f);
+        c.ScheduleRepeating(nameof(Clocked.Tick), 1f, 1f);
+        c.CancelScheduled();
+        Assert.False(c.IsScheduled(nameof(Clocked.Ping)) || c.IsScheduled(nameof(Clocked.Tick)));
+        world.RunFrames(8);
         Assert.Equal(2, c.Calls.Count);
 
         c.ScheduleRepeating(nameof(Clocked.Tick), 0.5f, 0.5f);
         c.SceneObject.Destroy();
         world.RunFrames(4);
         Assert.Equal(2, c.Calls.Count);
+    }
+
+    [Fact]
+    public void A_throwing_call_is_logged_and_the_calls_due_after_it_still_run()
+    {
+        using var world = new TestWorld();
+        var c = world.Spawn<Clocked>();
+        c.ScheduleRepeating(nameof(Clocked.Throw), 0f, 0.5f);
+        c.Schedule(nameof(Clocked.Ping), 0f);
+        c.ScheduleRepeating(nameof(Clocked.Tick), 0f, 0.5f);
+        world.RunFrame();
+        Assert.True(world.Log.Contains("scheduled failure"));
+        Assert.Equal(["ping", "tick"], c.Calls.Select(x => x.What));
+        world.RunSeconds(0.5f);
+        Assert.Equal(["ping", "tick", "tick"], c.Calls.Select(x => x.What));
+        Assert.True(c.IsScheduled(nameof(Clocked.Throw)));
     }
 
     [Fact]
@@ -139,5 +164,46 @@ public class ScheduleOrderTests
         world.RunSeconds(1.5f);
         Assert.Equal(300, Numbered.Ran.Count);
         Assert.Equal(Numbered.Ran.OrderBy(r => r.Due).ThenBy(r => r.Id), Numbered.Ran);
+    }
+
+    /// <summary>Schedules a batch of one-shot calls every frame, early and late, while earlier batches are still waiting.</summary>
+    sealed class Feeder : Behaviour
+    {
+        public readonly Random Random = new(11);
+        public readonly List<Numbered> Pool = new();
+        public int NextId;
+
+        protected override void OnUpdate()
+        {
+            for (int i = 0; i < 24; i++)
+            {
+                var n = Pool[NextId % Pool.Count];
+                int id = NextId++;
+                // Due times are exact multiples of the frame time, so equal ones really tie.
+                float due = (float)(GameTime.Now + Random.Next(0, 17) * 0.125);
+                Ran.Add((due, id));
+                n.Schedule(nameof(Numbered.Fire), due - GameTime.Now);
+                n.Id = id;
+                n.Due = due;
+            }
+        }
+
+        public readonly List<(float Due, int Id)> Ran = new();
+    }
+
+    [Fact]
+    public void Calls_scheduled_while_others_wait_and_run_keep_due_time_then_scheduling_order()
+    {
+        // The queue grows, moves its head, inserts early calls near the front and compacts: all must keep the order.
+        using var world = new TestWorld(frameTime: 0.125f);
+        Numbered.Ran.Clear();
+        var feeder = world.Spawn<Feeder>();
+        for (int i = 0; i < 600; i++) feeder.Pool.Add(world.Spawn<Numbered>());
+        world.RunFrames(40);
+        feeder.Enabled = false;
+        world.RunSeconds(3f);
+        var expected = feeder.Ran.OrderBy(r => r.Due).ThenBy(r => r.Id).ToList();
+        Assert.Equal(expected.Count, Numbered.Ran.Count);
+        Assert.Equal(expected.Select(r => r.Id), Numbered.Ran.Select(r => r.Id));
     }
 }

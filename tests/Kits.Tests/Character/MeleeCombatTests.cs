@@ -77,4 +77,24 @@ public class MeleeCombatTests
         Assert.Equal(before - fists.punchDamage, enemy.currentHealth);
         Assert.True(player.Transform.Forward.X > 0.9f);
     }
+
+    [Fact]
+    public void Each_blow_arrives_as_its_own_hit_whatever_a_listener_did_to_the_last_one()
+    {
+        using var world = new TestWorld();
+        var (_, fists, _) = Yard(new Vector3(0, 0, 1.3f));
+        world.RunFrame();
+        var heard = new List<(int Value, bool Reaction, int ReactionId)>();
+        void Spoil(SceneObject _, DamageRecord hit)
+        {
+            heard.Add((hit.DamageValue, hit.HitReaction, hit.ReactionId));
+            (hit.DamageValue, hit.HitReaction, hit.ReactionId) = (999, false, 7);
+        }
+        Damage.ObjectHit += Spoil;
+        fists.Attack();
+        world.RunSeconds(fists.cooldown);
+        fists.Attack();
+        Damage.ObjectHit -= Spoil;
+        Assert.Equal([(fists.punchDamage, true, 0), (fists.punchDamage, true, 1)], heard);
+    }
 }

@@ -32,6 +32,25 @@ public sealed class TargetMarkerViewTests : IDisposable
         inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f
         && inner.X + inner.Width <= outer.X + outer.Width + 0.5f && inner.Y + inner.Height <= outer.Y + outer.Height + 0.5f;
 
+    [Fact]
+    public void The_HUD_shows_the_enabled_markers_in_creation_order_whatever_order_they_came_back_in()
+    {
+        var hud = TargetMarkerHud.Instance!;
+        var made = Enumerable.Range(0, 4).Select(i => new SceneObject($"Target {i}").AddComponent<TargetMarker>()).ToArray();
+        made[1].SceneObject.SetActive(false);
+        made[0].Enabled = false;
+        made[3].SceneObject.Destroy();
+        world.RunFrame();
+        var shown = new List<TargetMarker>();
+        hud.VisibleMarkers(shown);
+        Assert.Equal([made[2]], shown);
+
+        made[1].SceneObject.SetActive(true);
+        made[0].Enabled = true;
+        hud.VisibleMarkers(shown);
+        Assert.Equal([made[0], made[1], made[2]], shown);
+    }
+
     [Theory]
     [InlineData(0f, -2f, 30f)]    // ahead, in the free area
     [InlineData(0f, 16f, 30f)]    // ahead but high up, under the objective and the clock

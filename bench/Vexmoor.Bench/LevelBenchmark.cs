@@ -1,0 +1,39 @@
+namespace Vexmoor.Bench;
+
+/// <summary>
+/// A full level headless at 1/60 s frames in steady play (after ten seconds of warm-up, the hero kept alive,
+/// the enemies on it), against the shipped level 1 measured the same way in the same run.
+/// </summary>
+public sealed class LevelBenchmark : IBenchmark
+{
+    const int WarmupFrames = 600;
+
+    public string Name => "level";
+    public string Description => $"full level headless: {FullLevel.Brawlers + FullLevel.Gunners + 4} enemies, {FullLevel.Turrets} turrets, {FullLevel.Cars} driven cars";
+
+    public void Run(BenchReport report)
+    {
+        using (var shipped = FullLevel.Shipped())
+        {
+            var (ms, bytes) = Measure(shipped);
+            report.Figure("shipped level 1 (anchor): frames per second", 1000.0 / ms, "fps");
+            report.Figure("shipped level 1 (anchor): allocated per frame", bytes, "bytes");
+        }
+        using var world = FullLevel.Crowded();
+        var (frameMs, frameBytes) = Measure(world);
+        var census = world.World.Census;
+        report.Figure("full level: frame time", frameMs, "ms");
+        report.Figure("full level: frames per second", 1000.0 / frameMs, "fps", ">= 1,000");
+        report.Figure("full level: allocated per frame", frameBytes, "bytes", "0");
+        var hero = Kits.Character.PlayerController.Instance!;
+        report.Note($"hero health lost in the run {hero.maxHealth - hero.currentHealth:0}; objects {census.Objects}, updates {census.Updates}, physics bodies {world.World.Physics.Census.Bodies} ({world.World.Physics.Census.Awake} awake)");
+    }
+
+    static (double Ms, double Bytes) Measure(Testing.TestWorld world)
+    {
+        world.RunFrames(WarmupFrames);
+        double ms = BenchReport.MedianMs(world.RunFrame, warmup: 120, samples: 1200);
+        double bytes = BenchReport.BytesPerCall(world.RunFrame, calls: 3000);
+        return (ms, bytes);
+    }
+}
