@@ -45,6 +45,11 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (voices.TryGetValue(voice, out var v)) SetSoundVolume(v.Alias, volume);
     }
 
+    public void SetPitch(int voice, float pitch)
+    {
+        if (voices.TryGetValue(voice, out var v)) SetSoundPitch(v.Alias, pitch);
+    }
+
     /// <summary>Once a frame: restarts looping voices that reached their end.</summary>
     public void Update()
     {

@@ -8,6 +8,7 @@ namespace Vexmoor.Engine;
 public sealed class AudioSource : Behaviour
 {
     float volume = 1f;
+    float pitch = 1f;
 
     public AudioClip? Clip;
     public bool Loop;
@@ -29,6 +30,19 @@ public sealed class AudioSource : Behaviour
         }
     }
 
+    /// <summary>Speed and height of the playing clip: 1 as recorded, 2 an octave up; from 0.1 to 4.</summary>
+    public float Pitch
+    {
+        get => pitch;
+        set
+        {
+            float clamped = float.IsNaN(value) ? 1f : Math.Clamp(value, 0.1f, 4f);
+            if (clamped == pitch) return;
+            pitch = clamped;
+            if (playing) World.Audio.Backend.SetPitch(main.Id, pitch);
+        }
+    }
+
     /// <summary>True while the clip started by <see cref="Play"/> sounds.</summary>
     public bool IsPlaying => playing;
 
@@ -40,6 +54,7 @@ public sealed class AudioSource : Behaviour
         if (Clip == null || !IsActiveAndEnabled) return;
         main = Start(Clip, 1f, Loop);
         playing = true;
+        if (pitch != 1f) World.Audio.Backend.SetPitch(main.Id, pitch);
     }
 
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
@@ -81,7 +96,7 @@ public sealed class AudioSource : Behaviour
     protected internal override void OnUpdate()
     {
         float dt = GameTime.UnscaledDelta;
-        if (playing && !main.Advance(dt)) Stop();
+        if (playing && !main.Advance(dt * pitch)) Stop();
         for (int i = oneShots.Count - 1; i >= 0; i--)
         {
             var voice = oneShots[i];

@@ -6,6 +6,9 @@ public interface IAudioBackend
     void Start(int voice, AudioClip clip, float volume, bool loop);
     void Stop(int voice);
     void SetVolume(int voice, float volume);
+
+    /// <summary>Plays the voice faster and higher (above 1) or slower and lower; a device that cannot keeps it at 1.</summary>
+    void SetPitch(int voice, float pitch) { }
 }
 
 /// <summary>Plays nothing: tests, headless runs, and machines without a sound device.</summary>
