@@ -1,0 +1,27 @@
+using Vexmoor.Engine;
+using Vexmoor.Kits.Car;
+
+namespace Vexmoor.Kits.EnterExit;
+
+/// <summary>
+/// Marks a car the player can get into. It joins the scene's <see cref="VehicleManager"/> when it first runs;
+/// disabled, it cannot be entered. The character leaves at <see cref="exitPoint"/> (by default the child named
+/// "Exit Point"), else beside the driver's door.
+/// </summary>
+public sealed class EnterableVehicle : Behaviour
+{
+    public Transform? exitPoint;
+
+    public CarController? Car { get; private set; }
+
+    /// <summary>Speed in m/s of the vehicle's body.</summary>
+    public float Speed => Car != null ? Car.Speed : GetComponent<Rigidbody>()?.Velocity.Length() ?? 0f;
+
+    protected override void OnCreated()
+    {
+        Car = GetComponent<CarController>();
+        exitPoint ??= Transform.Find(CarBuilder.ExitPointName);
+    }
+
+    protected override void OnStart() => Scenes.FindObjectOfType<VehicleManager>(includeInactive: true)?.RegisterVehicle(this);
+}
