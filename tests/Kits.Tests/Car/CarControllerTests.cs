@@ -139,4 +139,16 @@ public class CarControllerTests
         Assert.Single(world.Log.Messages(LogLevel.Error), e => e.Contains("Wheelless"));
         Assert.True(Vector3.Distance(rest, car.Transform.Position) < 0.01f);
     }
+
+    [Theory]
+    [InlineData("SuspensionLength: -0.3", 6, 43)]
+    [InlineData("Radius: 0", 6, 33)]
+    public void A_wheel_size_of_0_or_less_in_scene_data_is_refused_at_its_line(string field, int line, int column)
+    {
+        using var world = new TestWorld();
+        var text = $"objects:\n  - name: Car\n    children:\n      - name: Wheel\n        components:\n          - CarWheel: {{ {field} }}\n";
+        var error = Assert.Single(YamlSceneSource.FromText("yard", "yard.yaml", text).Validate(world.World));
+        Assert.Equal(("yard.yaml", line, column), (error.File, error.Line, error.Column));
+        Assert.Contains("expected a number above 0", error.Message);
+    }
 }
