@@ -15,8 +15,8 @@ public sealed class EnterExitPlayer : Behaviour
     public bool startsInVehicle;
     /// <summary>Above this speed in m/s a get-out is refused.</summary>
     public float exitSpeedLimit = 2f;
-    /// <summary>How near in metres a known vehicle must be to get in.</summary>
-    public float enterRange = 4f;
+    /// <summary>How near in metres the character must stand to a known vehicle's body to get in.</summary>
+    public float enterRange = 2.5f;
     public VehicleManager? manager;
 
     public SceneEvent onEnteredVehicle = new();

@@ -17,9 +17,15 @@ public sealed class EnterableVehicle : Behaviour
     /// <summary>Speed in m/s of the vehicle's body.</summary>
     public float Speed => Car != null ? Car.Speed : GetComponent<Rigidbody>()?.Velocity.Length() ?? 0f;
 
+    /// <summary>How far a point is from the vehicle's body (its collider's bounds), in metres.</summary>
+    public float DistanceTo(Vector3 point) => hull.IsAlive() ? Vector3.Distance(hull.Bounds.ClosestPoint(point), point) : Vector3.Distance(Transform.Position, point);
+
+    Collider? hull;
+
     protected override void OnCreated()
     {
         Car = GetComponent<CarController>();
+        hull = GetComponent<Collider>();
         exitPoint ??= Transform.Find(CarBuilder.ExitPointName);
     }
 

@@ -29,15 +29,15 @@ public sealed class VehicleManager : Behaviour
         else knownVehicles.Add(vehicle);
     }
 
-    /// <summary>The nearest live, enabled known vehicle within <paramref name="range"/> metres of <paramref name="at"/>.</summary>
+    /// <summary>The nearest live, enabled known vehicle whose body is within <paramref name="range"/> metres of <paramref name="at"/>.</summary>
     public EnterableVehicle? Nearest(Vector3 at, float range)
     {
         EnterableVehicle? nearest = null;
-        float best = range * range;
+        float best = range;
         foreach (var vehicle in knownVehicles)
         {
             if (!vehicle.IsAlive() || !vehicle.IsActiveAndEnabled) continue;
-            float d = Vector3.DistanceSquared(vehicle.Transform.Position, at);
+            float d = vehicle.DistanceTo(at);
             if (d <= best) (nearest, best) = (vehicle, d);
         }
         return nearest;

@@ -140,7 +140,7 @@ public class EnterExitTests
         world.RunFrame();
         Assert.Null(yard.Player.Current);
 
-        var near = Yard.Enterable(new Vector3(2.5f, 0f, 0f), "Near");
+        var near = Yard.Enterable(new Vector3(2.4f, 0f, 0f), "Near");
         world.RunSeconds(0.5f);
         near.Enabled = false;
         world.Input.Tap(Key.E);
