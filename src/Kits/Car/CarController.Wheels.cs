@@ -7,6 +7,8 @@ public sealed partial class CarController
 {
     /// <summary>Below this speed along the nose, the brake pedal drives backwards.</summary>
     const float ReverseBelow = 0.5f;
+    /// <summary>Engine braking grows with speed up to this many m/s, so it slows a coasting car but never holds a parked one.</summary>
+    const float EngineBrakingFullAt = 10f;
 
     void SteerWheels()
     {
@@ -60,8 +62,10 @@ public sealed partial class CarController
             float top = pedal >= 0f ? maxSpeed : reverseSpeed;
             force = pedal * engineForce * MathX.Clamp01(1f - MathF.Abs(forward) / top) / DrivenWheels();
         }
-        if (force == 0f) force = Math.Clamp(stop, -rollingResistance * grip / friction, rollingResistance * grip / friction);
-        return force;
+        if (force != 0f) return force;
+        bool coasting = wheel.drives && input.Throttle == 0f && input.Brake == 0f;
+        float drag = rollingResistance * grip / friction + (coasting ? engineBraking * MathX.Clamp01(MathF.Abs(rolling) / EngineBrakingFullAt) / DrivenWheels() : 0f);
+        return Math.Clamp(stop, -drag, drag);
     }
 
     /// <summary>Locked this step: every wheel while the car is not under control, the rear ones on the handbrake.</summary>

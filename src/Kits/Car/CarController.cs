@@ -31,6 +31,8 @@ public sealed partial class CarController : Behaviour
     /// <summary>Sideways grip kept by the rear wheels while the handbrake is on.</summary>
     public float handbrakeGrip = 0.3f;
     public float rollingResistance = 0.015f;
+    /// <summary>Drag in newtons of the driven wheels at speed while no pedal is pressed, so a car left to coast slows down.</summary>
+    public float engineBraking = 1500f;
     /// <summary>Steering lock in degrees at rest and at <see cref="narrowSteerSpeed"/> and above.</summary>
     public float maxSteerAngle = 35f;
     public float highSpeedSteerAngle = 8f;
