@@ -18,7 +18,7 @@ public static class VehicleYardScene
     {
         PlaygroundScene.Sun();
         Grounds();
-        var hero = PlaygroundScene.Hero(new Vector3(-3.5f, 0f, -27f));
+        var hero = PlaygroundScene.Hero(new Vector3(-2.8f, 0f, -22f));
         var player = hero.SceneObject.AddComponent<EnterExitPlayer>();
         PlaygroundScene.MainCamera(hero);
         var manager = new SceneObject("Car Manager").AddComponent<VehicleManager>();
