@@ -151,4 +151,43 @@ public class CarControllerTests
         Assert.Equal(("yard.yaml", line, column), (error.File, error.Line, error.Column));
         Assert.Contains("expected a number above 0", error.Message);
     }
+
+    [Fact]
+    public void Every_car_has_one_audio_child_whose_engine_pitch_rises_with_speed_and_a_copy_keeps_just_one()
+    {
+        using var world = new TestWorld();
+        var car = CarOnGround(world);
+        var sounds = car.Transform.Find(CarController.AudioChildName)!.SceneObject.GetComponents<AudioSource>();
+        Assert.Equal(2, sounds.Count);
+        float idle = sounds[0].Pitch;
+        world.Input.Press(Key.W);
+        world.RunSeconds(3f);
+        Assert.True(sounds[0].IsPlaying);
+        Assert.True(sounds[0].Pitch > idle + 0.3f, $"pitch {idle} at rest, {sounds[0].Pitch} at speed");
+
+        var copy = SceneObject.Copy(car.SceneObject, new Vector3(20f, 1f, 0f), Quaternion.Identity);
+        world.RunFrame();
+        Assert.Single(Enumerable.Range(0, copy.Transform.ChildCount), i => copy.Transform.GetChild(i).SceneObject.Name == CarController.AudioChildName);
+    }
+
+    [Fact]
+    public void Holding_the_on_screen_gas_pedal_drives_the_car_and_letting_go_stops_pushing()
+    {
+        using var world = new TestWorld();
+        var car = CarOnGround(world);
+        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        var pad = new SceneObject("Gas", canvas.Transform).AddComponent<Image>();
+        pad.Rect.Place(Vector2.Zero, Vector2.Zero, new Vector2(100f, 100f));
+        var pedal = pad.SceneObject.AddComponent<Kits.VirtualControls.VirtualAxisButton>();
+        pedal.axisName = CarInput.AccelerateAxis;
+        world.RunFrame();
+
+        world.Input.MovePointer(50, 50);
+        world.Input.Press(MouseButton.Left);
+        world.RunSeconds(2f);
+        Assert.True(car.Speed > 5f, $"speed {car.Speed}");
+        world.Input.Release(MouseButton.Left);
+        world.RunFrames(2);
+        Assert.Equal(0f, car.input.Throttle);
+    }
 }
