@@ -6,33 +6,12 @@ namespace Vexmoor.Kits.VirtualControls;
 /// An on-screen pedal or steering button: while the pointer holds it, the named virtual axis reads
 /// <see cref="value"/> (on top of its keys and pad); letting go, or sliding off, sets it back to 0.
 /// </summary>
-public sealed class VirtualAxisButton : Behaviour, IPointerHandler
+public sealed class VirtualAxisButton : HeldControl
 {
     public string axisName = "";
     public float value = 1f;
 
-    bool held;
-
-    public bool AcceptsPointer => IsActiveAndEnabled && axisName.Length > 0;
-
-    public void OnPointerDown(PointerEvent e)
-    {
-        held = true;
-        Engine.Input.SetVirtualAxis(axisName, value);
-    }
-
-    public void OnPointerUp(PointerEvent e) => Release();
-    public void OnPointerExit(PointerEvent e) => Release();
-    public void OnPointerEnter(PointerEvent e) { }
-    public void OnPointerClick(PointerEvent e) { }
-    public void OnPointerDrag(PointerEvent e) { }
-
-    protected override void OnDisabled() => Release();
-
-    void Release()
-    {
-        if (!held) return;
-        held = false;
-        Engine.Input.SetVirtualAxis(axisName, 0f);
-    }
+    protected override bool HasTarget => axisName.Length > 0;
+    protected override void Hold() => Engine.Input.SetVirtualAxis(axisName, value);
+    protected override void LetGo() => Engine.Input.SetVirtualAxis(axisName, 0f);
 }
