@@ -1,6 +1,7 @@
 using Vexmoor.Bench;
 
 // Runs the benchmarks named on the command line, or all of them.
+if (!OperatingSystem.IsWindows() && args is [SavedDataBenchmark.CaseArgument, var caseDir]) return SavedDataBenchmark.RunCase(caseDir);
 var all = typeof(IBenchmark).Assembly.GetTypes()
     .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && !t.IsAbstract)
     .Select(t => (IBenchmark)Activator.CreateInstance(t)!)

@@ -17,6 +17,7 @@ public static class CommandLine
                             the engine demo is 100, the kits' playground 101, the vehicle yard 102)
           --data-dir DIR    keep saved data, settings, screenshots and the log in DIR
           --screenshot FILE save the last frame drawn as a PNG file
+          --settings        open the settings screen at start
         """;
 
     public static int Run(string[] args)
@@ -29,6 +30,7 @@ public static class CommandLine
             {
                 case "bench": return BenchCommand.Run(args[1..]);
                 case "validate": return ValidateCommand.Run(args[1..]);
+                case SaveLoopCommand.Name: return SaveLoopCommand.Run(args[1..]);
             }
         PlayOptions options;
         try { options = PlayOptions.Parse(args); }
@@ -43,12 +45,18 @@ public static class CommandLine
             Console.WriteLine(Usage);
             return 0;
         }
-        return Play(options);
+        return CrashReport.Guard(options.DataDir ?? DataDirectory.Default(), () => Play(options), Console.Error);
     }
 
     static int Play(PlayOptions options)
     {
-        using var session = new GameSession(options);
+        var dataDir = options.DataDir ?? DataDirectory.Default();
+        if (DataDirectory.Prepare(dataDir) is { } why)
+        {
+            Console.Error.WriteLine($"vexmoor: saved data cannot be kept in '{dataDir}': {why.TrimEnd('.')}.");
+            return 2;
+        }
+        using var session = new GameSession(options with { DataDir = Path.GetFullPath(dataDir) });
         if (!session.LoadFirstScene(options.Scene))
         {
             Console.Error.WriteLine($"There is no scene with build index {options.Scene ?? GameSession.BootScene}.");
@@ -57,6 +65,7 @@ public static class CommandLine
         if (!options.Headless) return WindowHost.Run(session, options);
         long frames = FrameLoop.RunFixed(session.World, 1f / 60f, options.Frames ?? 600);
         session.World.Logger.Info($"Ran {frames} frames headless.");
+        foreach (var link in session.RecordedLinks!.Opened) session.World.Logger.Info($"A headless run opens no links; it was asked to open {link.AbsoluteUri}.");
         return 0;
     }
 }

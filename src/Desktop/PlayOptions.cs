@@ -11,6 +11,8 @@ public sealed record PlayOptions
     /// <summary>The build index to start with; the boot scene when not given.</summary>
     public int? Scene { get; init; }
     public string? Screenshot { get; init; }
+    /// <summary>Opens the settings screen at start (to mend a window setting the game cannot be seen in).</summary>
+    public bool OpenSettings { get; init; }
     public bool ShowHelp { get; init; }
 
     public static PlayOptions Parse(IReadOnlyList<string> args)
@@ -26,11 +28,13 @@ public sealed record PlayOptions
                 "--data-dir" => options with { DataDir = Value() },
                 "--scene" => options with { Scene = (int)PositiveNumber(args[i], Value(), allowZero: true) },
                 "--screenshot" => options with { Screenshot = PngPath(Value()) },
+                "--settings" => options with { OpenSettings = true },
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new ArgumentException($"Unknown option '{args[i]}'."),
             };
         }
         if (options.Headless && options.Screenshot != null) throw new ArgumentException("--screenshot needs the window; it cannot be used with --headless.");
+        if (options.Headless && options.OpenSettings) throw new ArgumentException("--settings opens the settings screen in the window; it cannot be used with --headless.");
         return options;
     }
 

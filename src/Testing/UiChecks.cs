@@ -12,10 +12,10 @@ public static class UiChecks
             .Select(e => $"{PathOf(e.SceneObject)} at {e.Rect.ScreenRect}")
             .ToList();
 
-    /// <summary>The names of the buttons under <paramref name="root"/> that no key presses.</summary>
+    /// <summary>The names of the buttons under <paramref name="root"/> that no action of the control scheme presses.</summary>
     public static List<string> ButtonsWithoutKeys(SceneObject root) =>
         root.GetComponentsInChildren<Button>(includeInactive: true)
-            .Where(b => b.GetComponent<KeyBinding>() is not { Key: not Key.None })
+            .Where(b => b.GetComponent<KeyBinding>() is not { } k || !World.Current.Input.Actions.TryFind(k.Action, out _))
             .Select(b => PathOf(b.SceneObject))
             .ToList();
 

@@ -2,6 +2,7 @@ using Vexmoor.Game.Level;
 using Vexmoor.Kits.AI;
 using Vexmoor.Kits.Character;
 using Vexmoor.Kits.Minimap;
+using Vexmoor.Kits.TargetMarkers;
 
 namespace Vexmoor.Content.Tests;
 
@@ -43,6 +44,7 @@ public sealed class LevelContentTests : IDisposable
         Assert.True(c.characterCamera!.ActiveInHierarchy);
         Assert.NotNull(c.thirdPersonCamera);
         Assert.NotNull(c.mapController);
+        Assert.Same(c.Player.Transform, TargetMarkerHud.Instance!.LocalPlayer);
         Assert.NotNull(Scenes.FindWithTag(RobotPlayerHealth.HealthSliderTag)?.GetComponent<Slider>());
         foreach (var panel in new[] { c.PausePanel, c.LevelClearPanel, c.LevelFailedPanel, c.LoadingPanel, c.FadeInPanel, c.NoAdsPanel, c.RateUsPanel, c.objectCompleteDialogue })
             Assert.False(panel!.ActiveSelf, $"{panel.Name} is shown at start");
@@ -65,6 +67,56 @@ public sealed class LevelContentTests : IDisposable
     }
 
     [Fact]
+    public void Level_1_is_cleared_with_health_to_spare_by_a_player_who_walks_up_to_each_invader_and_punches_at_a_third_of_the_fastest_rate()
+    {
+        var c = Load(1);
+        var player = c.PlayerController!;
+        var fists = c.Player!.GetComponent<MeleeCombat>()!;
+        var opening = c.StartCutscene!;
+        World.RunUntil(() => opening.IsPlaying, maxFrames: 120);
+        World.RunUntil(() => !opening.IsPlaying, maxFrames: 600);
+        for (int fight = 0; fight < 8 && !c.FadeInPanel!.ActiveSelf; fight++)
+        {
+            var enemy = Scenes.FindObjectsOfType<KitCharacter>().Where(e => !e.IsDead)
+                .OrderBy(e => Vector3.Distance(e.Transform.Position, c.Player.Transform.Position)).First();
+            World.RunSeconds(2f);   // the walk over, as long as a player would take
+            var to = enemy.Transform.Position - c.Player.Transform.Position;
+            to.Y = 0f;
+            c.Player.GetComponent<Rigidbody>()!.Position = enemy.Transform.Position - Vector3.Normalize(to) * 1.5f;
+            for (int blow = 0; blow < 30 && !enemy.IsDead; blow++)
+            {
+                World.Input.Tap(Key.F);
+                World.RunFrame();
+                World.RunSeconds(fists.cooldown * 3f);   // a newcomer splitting blows between two invaders
+            }
+        }
+        World.RunUntil(() => c.LevelClearPanel!.ActiveSelf, maxFrames: 300);
+        Assert.True(player.currentHealth >= player.maxHealth * 0.4f, $"the hero ended with {player.currentHealth} of {player.maxHealth}");
+    }
+
+    [Fact]
+    public void The_on_screen_punch_shows_the_fists_key_and_a_click_on_it_lands_a_blow()
+    {
+        var c = Load(1);
+        var punch = c.SceneObject.Transform.Find("HUD/PunchButton")!.SceneObject;
+        var fists = c.Player!.GetComponent<MeleeCombat>()!;
+        var attack = World.World.Input.Actions.BindingOf(fists.attackInput.action);
+        Assert.Equal((KeyNames.Of(attack.Key), KeyNames.Of(attack.Pad)), (punch.GetComponent<Button>()!.KeyHint, punch.GetComponent<Button>()!.PadHint));
+        var brawler = Scenes.FindObjectsOfType<EnemyCharacter>().First();
+        brawler.GetComponent<Rigidbody>()!.Position = c.Player.Transform.Position + c.Player.Transform.Forward * 1.3f;
+        World.RunFrame();
+        var at = punch.GetComponent<UiRect>()!.ScreenRect.Center;
+        World.World.Ui.RefreshDrawList();
+        Assert.Equal(punch, World.World.Ui.ReceiverAt(at));
+        World.Input.MovePointer(at.X, at.Y);
+        World.Input.Press(MouseButton.Left);
+        World.RunFrames(2);
+        World.Input.Release(MouseButton.Left);
+        World.RunFrame();
+        Assert.Equal(brawler.maxHealth - fists.punchDamage, brawler.currentHealth);
+    }
+
+    [Fact]
     public void Level_2_is_won_by_running_through_its_gates_in_order()
     {
         var c = Load(2);
@@ -83,6 +135,23 @@ public sealed class LevelContentTests : IDisposable
     }
 
     [Fact]
+    public void Level_2_shows_its_next_gate_on_the_minimap_each_gate_facing_the_way_to_it_and_none_counted_as_an_enemy()
+    {
+        var c = Load(2);
+        Assert.Equal(0, c._TotalEnemyRemaining());
+        Assert.Equal([c.LevelCheckPoints[0]], MinimapMarker.All().Select(m => m.SceneObject));
+        var from = c.Player!.Transform.Position;
+        foreach (var gate in c.LevelCheckPoints)
+        {
+            var way = gate.Transform.Position - from;
+            way.Y = 0f;
+            float facing = MathF.Abs(Vector3.Dot(gate.Transform.Forward, Vector3.Normalize(way)));
+            Assert.True(facing >= MathF.Cos(MathF.PI / 4f), $"{gate.Name} stands {MathF.Acos(facing) * 180f / MathF.PI:0} degrees off the way to it");
+            from = gate.Transform.Position;
+        }
+    }
+
+    [Fact]
     public void Level_2_fails_when_its_clock_runs_out()
     {
         var c = Load(2);
@@ -94,17 +163,46 @@ public sealed class LevelContentTests : IDisposable
     }
 
     [Fact]
-    public void Level_3_clears_when_its_typed_targets_are_wrecked()
+    public void Level_3_is_won_by_the_players_blows_on_its_typed_targets()
     {
         var c = Load(3);
         var targets = Scenes.FindObjectsOfType<Health>();
         Assert.All(targets, h => Assert.NotNull(h.parentObject));
         Assert.NotNull(Scenes.FindObjectOfType<HealthPlus>());
         Assert.Equal(Scenes.FindObjectsOfType<MinimapMarker>().Count(m => !m.CompareTag("power")), c._TotalEnemyRemaining());
+        var fists = c.Player!.GetComponent<MeleeCombat>()!;
         foreach (var target in targets)
-            while (!target.dead) target.SceneObject.SendMessage("InflictDamage", 10);
+        {
+            var whole = target.parentObject!;
+            StandBeside(c.Player, whole.Transform);
+            float before = target.currentHealth;
+            Punch();
+            Assert.True(target.currentHealth < before, $"a blow did not reach {whole.Name}");
+            Assert.True(whole.GetComponent<HitFlash>()!.IsLit);
+            for (int blow = 0; blow < 20 && !target.dead; blow++)
+            {
+                World.RunSeconds(fists.cooldown);
+                Punch();
+            }
+            Assert.True(target.dead, $"{whole.Name} outlived 20 blows");
+        }
         Assert.Equal(targets.Count, c.EnemiesCounter);
         World.RunUntil(() => c.LevelClearPanel!.ActiveSelf, maxFrames: 300);
+    }
+
+    /// <summary>Puts the player 2 m to the left of a target, facing it, and lets it land (and its fists cool down).</summary>
+    void StandBeside(SceneObject player, Transform target)
+    {
+        var at = target.Position - target.Right * 2f;
+        player.GetComponent<Rigidbody>()!.Position = new Vector3(at.X, 1f, at.Z);
+        player.Transform.Rotation = Rotation.LookRotation(new Vector3(target.Right.X, 0f, target.Right.Z));
+        World.RunSeconds(0.5f);
+    }
+
+    void Punch()
+    {
+        World.Input.Tap(Key.F);
+        World.RunFrame();
     }
 
     [Fact]

@@ -36,7 +36,16 @@ static class GameProcess
             start.Environment.Remove("WAYLAND_DISPLAY");
         });
 
-    static (int, string) Run(string[] args, string[]? wrapper, Action<ProcessStartInfo>? environment = null)
+    /// <summary>Starts vexmoor with no display and every stream redirected, for a test that talks to it or kills it.</summary>
+    public static Process Start(params string[] args)
+    {
+        var start = StartInfo(args, wrapper: null);
+        start.RedirectStandardInput = true;
+        start.Environment.Remove("DISPLAY");
+        return Process.Start(start)!;
+    }
+
+    static ProcessStartInfo StartInfo(string[] args, string[]? wrapper)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         var command = new List<string>(wrapper ?? []) { DotnetHost, Executable };
@@ -44,6 +53,12 @@ static class GameProcess
         start.FileName = command[0];
         foreach (var a in command.Skip(1)) start.ArgumentList.Add(a);
         start.Environment["LP_NUM_THREADS"] = "4";
+        return start;
+    }
+
+    static (int, string) Run(string[] args, string[]? wrapper, Action<ProcessStartInfo>? environment = null)
+    {
+        var start = StartInfo(args, wrapper);
         environment?.Invoke(start);
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();

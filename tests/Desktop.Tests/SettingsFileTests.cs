@@ -1,4 +1,6 @@
+using Vexmoor.Desktop.Host;
 using Vexmoor.Desktop.Settings;
+using Vexmoor.Engine;
 using Vexmoor.Engine.Logging;
 
 namespace Vexmoor.Desktop.Tests;
@@ -13,11 +15,65 @@ public sealed class SettingsFileTests : IDisposable
     [Fact]
     public void Saved_settings_come_back_as_they_were()
     {
-        var settings = new GameSettings { WindowWidth = 1600, WindowHeight = 900, Fullscreen = true, Vsync = false, MusicVolume = 0.25f, MouseSensitivity = 2.5f, InvertLook = true };
+        var settings = new GameSettings
+        {
+            WindowWidth = 1600, WindowHeight = 900, WindowMode = WindowMode.Borderless, Vsync = false, FrameRateCap = 144, MusicVolume = 0.25f,
+            MouseSensitivity = 2.5f, InvertLook = true, FieldOfView = 85f, TextSize = 1.3f, ColourSafePalette = true, CameraShake = false,
+        };
 
         File.Save(settings);
 
         Assert.Equal(settings, File.Load());
+    }
+
+    [Fact]
+    public void Bindings_come_back_by_name_and_one_damaged_binding_leaves_the_rest_of_the_file_alone()
+    {
+        System.IO.File.WriteAllText(SettingsFile.In(dir), """
+            { "MusicVolume": 0.5, "Bindings": { "punch": { "Key": "Banana", "Pad": "West" }, "jump": { "Key": "K", "Pad": "South" } } }
+            """);
+
+        var settings = File.Load();
+
+        Assert.Equal(0.5f, settings.MusicVolume);
+        Assert.Equal([new("Banana", "West"), new("K", "South")], settings.Bindings!.Values);
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void A_rebinding_saved_in_one_run_is_in_force_in_the_next()
+    {
+        using (var first = new GameSession(new PlayOptions { DataDir = dir, Headless = true }))
+        {
+            Assert.Null(first.World.Input.Actions.Rebind("punch", Key.K));
+            first.Change(first.Settings with { Bindings = first.World.Input.Actions.Changes() });
+        }
+
+        using var second = new GameSession(new PlayOptions { DataDir = dir, Headless = true });
+
+        Assert.Equal(Key.K, second.World.Input.Actions.BindingOf("punch").Key);
+    }
+
+    [Fact]
+    public void Each_view_setting_takes_effect_at_once_and_is_there_in_the_next_run()
+    {
+        var chosen = new GameSettings { FieldOfView = 90f, TextSize = 1.2f, ColourSafePalette = true, CameraShake = false, InvertLook = true };
+        using (var first = new GameSession(new PlayOptions { DataDir = dir, Headless = true }))
+        {
+            first.Change(chosen);
+            AssertInForce(first);
+        }
+
+        using var second = new GameSession(new PlayOptions { DataDir = dir, Headless = true });
+
+        AssertInForce(second);
+        Assert.Equal(chosen with { Bindings = second.Settings.Bindings }, second.Settings);
+    }
+
+    static void AssertInForce(GameSession session)
+    {
+        var view = session.World.Rendering.Options;
+        Assert.Equal((90f, 1.2f, true, false, true), (view.FieldOfView, view.TextScale, view.ColourSafePalette, view.CameraShake, session.World.Input.InvertLook));
     }
 
     [Fact]
@@ -45,11 +101,14 @@ public sealed class SettingsFileTests : IDisposable
     [Fact]
     public void Values_out_of_range_are_brought_into_range()
     {
-        System.IO.File.WriteAllText(SettingsFile.In(dir), "{ \"WindowWidth\": 5, \"MasterVolume\": 7, \"EffectsVolume\": -1, \"MouseSensitivity\": 1000 }");
+        System.IO.File.WriteAllText(SettingsFile.In(dir), """
+            { "WindowWidth": 5, "MasterVolume": 7, "EffectsVolume": -1, "MouseSensitivity": 1000, "FieldOfView": 500, "TextSize": 0, "FrameRateCap": -5 }
+            """);
 
         var settings = File.Load();
 
         Assert.Equal((320, 1f, 0f, GameSettings.MaxSensitivity), (settings.WindowWidth, settings.MasterVolume, settings.EffectsVolume, settings.MouseSensitivity));
+        Assert.Equal((GameSettings.MaxFieldOfView, GameSettings.MinTextSize, 0), (settings.FieldOfView, settings.TextSize, settings.FrameRateCap));
     }
 
     public void Dispose() => Directory.Delete(dir, recursive: true);

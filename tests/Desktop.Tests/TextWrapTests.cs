@@ -36,4 +36,20 @@ public class TextWrapTests
         wrap.Fit(label, 1000f, 10f);
         Assert.Equal(2, measured);
     }
+
+    [Theory]
+    [InlineData("OK", 100f, 30f, 15f)]
+    [InlineData("A LONGER LABEL", 100f, 30f, 14f)]
+    [InlineData("A MUCH LONGER LABEL", 100f, 30f, 13f)]
+    [InlineData("A MUCH LONGER LABEL", 100f, 20f, 10f)]
+    [InlineData("OK", 100f, 14f, 12f)]
+    [InlineData("OK", 100f, 11f, 10f)]
+    public void A_larger_text_size_grows_the_letters_as_far_as_the_text_still_fits_its_box(string text, float width, float height, float drawn)
+    {
+        using var test = new TestWorld();
+        var label = new SceneObject("Label").AddComponent<TextLabel>();
+        label.Text = text;
+
+        Assert.Equal(drawn, new TextWrap(Measure).Fit(label, width, height, 10f, 1.5f).Size);
+    }
 }

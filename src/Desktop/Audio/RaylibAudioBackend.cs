@@ -16,11 +16,20 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     RaylibAudioBackend() { }
 
-    /// <summary>The device, or null (with a log line) when the machine has no sound device: the game then plays silently.</summary>
+    /// <summary>
+    /// The device, or null when the machine has no sound device: the game then plays silently, and one log line
+    /// says so in place of the audio libraries' own reports of each device they failed to open.
+    /// </summary>
     public static RaylibAudioBackend? TryOpen(Logger log)
     {
-        InitAudioDevice();
-        if (IsAudioDeviceReady()) return new RaylibAudioBackend();
+        SetTraceLogLevel(TraceLogLevel.Error);
+        bool ready = AlsaErrors.Quiet(() =>
+        {
+            InitAudioDevice();
+            return IsAudioDeviceReady();
+        });
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        if (ready) return new RaylibAudioBackend();
         log.Warning("No sound device could be opened; the game runs without sound.");
         return null;
     }

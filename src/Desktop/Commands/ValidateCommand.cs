@@ -5,7 +5,7 @@ namespace Vexmoor.Desktop.Commands;
 /// <summary>
 /// <c>vexmoor validate [paths]</c>: loads every scene and template under the given files and folders (the content
 /// beside the executable when none are given) without running the game, and prints each mistake on a line of
-/// its own as <c>file:line:column: message</c>. Exit status 1 when any is found.
+/// its own as <c>file:line:column: message</c>. Exit status 1 when any is found; warnings alone do not fail.
 /// </summary>
 public static class ValidateCommand
 {
@@ -22,12 +22,14 @@ public static class ValidateCommand
         var report = ContentValidator.Validate(paths.Count > 0 ? paths : [Path.Combine(AppContext.BaseDirectory, "content")]);
         foreach (var error in report.Errors) Console.WriteLine(error);
         var checkedFiles = $"{Count(report.Scenes, "scene")}, {Count(report.Templates, "template")} and {Count(report.BuildLists, "build list")}";
-        if (report.Errors.Count > 0)
+        int warnings = report.Errors.Count(e => e.IsWarning), errors = report.Errors.Count - warnings;
+        var warned = warnings > 0 ? $" ({Count(warnings, "warning")})" : "";
+        if (errors > 0)
         {
-            Console.Error.WriteLine($"{Count(report.Errors.Count, "error")} in {checkedFiles}.");
+            Console.Error.WriteLine($"{Count(errors, "error")}{warned} in {checkedFiles}.");
             return 1;
         }
-        Console.WriteLine($"Checked {checkedFiles}: no errors.");
+        Console.WriteLine($"Checked {checkedFiles}: no errors{warned}.");
         return 0;
     }
 

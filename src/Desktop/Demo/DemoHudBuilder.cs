@@ -58,7 +58,7 @@ public static class DemoHudBuilder
         var image = Image.Create(canvas, "Jump", JumpColor, new(-40, -40), new(220, 76), anchor: Vector2.One);
         var button = image.SceneObject.AddComponent<Button>();
         button.OnClick.AddPersistentCall(PersistentCall.Create(hud.SceneObject, typeof(DemoHud), nameof(DemoHud.Jump), EventArgument.None));
-        KeyBinding.Bind(image.SceneObject, Key.Space, GamepadButton.South);
+        KeyBinding.Bind(image.SceneObject, "jump");
         var label = TextLabel.Create(image.Transform, "Label", "JUMP", Vector2.Zero, Vector2.Zero, 30f, TextAlign.Center);
         label.Rect.Stretch();
         label.Color = Color.Parse("#1b1b1b");
@@ -70,7 +70,7 @@ public static class DemoHudBuilder
         hud.PowerButton = image.SceneObject.AddComponent<Button>();
         hud.PowerTrigger = image.SceneObject.AddComponent<EventTrigger>();
         hud.PowerTrigger.PointerDown.AddPersistentCall(PersistentCall.Create(hud.SceneObject, typeof(DemoHud), nameof(DemoHud.Power), EventArgument.None));
-        KeyBinding.Bind(image.SceneObject, Key.Q, GamepadButton.West);
+        KeyBinding.Bind(image.SceneObject, "power-1");
         var label = TextLabel.Create(image.Transform, "Label", "POWER", Vector2.Zero, Vector2.Zero, 18f, TextAlign.Center);
         label.Rect.Stretch();
         var cover = Image.Create(image.Transform, "Cooldown", new Color(0f, 0f, 0f, 0.6f), Vector2.Zero, Vector2.Zero);

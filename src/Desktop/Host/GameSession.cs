@@ -12,22 +12,26 @@ public sealed class GameSession : IDisposable
 {
     readonly FileLogSink logFile;
 
+    /// <summary>Starts a run whose data folder (<see cref="PlayOptions.DataDir"/>, made by <see cref="DataDirectory.Prepare"/>) exists.</summary>
     public GameSession(PlayOptions options)
     {
-        DataDir = options.DataDir ?? DataDirectory.Default();
-        Directory.CreateDirectory(DataDir);
-        logFile = new FileLogSink(DataDirectory.LogFile(DataDir));
+        DataDir = options.DataDir ?? throw new ArgumentException("The data folder must be chosen and made before the run starts.", nameof(options));
+        // A headless run must leave the desktop alone: it records the links it would open.
+        RecordedLinks = options.Headless ? new RecordingLinkOpener() : null;
+        logFile = RunLog.Open(DataDir);
         var fileLog = new Logger(logFile);
         World = new World(new WorldOptions
         {
             Preferences = new FilePreferenceBackend(DataDirectory.PreferencesFile(DataDir), fileLog),
             LogSinks = [new ConsoleLogSink(), logFile],
-            LinkOpener = new SystemLinkOpener(),
+            LinkOpener = RecordedLinks ?? (ILinkOpener)new SystemLinkOpener(),
             BuildList = ContentBuildList(),
         });
         SettingsFile = new SettingsFile(global::Vexmoor.Desktop.Settings.SettingsFile.In(DataDir), World.Logger);
         Settings = SettingsFile.Load();
         Apply(Settings);
+        // Bindings that did not load (damaged, unknown, clashing) were logged once; they leave the settings here.
+        Settings = Settings with { Bindings = World.Input.Actions.Changes() };
         SoundLibrary.LoadFolder(World.Assets, Path.Combine(ContentDirectory.Find(), "sounds"), World.Logger);
         Report(Content.LoadTemplates(World));
         Report(buildListErrors);
@@ -40,6 +44,9 @@ public sealed class GameSession : IDisposable
     public const int DemoScene = 100, PlaygroundScene = 101, VehicleYardScene = 102;
 
     public string DataDir { get; }
+
+    /// <summary>The links a headless run was asked to open; null in the window, which opens them.</summary>
+    public RecordingLinkOpener? RecordedLinks { get; }
     public World World { get; }
     public SettingsFile SettingsFile { get; }
     public GameSettings Settings { get; private set; }
@@ -53,7 +60,7 @@ public sealed class GameSession : IDisposable
         return World.SceneManager.Load(buildIndex ?? (list.Contains(BootScene) ? BootScene : DemoScene));
     }
 
-    /// <summary>Takes new settings into use in the world (volumes, mouse) and saves them.</summary>
+    /// <summary>Takes new settings into use in the world (volumes, mouse, view, bindings) and saves them.</summary>
     public void Change(GameSettings settings)
     {
         Settings = settings.Sanitized();
@@ -68,6 +75,12 @@ public sealed class GameSession : IDisposable
         World.Audio.EffectsVolume = s.EffectsVolume;
         World.Input.MouseSensitivity = s.MouseSensitivity;
         World.Input.InvertLook = s.InvertLook;
+        var view = World.Rendering.Options;
+        view.FieldOfView = s.FieldOfView;
+        view.TextScale = s.TextSize;
+        view.ColourSafePalette = s.ColourSafePalette;
+        view.CameraShake = s.CameraShake;
+        World.Input.Actions.Load(s.Bindings, World.Logger);
     }
 
     IReadOnlyList<SceneDataError> buildListErrors = [];
@@ -89,8 +102,11 @@ public sealed class GameSession : IDisposable
         foreach (var error in errors) World.Logger.Error(error.ToString());
     }
 
+    /// <summary>Saves what the run changed (once more, if saving has been failing), then ends the run.</summary>
     public void Dispose()
     {
+        if (!World.Preferences.SaveNow())
+            World.Logger.Error($"This run's preferences could not be saved: {World.Preferences.SaveFailure}");
         World.Dispose();
         logFile.Dispose();
     }

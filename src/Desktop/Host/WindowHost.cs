@@ -22,6 +22,7 @@ public sealed class WindowHost : IDisposable
     readonly SceneRenderer scene;
     readonly UiRenderer ui;
     readonly StatsOverlay stats;
+    readonly SaveNotice saveNotice;
     readonly RaylibAudioBackend? audio;
     long framesDrawn;
 
@@ -32,28 +33,29 @@ public sealed class WindowHost : IDisposable
         var settings = session.Settings;
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | (settings.Vsync ? ConfigFlags.VSyncHint : 0));
-        InitWindow(settings.WindowWidth, settings.WindowHeight, "Vexmoor");
+        libraryScreenshots.OpenWindow(() => InitWindow(settings.WindowWidth, settings.WindowHeight, "Vexmoor"));
         SetWindowMinSize(320, 180);
+        // Escape is the game's own back key; raylib would close the window on it.
         SetExitKey(KeyboardKey.Null);
-        if (settings.Fullscreen) ToggleFullscreen();
+        WindowSettings.Apply(settings, before: null);
         textures = new TextureCache();
         font = new UiFont(ContentDirectory.Find());
         scene = new SceneRenderer(textures);
         ui = new UiRenderer(textures, font);
         stats = new StatsOverlay(font);
+        saveNotice = new SaveNotice(session.DataDir);
         audio = RaylibAudioBackend.TryOpen(session.World.Logger);
         if (audio != null) session.World.Audio.Backend = audio;
         session.World.Input.Source = new RaylibInputSource();
         var screen = SettingsScreenBuilder.Build(settings, ApplySettings);
         session.World.SceneManager.KeepAcrossLoads(screen.SceneObject);
+        if (options.OpenSettings) screen.Toggle();
     }
 
     /// <summary>Settings changed on the settings screen: the window follows, the world takes the rest, the file keeps them.</summary>
     void ApplySettings(GameSettings settings)
     {
-        if (settings.Fullscreen != IsWindowFullscreen()) ToggleFullscreen();
-        if (settings.Vsync) SetWindowState(ConfigFlags.VSyncHint);
-        else ClearWindowState(ConfigFlags.VSyncHint);
+        WindowSettings.Apply(settings, session.Settings);
         session.Change(settings);
     }
 
@@ -62,7 +64,7 @@ public sealed class WindowHost : IDisposable
     {
         int width = GetScreenWidth(), height = GetScreenHeight();
         var settings = session.Settings;
-        if (IsWindowFullscreen() || width <= 0 || height <= 0 || (width == settings.WindowWidth && height == settings.WindowHeight)) return;
+        if (IsWindowFullscreen() || WindowSettings.IsBorderless || width <= 0 || height <= 0 || (width == settings.WindowWidth && height == settings.WindowHeight)) return;
         session.Change(settings with { WindowWidth = width, WindowHeight = height });
     }
 
@@ -108,7 +110,7 @@ public sealed class WindowHost : IDisposable
     {
         var world = session.World;
         framesDrawn++;
-        if (world.Input.GetKeyDown(Engine.Key.F3)) stats.Visible = !stats.Visible;
+        if (world.Input.GetActionDown("statistics")) stats.Visible = !stats.Visible;
         BeginDrawing();
         int width = GetScreenWidth(), height = GetScreenHeight();
         if (width > 0 && height > 0)
@@ -116,10 +118,10 @@ public sealed class WindowHost : IDisposable
             scene.Draw(world, width, height);
             ui.Draw(world);
             stats.Draw(world, scene.Counters, world.Clock.UnscaledDelta);
+            saveNotice.Draw(world, font, width, height);
         }
-        if (world.Input.GetKeyDown(Engine.Key.F12)) ScreenshotWriter.Save(ScreenshotWriter.NextPath(session.DataDir), world.Logger);
+        if (world.Input.GetActionDown("screenshot")) ScreenshotWriter.Save(ScreenshotWriter.NextPath(session.DataDir), world.Logger);
         if (options.Screenshot != null && IsLastFrame()) ScreenshotWriter.Save(options.Screenshot, world.Logger);
-        libraryScreenshots.BeforeEndDrawing();
         EndDrawing();
         libraryScreenshots.AfterEndDrawing();
     }
@@ -135,6 +137,7 @@ public sealed class WindowHost : IDisposable
         scene.Dispose();
         textures.Dispose();
         font.Dispose();
+        libraryScreenshots.Dispose();
         CloseWindow();
     }
 }

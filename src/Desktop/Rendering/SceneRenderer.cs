@@ -59,7 +59,7 @@ public sealed class SceneRenderer : IDisposable
         CollectBatches(camera, camera.ViewFrustum(aspect));
         var pose = camera.Transform;
         var view = new Camera3D(RaylibConvert.Mirror(pose.Position), RaylibConvert.Mirror(pose.Position + pose.Forward),
-            RaylibConvert.Mirror(pose.Up), camera.FieldOfView, CameraProjection.Perspective);
+            RaylibConvert.Mirror(pose.Up), camera.DrawnFieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(MathF.Max(camera.NearClip, 0.01f), MathF.Max(camera.FarClip, camera.NearClip + 0.01f));
         BeginMode3D(view);
         lights.Gather(registry, pose.Position);

@@ -6,7 +6,7 @@ using RlColor = Raylib_cs.Color;
 
 namespace Vexmoor.Desktop.Rendering;
 
-/// <summary>Draws the world's canvases over the 3D view: images with their fills, text, and the key of each bound button.</summary>
+/// <summary>Draws the world's canvases over the 3D view: images with their fills, text, and the key of each bound button (its pad button while the pad is in use).</summary>
 public sealed class UiRenderer
 {
     static readonly RlColor HintBackground = new(20, 24, 32, 220);
@@ -25,7 +25,8 @@ public sealed class UiRenderer
     {
         var ui = world.Ui;
         ui.RefreshDrawList();
-        bool pad = world.Input.GamepadConnected;
+        bool pad = world.Input.GamepadInUse;
+        float textScale = world.Rendering.Options.TextScale;
         for (int i = 0; i < ui.DrawList.Count; i++)
         {
             var element = ui.DrawList[i];
@@ -35,7 +36,7 @@ public sealed class UiRenderer
             switch (element)
             {
                 case Image image: DrawImage(image, rect); break;
-                case TextLabel label: DrawText(wrap.Fit(label, rect.Width, label.FontSize * scale), rect, label.FontSize * scale, label.Align, RaylibConvert.ToRaylib(label.DrawColor)); break;
+                case TextLabel label: DrawLabel(label, rect, scale, textScale); break;
             }
             if (element.SceneObject.GetComponent<Button>() is { } button) DrawHint(pad && button.PadHint != "" ? button.PadHint : button.KeyHint, rect, scale);
         }
@@ -75,6 +76,12 @@ public sealed class UiRenderer
         float radius = MathF.Sqrt(rect.Width * rect.Width + rect.Height * rect.Height) / 2f;
         DrawCircleSector(rect.Center, radius, -90f, -90f + 360f * fill, 48, color);
         EndScissorMode();
+    }
+
+    void DrawLabel(TextLabel label, Engine.Rect rect, float scale, float textScale)
+    {
+        var (lines, size) = wrap.Fit(label, rect.Width, rect.Height, label.FontSize * scale, textScale);
+        DrawText(lines, rect, size, label.Align, RaylibConvert.ToRaylib(label.DrawColor));
     }
 
     void DrawText(string text, Engine.Rect rect, float size, TextAlign align, RlColor color)

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Vexmoor.Engine.Logging;
 
 namespace Vexmoor.Desktop.Settings;
@@ -10,7 +11,13 @@ namespace Vexmoor.Desktop.Settings;
 /// </summary>
 public sealed class SettingsFile(string path, Logger log)
 {
-    static readonly JsonSerializerOptions Json = new() { WriteIndented = true, AllowTrailingCommas = true, ReadCommentHandling = JsonCommentHandling.Skip };
+    static readonly JsonSerializerOptions Json = new()
+    {
+        WriteIndented = true,
+        AllowTrailingCommas = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        Converters = { new JsonStringEnumConverter<WindowMode>() },
+    };
 
     public static string In(string dataDirectory) => System.IO.Path.Combine(dataDirectory, "settings.json");
 

@@ -4,7 +4,7 @@ namespace Vexmoor.Engine;
 
 /// <summary>
 /// Registers the game's sound clips: every .wav file of a folder (content/sounds) by its name without the
-/// extension, and a few generated ones ("click", "beep", "chime") for scenes that have no files yet.
+/// extension, and a few generated ones ("click", "beep", "chime", "hit") for scenes that have no files yet.
 /// A damaged file is reported and skipped; the others still load.
 /// </summary>
 public static class SoundLibrary
@@ -34,6 +34,7 @@ public static class SoundLibrary
         "click" => AudioClip.Tone(name, 1200f, 0.05f),
         "beep" => AudioClip.Tone(name, 660f, 0.2f),
         "chime" => AudioClip.Tone(name, 880f, 0.6f, 0.35f),
+        "hit" => AudioClip.Tone(name, 140f, 0.12f, 0.7f),
         _ => null,
     });
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vexmoor.Engine;
 
 /// <summary>
@@ -7,8 +9,16 @@ namespace Vexmoor.Engine;
 /// </summary>
 public sealed class SceneEvent
 {
+    /// <summary>
+    /// How deep one event may run inside itself (a button whose click clicks it again, two buttons that click each
+    /// other) before it stops: past this every call of it returns at once until the outermost one ends.
+    /// </summary>
+    public const int MaxDepth = 8;
+
     List<PersistentCall>? persistent;
     [NotCopied] List<Action>? listeners;
+    [NotCopied] int depth;
+    [NotCopied] bool stopped;
 
     public IReadOnlyList<PersistentCall> PersistentCalls => persistent ?? (IReadOnlyList<PersistentCall>)[];
     public int ListenerCount => listeners?.Count ?? 0;
@@ -23,6 +33,29 @@ public sealed class SceneEvent
 
     public void Invoke()
     {
+        if (stopped) return;
+        if (depth == MaxDepth)
+        {
+            stopped = true;
+            Log.Error($"A scene event ran inside itself {MaxDepth} deep, so it stops here; its bindings call each other back: {Describe()}");
+            return;
+        }
+        // A ring of many events, each inside itself less than the limit, can still run out of stack.
+        if (!RuntimeHelpers.TryEnsureSufficientExecutionStack())
+        {
+            Log.Error($"Scene events called one another too deep for the stack, so this one stops here: {Describe()}");
+            return;
+        }
+        depth++;
+        try { Run(); }
+        finally
+        {
+            if (--depth == 0) stopped = false;
+        }
+    }
+
+    void Run()
+    {
         if (persistent != null)
             for (int i = 0; i < persistent.Count; i++) persistent[i].Invoke();
         if (listeners == null) return;
@@ -32,4 +65,8 @@ public sealed class SceneEvent
             catch (Exception e) { Log.Error($"A listener of a scene event failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); }
         }
     }
+
+    string Describe() => persistent is { Count: > 0 }
+        ? string.Join(", ", persistent.Select(c => $"'{c.Target.Name}' {c.ComponentType.Name}.{c.Operation}"))
+        : $"{ListenerCount} listeners added in code";
 }

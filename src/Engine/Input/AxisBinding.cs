@@ -9,7 +9,7 @@ public enum PointerAxis
 }
 
 /// <summary>
-/// A named axis: keys give -1, 0 or 1, a gamepad axis its deflection, the pointer its movement this frame
+/// A named axis: keys and actions give -1, 0 or 1, a gamepad axis its deflection, the pointer its movement this frame
 /// (scaled by the mouse sensitivity), plus any value set from code for the same name.
 /// </summary>
 public sealed record AxisBinding(string Name)
@@ -18,6 +18,8 @@ public sealed record AxisBinding(string Name)
     public Key Negative { get; init; }
     public Key AltPositive { get; init; }
     public Key AltNegative { get; init; }
+    public string? PositiveAction { get; init; }
+    public string? NegativeAction { get; init; }
     public GamepadAxis? Gamepad { get; init; }
 
     /// <summary>How far a full stick deflection moves a pointer axis per second (look axes).</summary>
@@ -31,8 +33,8 @@ public sealed record AxisBinding(string Name)
 
     public static IEnumerable<AxisBinding> Defaults() =>
     [
-        new("Horizontal") { Positive = Key.D, Negative = Key.A, AltPositive = Key.Right, AltNegative = Key.Left, Gamepad = GamepadAxis.LeftX },
-        new("Vertical") { Positive = Key.W, Negative = Key.S, AltPositive = Key.Up, AltNegative = Key.Down, Gamepad = GamepadAxis.LeftY },
+        new("Horizontal") { PositiveAction = "move-right", NegativeAction = "move-left", Gamepad = GamepadAxis.LeftX },
+        new("Vertical") { PositiveAction = "move-forward", NegativeAction = "move-back", Gamepad = GamepadAxis.LeftY },
         new("Mouse X") { Pointer = PointerAxis.X, Gamepad = GamepadAxis.RightX, GamepadRate = 150f },
         new("Mouse Y") { Pointer = PointerAxis.Y, Gamepad = GamepadAxis.RightY, GamepadRate = 150f, IsLook = true },
         new("Mouse ScrollWheel") { Pointer = PointerAxis.Scroll, PointerScale = 1f },

@@ -32,12 +32,14 @@ internal sealed class ButtonStates
         Array.Resize(ref up, count);
     }
 
-    public void Change(int button, bool isDown)
+    /// <summary>Records a button going down or up; false when it already was.</summary>
+    public bool Change(int button, bool isDown)
     {
-        if ((uint)button >= (uint)state.Length || state[button] == isDown) return;
+        if ((uint)button >= (uint)state.Length || state[button] == isDown) return false;
         state[button] = isDown;
         if (isDown) pressedSince[button] = true;
         else releasedSince[button] = true;
+        return true;
     }
 
     public void Snapshot()

@@ -1,20 +1,28 @@
 namespace Vexmoor.Engine;
 
-/// <summary>The current world's input, as fixed at this frame's snapshot.</summary>
+/// <summary>
+/// The current world's input, as fixed at this frame's snapshot, as the game's own code hears it: while a modal
+/// screen is open (<see cref="InputState.Modal"/>) no key, button, action or axis reaches it.
+/// </summary>
 public static class Input
 {
     static InputState State => World.Current.Input;
 
-    public static bool GetKey(Key key) => State.GetKey(key);
-    public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
-    public static bool GetKeyUp(Key key) => State.GetKeyUp(key);
-    public static bool GetMouseButton(MouseButton button) => State.GetMouseButton(button);
-    public static bool GetMouseButtonDown(MouseButton button) => State.GetMouseButtonDown(button);
-    public static bool GetMouseButtonUp(MouseButton button) => State.GetMouseButtonUp(button);
-    public static bool GetGamepadButton(GamepadButton button) => State.GetGamepadButton(button);
-    public static bool GetGamepadButtonDown(GamepadButton button) => State.GetGamepadButtonDown(button);
-    public static float GetGamepadAxis(GamepadAxis axis) => State.GetGamepadAxis(axis);
-    public static float GetAxis(string name) => State.GetAxis(name);
+    static bool Quiet => State.Modal != null;
+
+    public static bool GetKey(Key key) => !Quiet && State.GetKey(key);
+    public static bool GetKeyDown(Key key) => !Quiet && State.GetKeyDown(key);
+    public static bool GetKeyUp(Key key) => !Quiet && State.GetKeyUp(key);
+    public static bool GetMouseButton(MouseButton button) => !Quiet && State.GetMouseButton(button);
+    public static bool GetMouseButtonDown(MouseButton button) => !Quiet && State.GetMouseButtonDown(button);
+    public static bool GetMouseButtonUp(MouseButton button) => !Quiet && State.GetMouseButtonUp(button);
+    public static bool GetGamepadButton(GamepadButton button) => !Quiet && State.GetGamepadButton(button);
+    public static bool GetGamepadButtonDown(GamepadButton button) => !Quiet && State.GetGamepadButtonDown(button);
+    public static float GetGamepadAxis(GamepadAxis axis) => Quiet ? 0f : State.GetGamepadAxis(axis);
+    public static bool GetAction(string name) => !Quiet && State.GetAction(name);
+    public static bool GetActionDown(string name) => !Quiet && State.GetActionDown(name);
+    public static bool GetActionUp(string name) => !Quiet && State.GetActionUp(name);
+    public static float GetAxis(string name) => Quiet ? 0f : State.GetAxis(name);
     public static Vector2 PointerPosition => State.PointerPosition;
     public static bool GetVirtualButton(string name) => State.GetVirtual(name);
     public static bool GetVirtualButtonDown(string name) => State.GetVirtualDown(name);

@@ -20,8 +20,10 @@ public sealed class InputState
     readonly Dictionary<string, float> virtualAxes = new(StringComparer.Ordinal);
     readonly Dictionary<string, AxisBinding> axes = new(StringComparer.Ordinal);
     readonly HashSet<string> unknownAxesLogged = new(StringComparer.Ordinal);
+    readonly HashSet<string> unknownActionsLogged = new(StringComparer.Ordinal);
     readonly float[] gamepadAxes = new float[Enum.GetValues<GamepadAxis>().Length];
     readonly Logger log;
+    SceneObject? pendingModal;
     Vector2 pendingPointerDelta;
     Vector2? pointerTarget;
     bool pointerKnown;
@@ -33,6 +35,21 @@ public sealed class InputState
         this.log = log;
         foreach (var binding in AxisBinding.Defaults()) axes[binding.Name] = binding;
     }
+
+    /// <summary>The control scheme: every action with the key and pad button it answers to.</summary>
+    public ActionMap Actions { get; } = new(ActionTable.Defaults);
+
+    /// <summary>
+    /// A screen that takes all keys and buttons while it is open (the settings screen): key bindings outside it
+    /// and the game's code (through <see cref="Input"/>) hear nothing. A change shows from the next snapshot on, so the key that closes a
+    /// screen does not also reach what lies under it.
+    /// </summary>
+    public SceneObject? Modal { get; private set; }
+
+    public void SetModal(SceneObject? screen) => pendingModal = screen;
+
+    /// <summary>Whether input reaches controls on <paramref name="obj"/> (all of them while no screen is modal).</summary>
+    public bool Reaches(SceneObject obj) => Modal == null || obj.Transform.IsChildOf(Modal.Transform);
 
     /// <summary>The device back end polled at each snapshot, if any.</summary>
     public IInputSource? Source { get; set; }
@@ -50,11 +67,31 @@ public sealed class InputState
     public float ScrollDelta { get; private set; }
     public bool GamepadConnected { get; private set; }
 
+    /// <summary>Whether the pad, rather than the keyboard or the mouse, was the last to be used: buttons then show the pad's names.</summary>
+    public bool GamepadInUse { get; private set; }
+
     // Changes reported by devices or tests.
-    public void SetKey(Key key, bool down) => keys.Change((int)key, down);
-    public void SetMouseButton(MouseButton button, bool down) => mouse.Change((int)button, down);
-    public void SetGamepadButton(GamepadButton button, bool down) => gamepad.Change((int)button, down);
-    public void SetGamepadAxis(GamepadAxis axis, float value) => gamepadAxes[(int)axis] = Math.Clamp(value, -1f, 1f);
+    public void SetKey(Key key, bool down)
+    {
+        if (keys.Change((int)key, down) && down) GamepadInUse = false;
+    }
+
+    public void SetMouseButton(MouseButton button, bool down)
+    {
+        if (mouse.Change((int)button, down) && down) GamepadInUse = false;
+    }
+
+    public void SetGamepadButton(GamepadButton button, bool down)
+    {
+        if (gamepad.Change((int)button, down) && down) GamepadInUse = true;
+    }
+
+    public void SetGamepadAxis(GamepadAxis axis, float value)
+    {
+        bool wasAtRest = MathF.Abs(gamepadAxes[(int)axis]) < StickDeadZone;
+        gamepadAxes[(int)axis] = Math.Clamp(value, -1f, 1f);
+        if (wasAtRest && MathF.Abs(value) >= StickDeadZone) GamepadInUse = true;
+    }
     public void AddScroll(float amount) => pendingScroll += amount;
 
     /// <summary>
@@ -81,6 +118,7 @@ public sealed class InputState
         {
             gamepad.ReleaseAll();
             Array.Clear(gamepadAxes);
+            GamepadInUse = false;
         }
         GamepadConnected = connected;
     }
@@ -107,6 +145,7 @@ public sealed class InputState
     internal void Snapshot(float unscaledFrameTime)
     {
         Source?.Poll(this);
+        Modal = pendingModal.IsAlive() ? pendingModal : null;
         unscaledDelta = unscaledFrameTime;
         keys.Snapshot();
         mouse.Snapshot();
@@ -140,6 +179,26 @@ public sealed class InputState
     public bool GetVirtualDown(string name) => virtualIds.TryGetValue(name, out var id) && virtualButtons.Down(id);
     public bool GetVirtualUp(string name) => virtualIds.TryGetValue(name, out var id) && virtualButtons.Up(id);
 
+    /// <summary>Whether the action's key, its fixed second key or its pad button is held; an unknown action reads false and is logged once.</summary>
+    public bool GetAction(string name) => Check(name, static (k, key) => k.Held((int)key), static (p, pad) => p.Held((int)pad));
+
+    public bool GetActionDown(string name) => Check(name, static (k, key) => k.Down((int)key), static (p, pad) => p.Down((int)pad));
+
+    public bool GetActionUp(string name) => Check(name, static (k, key) => k.Up((int)key), static (p, pad) => p.Up((int)pad));
+
+    bool Check(string name, Func<ButtonStates, Key, bool> key, Func<ButtonStates, GamepadButton, bool> pad)
+    {
+        if (!Actions.TryFind(name, out var action))
+        {
+            if (unknownActionsLogged.Add(name)) log.Error($"Input action '{name}' is not defined.");
+            return false;
+        }
+        var binding = Actions.BindingOf(name);
+        return (binding.Key != Key.None && key(keys, binding.Key))
+            || (action.AltKey != Key.None && key(keys, action.AltKey))
+            || (binding.Pad != GamepadButton.None && pad(gamepad, binding.Pad));
+    }
+
     /// <summary>The named axis' value this frame; an unknown name reads 0 and is logged once.</summary>
     public float GetAxis(string name)
     {
@@ -149,7 +208,8 @@ public sealed class InputState
             if (value == 0f && unknownAxesLogged.Add(name)) log.Error($"Input axis '{name}' is not defined.");
             return value;
         }
-        float keyValue = (GetKey(b.Positive) || GetKey(b.AltPositive) ? 1f : 0f) - (GetKey(b.Negative) || GetKey(b.AltNegative) ? 1f : 0f);
+        float keyValue = (GetKey(b.Positive) || GetKey(b.AltPositive) || (b.PositiveAction != null && GetAction(b.PositiveAction)) ? 1f : 0f)
+            - (GetKey(b.Negative) || GetKey(b.AltNegative) || (b.NegativeAction != null && GetAction(b.NegativeAction)) ? 1f : 0f);
         float stick = b.Gamepad is { } axis ? GetGamepadAxis(axis) : 0f;
         float pointer = b.Pointer switch
         {

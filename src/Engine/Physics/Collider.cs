@@ -20,6 +20,8 @@ public abstract class Collider : Behaviour
     [NotCopied] internal int id;
     [NotCopied] internal int syncedVersion = -1;
     [NotCopied] internal ShapePose pose;
+    /// <summary>Its last shape could not be made (see <see cref="PhysicsBody"/>); the refusal is logged once until a shape fits again.</summary>
+    [NotCopied] internal bool shapeRefused;
 
     /// <summary>A number for life, naming the collider in ignored pairs.</summary>
     internal long Serial => serial != 0 ? serial : serial = Interlocked.Increment(ref lastSerial);

@@ -61,7 +61,7 @@ internal sealed class PhysicsBody
     public Collider? ColliderOf(ulong shapeId)
     {
         for (int i = 0; i < colliders.Count; i++)
-            if (colliders[i].shape!.ShapeId == shapeId) return colliders[i];
+            if (colliders[i].shape?.ShapeId == shapeId) return colliders[i];
         return null;
     }
 
@@ -91,15 +91,14 @@ internal sealed class PhysicsBody
     {
         colliders.Remove(collider);
         ForgetListeners();
-        Jitter.RemoveShape(collider.shape!, MassInertiaUpdateMode.Preserve);
-        collider.shape = null;
+        RemoveShape(collider);
         collider.body = null;
         UpdateMass();
     }
 
     public void RebuildShape(Collider collider)
     {
-        Jitter.RemoveShape(collider.shape!, MassInertiaUpdateMode.Preserve);
+        RemoveShape(collider);
         AddShape(collider);
         UpdateMass();
         MovedThisStep = true;
@@ -108,14 +107,34 @@ internal sealed class PhysicsBody
     void AddShape(Collider collider)
     {
         var pose = ShapePose.Of(collider, Anchor);
-        var primitive = collider.CreateShape(pose.Scale);
         var offset = pose.Offset + Vector3.Transform(collider.Center * pose.Scale, pose.Rotation);
+        collider.pose = pose;
+        collider.syncedVersion = collider.Transform.Version;
+        if (CreateShape(collider, pose, offset) is not { } primitive)
+        {
+            if (!collider.shapeRefused) Log.Error($"The collider on '{collider.SceneObject.Name}' takes no part in physics while its size is not a finite number above 0 (scale {pose.Scale}).");
+            collider.shapeRefused = true;
+            return;
+        }
+        collider.shapeRefused = false;
         collider.shape = offset == Vector3.Zero && pose.Rotation == Quaternion.Identity
             ? primitive
             : new TransformedShape(primitive, offset, JMatrix.CreateFromQuaternion(pose.Rotation));
-        collider.pose = pose;
-        collider.syncedVersion = collider.Transform.Version;
         Jitter.AddShape(collider.shape, MassInertiaUpdateMode.Preserve);
+    }
+
+    /// <summary>The collider's shape at that pose, or null for one of no usable size (an infinite or overflowing scale).</summary>
+    static RigidBodyShape? CreateShape(Collider collider, ShapePose pose, Vector3 offset)
+    {
+        if (!pose.IsFinite || !float.IsFinite(offset.X) || !float.IsFinite(offset.Y) || !float.IsFinite(offset.Z)) return null;
+        try { return collider.CreateShape(pose.Scale); }
+        catch (ArgumentOutOfRangeException) { return null; }   // Jitter2 refuses a size that overflows a float
+    }
+
+    void RemoveShape(Collider collider)
+    {
+        if (collider.shape != null) Jitter.RemoveShape(collider.shape, MassInertiaUpdateMode.Preserve);
+        collider.shape = null;
     }
 
     public void UpdateMass()

@@ -34,32 +34,51 @@ internal static class PreferenceFileFormat
         return buffer.ToArray();
     }
 
-    /// <summary>Reads a whole file; throws <see cref="FormatException"/> for anything but a complete, well-formed one.</summary>
-    public static Dictionary<string, PreferenceValue> Read(byte[] contents)
+    /// <summary>
+    /// Reads a whole file; throws <see cref="FormatException"/> for anything but a complete, well-formed one.
+    /// A single value that cannot be used (a wrong type, out of range, not a finite number) is left out and
+    /// named in <paramref name="refused"/>, so one bad value costs only its own key.
+    /// </summary>
+    public static Dictionary<string, PreferenceValue> Read(byte[] contents, out List<string> refused)
     {
+        refused = [];
         try
         {
             using var doc = JsonDocument.Parse(contents);
             var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("format", out var format) || format.GetString() != FormatName)
+            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("format", out var format) ||
+                format.ValueKind != JsonValueKind.String || format.GetString() != FormatName)
                 throw new FormatException("it is not a preference file");
-            if (root.GetProperty("version").GetInt32() != Version) throw new FormatException("its version is unknown");
+            if (!root.TryGetProperty("version", out var version)) throw new FormatException("its format version is missing");
+            if (!version.TryGetInt32(out int v) || v != Version)
+                throw new FormatException($"its format version {version.GetRawText()} is unknown (this game reads version {Version})");
+            if (!root.TryGetProperty("values", out var entries) || entries.ValueKind != JsonValueKind.Object)
+                throw new FormatException("it has no table of values");
             var values = new Dictionary<string, PreferenceValue>();
-            foreach (var entry in root.GetProperty("values").EnumerateObject())
-                values[entry.Name] = ReadValue(entry.Value);
+            foreach (var entry in entries.EnumerateObject())
+            {
+                if (ReadValue(entry.Value) is { } value) values[entry.Name] = value;
+                else refused.Add(entry.Name);
+            }
             return values;
         }
-        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException)
+        // Invalid UTF-8 in a name shows only when the name is read.
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             throw new FormatException(e.Message, e);
         }
     }
 
-    static PreferenceValue ReadValue(JsonElement element)
+    /// <summary>The value, or null when it is not one of the three kinds or does not fit its kind.</summary>
+    static PreferenceValue? ReadValue(JsonElement element)
     {
-        if (element.TryGetProperty("int", out var i)) return PreferenceValue.Of(i.GetInt32());
-        if (element.TryGetProperty("float", out var f)) return PreferenceValue.Of(f.GetSingle());
-        if (element.TryGetProperty("string", out var s)) return PreferenceValue.Of(s.GetString() ?? "");
-        throw new FormatException("a value has no type");
+        if (element.ValueKind != JsonValueKind.Object) return null;
+        if (element.TryGetProperty("int", out var i))
+            return i.ValueKind == JsonValueKind.Number && i.TryGetInt32(out int n) ? PreferenceValue.Of(n) : null;
+        if (element.TryGetProperty("float", out var f))
+            return f.ValueKind == JsonValueKind.Number && f.TryGetSingle(out float x) && float.IsFinite(x) ? PreferenceValue.Of(x) : null;
+        if (element.TryGetProperty("string", out var s))
+            return s.ValueKind == JsonValueKind.String ? PreferenceValue.Of(s.GetString()!) : null;
+        return null;
     }
 }

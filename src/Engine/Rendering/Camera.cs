@@ -23,8 +23,11 @@ public sealed class Camera : Behaviour
 
     public Matrix4x4 ViewMatrix => Matrix4x4.CreateLookAtLeftHanded(Transform.Position, Transform.Position + Transform.Forward, Transform.Up);
 
+    /// <summary>The vertical angle drawn: <see cref="FieldOfView"/> widened or narrowed by the player's field-of-view setting.</summary>
+    public float DrawnFieldOfView => Math.Clamp(FieldOfView * World.Rendering.Options.FieldOfView / ViewOptions.SceneFieldOfView, 1f, 170f);
+
     public Matrix4x4 ProjectionMatrix(float aspect) => Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(
-        FieldOfView * Rotation.Deg2Rad, MathF.Max(aspect, 1e-3f), MathF.Max(NearClip, 1e-3f), MathF.Max(FarClip, NearClip + 1e-2f));
+        DrawnFieldOfView * Rotation.Deg2Rad, MathF.Max(aspect, 1e-3f), MathF.Max(NearClip, 1e-3f), MathF.Max(FarClip, NearClip + 1e-2f));
 
     public Frustum ViewFrustum(float aspect) => new(ViewMatrix * ProjectionMatrix(aspect));
 
@@ -41,7 +44,7 @@ public sealed class Camera : Behaviour
     /// <summary>The ray from the camera through a screen pixel (from the top left).</summary>
     public (Vector3 Origin, Vector3 Direction) ScreenPointToRay(Vector2 pixel, Vector2 screenSize)
     {
-        float tanHalf = MathF.Tan(FieldOfView * Rotation.Deg2Rad / 2f);
+        float tanHalf = MathF.Tan(DrawnFieldOfView * Rotation.Deg2Rad / 2f);
         float x = (pixel.X / screenSize.X * 2f - 1f) * tanHalf * screenSize.X / screenSize.Y;
         float y = (1f - pixel.Y / screenSize.Y * 2f) * tanHalf;
         return (Transform.Position, Vector3.Normalize(Transform.TransformDirection(new Vector3(x, y, 1f))));

@@ -12,6 +12,9 @@ public sealed class RenderRegistry
     readonly List<TrailRenderer> trails = new();
     readonly List<ParticleEmitter> emitters = new();
 
+    /// <summary>The player's view settings: field of view, text size, palette, camera shake.</summary>
+    public ViewOptions Options { get; } = new();
+
     public IReadOnlyList<Renderer> Renderers => renderers;
     public IReadOnlyList<Camera> Cameras => cameras;
     public IReadOnlyList<Light> Lights => lights;

@@ -77,13 +77,13 @@ internal sealed class BindingReader(ValueReader values, ErrorSink errors, IReadO
 
     CallPlan? Argument(YamlNode? argNode, YamlNode callNode, int target, Type componentType, string operation, int holder)
     {
-        if (argNode is YamlMappingNode) return ObjectArgument(argNode, target, componentType, operation, holder);
+        if (argNode is YamlMappingNode) return ObjectArgument(argNode, callNode, target, componentType, operation, holder);
         var at = argNode ?? callNode;
         string problem = "";
         foreach (var (kind, value) in Readings(argNode))
         {
             if (PersistentCall.FindOperation(componentType, operation, kind, null, out var why) != null)
-                return new CallPlan(target, componentType, operation, kind, new ConstantValue(value));
+                return new CallPlan(target, componentType, operation, kind, new ConstantValue(value), callNode);
             if (problem.Length == 0) problem = why;
         }
         errors.Add(at, problem);
@@ -103,11 +103,11 @@ internal sealed class BindingReader(ValueReader values, ErrorSink errors, IReadO
             yield return (EventArgumentKind.Int, (int)whole);
             yield return (EventArgumentKind.Float, (float)whole);
         }
-        else if (plain && Nodes.TryNumber(node, out var number)) yield return (EventArgumentKind.Float, (float)number);
+        else if (plain && Nodes.TryFloat(node, out var number)) yield return (EventArgumentKind.Float, number);
         else yield return (EventArgumentKind.String, scalar?.Value ?? "");
     }
 
-    CallPlan? ObjectArgument(YamlNode argNode, int target, Type componentType, string operation, int holder)
+    CallPlan? ObjectArgument(YamlNode argNode, YamlNode callNode, int target, Type componentType, string operation, int holder)
     {
         var parameter = PersistentCall.Operations(componentType, operation)
             .Select(m => m.GetParameters()).Where(p => p.Length == 1).Select(p => p[0].ParameterType)
@@ -119,7 +119,7 @@ internal sealed class BindingReader(ValueReader values, ErrorSink errors, IReadO
             return null;
         }
         return values.ReadReference(argNode, parameter, holder) is { } reference
-            ? new CallPlan(target, componentType, operation, EventArgumentKind.Object, reference)
+            ? new CallPlan(target, componentType, operation, EventArgumentKind.Object, reference, callNode)
             : null;
     }
 }

@@ -59,6 +59,7 @@ public static class ContentValidator
         var scenes = files.Select(Shown).Where(file => !folder.IsTemplate(file) && !folder.IsBuildList(file)).ToList();
         var made = scenes.Select(file => CheckScene(world, buildList, file, errors)).OfType<CheckedScene>().ToList();
         errors.AddRange(ContentRuleCatalog.Run(new CheckedContent(buildList, made), shown.Root.Length == 0 ? "." : shown.Root));
+        errors.AddRange(BindingCycleCheck.Warnings(world, shown, files.Select(Shown)));
         return new ContentReport(errors, scenes.Count, templates, File.Exists(shown.BuildList) ? 1 : 0);
     }
 

@@ -73,6 +73,13 @@ internal static class Nodes
             && double.IsFinite(value);
     }
 
+    /// <summary>A number that stays finite as a float (1e39 would become infinity).</summary>
+    public static bool TryFloat(YamlNode node, out float value)
+    {
+        value = TryNumber(node, out var n) ? (float)n : float.NaN;
+        return float.IsFinite(value);
+    }
+
     public static bool TryWholeNumber(YamlNode node, out long value)
     {
         value = 0;
@@ -104,7 +111,7 @@ internal static class Nodes
             bool all = true;
             for (int i = 0; i < count; i++)
             {
-                if (TryNumber(sequence.Children[i], out var n)) numbers[i] = (float)n;
+                if (TryFloat(sequence.Children[i], out var n)) numbers[i] = n;
                 else
                 {
                     errors.Add(sequence.Children[i], $"expected a number, found {Describe(sequence.Children[i])}");

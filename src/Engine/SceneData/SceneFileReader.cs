@@ -4,7 +4,7 @@ namespace Vexmoor.Engine.SceneData;
 
 /// <summary>
 /// Reads the shape of a scene or template file (<c>objects:</c>, a list of objects with their pose, components
-/// and children) into specs. Names of types and fields and the values of fields are checked later, by the planner.
+/// and children) into entries. Names of types and fields and the values of fields are checked later, by the planner.
 /// </summary>
 internal sealed class SceneFileReader(ErrorSink errors)
 {
@@ -30,7 +30,7 @@ internal sealed class SceneFileReader(ErrorSink errors)
     {
         if (Nodes.IsNull(node) || Nodes.Sequence(node, errors, "a list of objects") is not { } sequence) return;
         foreach (var item in sequence.Children)
-            if (ReadObject(item, changesOnly: false) is { } spec) into.Add(spec);
+            if (ReadObject(item, changesOnly: false) is { } entry) into.Add(entry);
     }
 
     ObjectEntry? ReadObject(YamlNode node, bool changesOnly)
@@ -38,42 +38,54 @@ internal sealed class SceneFileReader(ErrorSink errors)
         if (Nodes.Mapping(node, errors, changesOnly ? "a mapping of changes" : "an object (a mapping with 'name:' or 'template:')") is not { } mapping) return null;
         var keys = changesOnly ? changeKeys : objectKeys;
         Nodes.RejectUnknownKeys(mapping, keys, changesOnly ? "in the changes of an object" : "of an object", errors);
-        var spec = new ObjectEntry { Node = node };
+        var entry = new ObjectEntry { Node = node };
         foreach (var (keyNode, value) in mapping.Children)
-            if (keys.Contains(Nodes.KeyText(keyNode))) ReadKey(spec, Nodes.KeyText(keyNode), value);
-        if (!changesOnly) CheckIdentity(spec, mapping);
-        return spec;
+            if (keys.Contains(Nodes.KeyText(keyNode))) ReadKey(entry, Nodes.KeyText(keyNode), value);
+        if (!changesOnly) CheckIdentity(entry, mapping);
+        return entry;
     }
 
-    void ReadKey(ObjectEntry spec, string key, YamlNode value)
+    void ReadKey(ObjectEntry entry, string key, YamlNode value)
     {
         switch (key)
         {
-            case "name": spec.Name = ObjectName(value); break;
-            case "template": spec.Template = Nodes.Text(value, errors, "a template's name"); spec.TemplateNode = value; break;
-            case "tag": spec.Tag = Nodes.Text(value, errors, "a tag"); break;
-            case "layer": spec.Layer = Nodes.Int(value, errors, 0, 31); break;
-            case "active": spec.Active = Nodes.Bool(value, errors); break;
-            case "position": spec.Position = Nodes.Vector3(value, errors); break;
-            case "rotation": spec.Rotation = Nodes.Vector3(value, errors, "Euler angles in degrees [pitch, yaw, roll]"); break;
-            case "scale": spec.Scale = Nodes.Vector3(value, errors); break;
-            case "components": ReadComponents(value, spec.Components); break;
-            case "children": ReadObjects(value, spec.Children); break;
-            case "overrides": ReadOverrides(value, spec.Overrides); break;
+            case "name": entry.Name = ObjectName(value); break;
+            case "template": entry.Template = Nodes.Text(value, errors, "a template's name"); entry.TemplateNode = value; break;
+            case "tag": entry.Tag = Nodes.Text(value, errors, "a tag"); break;
+            case "layer": entry.Layer = Nodes.Int(value, errors, 0, 31); break;
+            case "active": entry.Active = Nodes.Bool(value, errors); break;
+            case "position": entry.Position = Nodes.Vector3(value, errors); break;
+            case "rotation": entry.Rotation = Nodes.Vector3(value, errors, "Euler angles in degrees [pitch, yaw, roll]"); break;
+            case "scale": entry.Scale = Nodes.Vector3(value, errors); break;
+            case "components": ReadComponents(value, entry.Components); break;
+            case "children": ReadObjects(value, entry.Children); break;
+            case "overrides": ReadOverrides(value, entry.Overrides); break;
         }
     }
 
     string? ObjectName(YamlNode value)
     {
         var name = Nodes.Text(value, errors, "an object's name");
-        if (name == null || !name.Contains('/')) return name;
-        errors.Add(value, $"an object's name cannot contain '/', which separates the names of a path: '{name}'");
+        if (name == null) return null;
+        if (name.Contains('/')) errors.Add(value, $"an object's name cannot contain '/', which separates the names of a path: '{name}'");
+        else if (!IsPrintable(name)) errors.Add(value, "an object's name cannot hold control characters (such as NUL) or broken ones");
+        else return name;
         return null;
     }
 
-    void CheckIdentity(ObjectEntry spec, YamlMappingNode mapping)
+    static bool IsPrintable(string name)
     {
-        if (spec.Template == null && Nodes.Find(mapping, "template") == null)
+        for (int i = 0; i < name.Length; i++)
+        {
+            if (char.IsControl(name[i])) return false;
+            if (char.IsSurrogate(name[i]) && !(char.IsHighSurrogate(name[i]) && i + 1 < name.Length && char.IsLowSurrogate(name[++i]))) return false;
+        }
+        return true;
+    }
+
+    void CheckIdentity(ObjectEntry entry, YamlMappingNode mapping)
+    {
+        if (entry.Template == null && Nodes.Find(mapping, "template") == null)
         {
             if (Nodes.Find(mapping, "name") == null) errors.Add(mapping, "an object needs a 'name:' (or a 'template:' to place)");
             if (Nodes.Find(mapping, "overrides") != null) errors.Add(mapping, "'overrides:' changes the objects of a placed template; this object places none");
@@ -113,6 +125,6 @@ internal sealed class SceneFileReader(ErrorSink errors)
     {
         if (Nodes.IsNull(node) || Nodes.Mapping(node, errors, "a mapping from paths inside the template to their changes") is not { } mapping) return;
         foreach (var (pathNode, changes) in mapping.Children)
-            if (ReadObject(changes, changesOnly: true) is { } spec) into.Add(new OverrideEntry(Nodes.KeyText(pathNode), pathNode, spec));
+            if (ReadObject(changes, changesOnly: true) is { } entry) into.Add(new OverrideEntry(Nodes.KeyText(pathNode), pathNode, entry));
     }
 }

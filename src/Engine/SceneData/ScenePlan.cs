@@ -6,6 +6,9 @@ namespace Vexmoor.Engine.SceneData;
 /// </summary>
 internal sealed class ScenePlan(IReadOnlyList<SlotPlan> slots, IReadOnlyList<FieldAssignment> assignments) : ISceneBuilder
 {
+    public IReadOnlyList<SlotPlan> Slots => slots;
+    public IReadOnlyList<FieldAssignment> Assignments => assignments;
+
     /// <summary>Makes the objects; they land in the scene being built.</summary>
     public void Build(Scene scene) => Make();
 

@@ -16,6 +16,7 @@ internal sealed class ScenePlanner
     readonly ValueReader values;
     readonly List<(int Slot, int Component, ComponentEntry Entry)> pendingFields = new();
     readonly List<FieldAssignment> assignments = new();
+    int parts;
 
     public ScenePlanner(ErrorSink errors, TemplateSet templates, AssetLibrary assets)
     {
@@ -28,18 +29,20 @@ internal sealed class ScenePlanner
     public ScenePlan Plan(IReadOnlyList<ObjectEntry> roots)
     {
         foreach (var root in roots) AddObject(root, parent: -1);
-        foreach (var (slot, component, spec) in pendingFields) PlanFields(slot, component, spec);
+        foreach (var (slot, component, entry) in pendingFields) PlanFields(slot, component, entry);
         return new ScenePlan(slots, assignments);
     }
 
-    void AddObject(ObjectEntry spec, int parent)
+    void AddObject(ObjectEntry entry, int parent)
     {
-        if (spec.Template != null) Place(spec, parent);
-        else if (spec.Name != null) ApplyChanges(AddSlot(parent, spec.Name, template: null, insideCopy: false, spec.Node), spec);
+        if (entry.Template != null) Place(entry, parent);
+        else if (entry.Name != null && AddSlot(parent, entry.Name, template: null, insideCopy: false, entry.Node, entry.Node) is var slot and >= 0) ApplyChanges(slot, entry);
     }
 
-    int AddSlot(int parent, string name, SceneObject? template, bool insideCopy, YamlNode? source)
+    /// <summary>The new object's slot, or -1 once the file has expanded past its budget (reported at <paramref name="at"/>).</summary>
+    int AddSlot(int parent, string name, SceneObject? template, bool insideCopy, YamlNode at, YamlNode? source)
     {
+        if (!Spend(at)) return -1;
         slots.Add(new SlotPlan
         {
             Parent = parent,
@@ -53,16 +56,26 @@ internal sealed class ScenePlanner
         return slots.Count - 1;
     }
 
-    /// <summary>A placed template: its copy's objects get slots in the order the copy makes them, then the placement's changes apply.</summary>
-    void Place(ObjectEntry spec, int parent)
+    /// <summary>Counts one more object or component; false past <see cref="SceneDataLimits.Parts"/>, which is reported once, where it was crossed.</summary>
+    bool Spend(YamlNode at)
     {
-        if (templates.Find(spec.Template!, spec.TemplateNode!, errors) is not { } template) return;
-        int root = AddSlot(parent, spec.Name ?? template.Name, template, insideCopy: false, spec.Node);
-        AddTemplateComponents(root, template);
+        if (++parts <= SceneDataLimits.Parts) return true;
+        if (parts == SceneDataLimits.Parts + 1)
+            errors.Add(at, $"this file expands to more than {SceneDataLimits.Parts:N0} objects and components here (placed templates count in full), the most one scene or template may hold");
+        return false;
+    }
+
+    /// <summary>A placed template: its copy's objects get slots in the order the copy makes them, then the placement's changes apply.</summary>
+    void Place(ObjectEntry entry, int parent)
+    {
+        if (templates.Find(entry.Template!, entry.TemplateNode!, errors) is not { } template) return;
+        var at = entry.TemplateNode!;
+        int root = AddSlot(parent, entry.Name ?? template.Name, template, insideCopy: false, at, entry.Node);
+        if (root < 0 || !AddTemplateComponents(root, template, at)) return;
         foreach (var child in template.Transform.children)
-            if (!child.IsDestroyed) AddCopied(child.SceneObject, root);
-        ApplyChanges(root, spec);
-        foreach (var change in spec.Overrides)
+            if (!child.IsDestroyed) AddCopied(child.SceneObject, root, at);
+        ApplyChanges(root, entry);
+        foreach (var change in entry.Overrides)
         {
             int target = paths.ResolveWithin(root, change.Path, change.PathNode, errors);
             if (target < 0) continue;
@@ -71,37 +84,42 @@ internal sealed class ScenePlanner
         }
     }
 
-    void AddCopied(SceneObject original, int parent)
+    void AddCopied(SceneObject original, int parent, YamlNode at)
     {
-        int slot = AddSlot(parent, original.Name, template: null, insideCopy: true, source: null);
-        AddTemplateComponents(slot, original);
+        int slot = AddSlot(parent, original.Name, template: null, insideCopy: true, at, source: null);
+        if (slot < 0 || !AddTemplateComponents(slot, original, at)) return;
         foreach (var child in original.Transform.children)
-            if (!child.IsDestroyed) AddCopied(child.SceneObject, slot);
+            if (!child.IsDestroyed) AddCopied(child.SceneObject, slot, at);
     }
 
     /// <summary>The components a copy brings, at the index the copy will hold them (its transform comes first).</summary>
-    void AddTemplateComponents(int slot, SceneObject original)
+    bool AddTemplateComponents(int slot, SceneObject original, YamlNode at)
     {
         int index = 1;
         foreach (var component in original.components)
-            if (component is not Transform && !component.IsDestroyed) slots[slot].Components.Add(new ComponentPlan(component.GetType(), index++));
+        {
+            if (component is Transform || component.IsDestroyed) continue;
+            if (!Spend(at)) return false;
+            slots[slot].Components.Add(new ComponentPlan(component.GetType(), index++));
+        }
+        return true;
     }
 
     /// <summary>
     /// Pose, tag, layer and activity where given; components (the n-th entry of a type changes the n-th such
     /// component the object already has, further entries add components); children.
     /// </summary>
-    void ApplyChanges(int slot, ObjectEntry spec)
+    void ApplyChanges(int slot, ObjectEntry entry)
     {
         var plan = slots[slot];
-        plan.Tag = spec.Tag ?? plan.Tag;
-        plan.Layer = spec.Layer ?? plan.Layer;
-        plan.Active = spec.Active ?? plan.Active;
-        plan.Position = spec.Position ?? plan.Position;
-        plan.Rotation = spec.Rotation is { } euler ? Rotation.Euler(euler) : plan.Rotation;
-        plan.Scale = spec.Scale ?? plan.Scale;
+        plan.Tag = entry.Tag ?? plan.Tag;
+        plan.Layer = entry.Layer ?? plan.Layer;
+        plan.Active = entry.Active ?? plan.Active;
+        plan.Position = entry.Position ?? plan.Position;
+        plan.Rotation = entry.Rotation is { } euler ? Rotation.Euler(euler) : plan.Rotation;
+        plan.Scale = entry.Scale ?? plan.Scale;
         var seen = new Dictionary<Type, int>();
-        foreach (var component in spec.Components)
+        foreach (var component in entry.Components)
         {
             if (ComponentTypeCatalog.Shared.Find(component.TypeName, out var problem) is not { } type)
             {
@@ -112,12 +130,13 @@ internal sealed class ScenePlanner
             int index = NthExisting(plan, type, nth);
             if (index < 0)
             {
+                if (!Spend(component.TypeNode)) return;
                 plan.Components.Add(new ComponentPlan(type));
                 index = plan.Components.Count - 1;
             }
             pendingFields.Add((slot, index, component));
         }
-        foreach (var child in spec.Children) AddObject(child, slot);
+        foreach (var child in entry.Children) AddObject(child, slot);
     }
 
     static int NthExisting(SlotPlan plan, Type type, int nth)
@@ -127,11 +146,11 @@ internal sealed class ScenePlanner
         return -1;
     }
 
-    void PlanFields(int slot, int component, ComponentEntry spec)
+    void PlanFields(int slot, int component, ComponentEntry entry)
     {
         var type = slots[slot].Components[component].Type;
         var members = SettableMember.Of(type);
-        foreach (var field in spec.Fields)
+        foreach (var field in entry.Fields)
         {
             if (!members.TryGetValue(field.Name, out var member))
             {

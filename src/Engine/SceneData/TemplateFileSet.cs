@@ -55,13 +55,13 @@ internal sealed class TemplateFileSet
     }
 
     /// <summary>Placements and <c>{ template: name }</c> values anywhere in the object's tree.</summary>
-    static void CollectUses(ObjectEntry spec, List<(string, YamlNode)> uses)
+    static void CollectUses(ObjectEntry entry, List<(string, YamlNode)> uses)
     {
-        if (spec.Template != null) uses.Add((spec.Template, spec.TemplateNode!));
-        foreach (var component in spec.Components)
+        if (entry.Template != null) uses.Add((entry.Template, entry.TemplateNode!));
+        foreach (var component in entry.Components)
             foreach (var field in component.Fields) CollectValueUses(field.Value, uses);
-        foreach (var child in spec.Children) CollectUses(child, uses);
-        foreach (var change in spec.Overrides) CollectUses(change.Changes, uses);
+        foreach (var child in entry.Children) CollectUses(child, uses);
+        foreach (var change in entry.Overrides) CollectUses(change.Changes, uses);
     }
 
     static void CollectValueUses(YamlNode node, List<(string, YamlNode)> uses)
@@ -77,35 +77,44 @@ internal sealed class TemplateFileSet
     }
 
     /// <summary>
-    /// The templates in an order where each follows those it uses. A template whose use closes a cycle is left
-    /// out with the error; the others of the cycle then find it missing and say so.
+    /// The templates in an order where each follows those it uses. A template whose use closes a cycle, or that
+    /// nests templates deeper than <see cref="SceneDataLimits.TemplateNesting"/>, is left out with the error; those
+    /// that use it then find it missing and say so.
     /// </summary>
     public List<Entry> InDependencyOrder()
     {
         var order = new List<Entry>();
-        var done = new Dictionary<Entry, bool>();   // false while being visited
-        foreach (var entry in entries) Visit(entry, new List<string>(), done, order);
+        var heights = new Dictionary<Entry, int>();   // 0 while being visited
+        foreach (var entry in entries) Visit(entry, new List<string>(), heights, order);
         return order;
     }
 
-    void Visit(Entry entry, List<string> trail, Dictionary<Entry, bool> done, List<Entry> order)
+    /// <summary>The entry's height: 1 for a template that uses none, else one more than the highest it uses.</summary>
+    int Visit(Entry entry, List<string> trail, Dictionary<Entry, int> heights, List<Entry> order)
     {
-        if (done.ContainsKey(entry)) return;
-        done[entry] = false;
+        if (heights.TryGetValue(entry, out var known)) return known;
+        heights[entry] = 0;
         trail.Add(entry.Name);
-        bool inCycle = false;
+        int height = 1;
+        bool leftOut = false;
         foreach (var (name, at) in entry.Uses)
         {
             if (!byName.TryGetValue(name, out var used)) continue;
-            if (done.TryGetValue(used, out var usedDone) && !usedDone)
+            if (heights.TryGetValue(used, out var usedHeight) && usedHeight == 0)
             {
                 entry.Errors.Add(at, $"template '{name}' includes itself: {string.Join(" -> ", trail.SkipWhile(n => n != name).Append(name))}");
-                inCycle = true;
+                leftOut = true;
             }
-            else Visit(used, trail, done, order);
+            else if ((usedHeight = Visit(used, trail, heights, order)) <= SceneDataLimits.TemplateNesting && usedHeight >= height)
+            {
+                height = usedHeight + 1;
+                if (height > SceneDataLimits.TemplateNesting)
+                    entry.Errors.Add(at, $"templates nest {height} deep through '{name}'; at most {SceneDataLimits.TemplateNesting} may nest");
+            }
         }
         trail.RemoveAt(trail.Count - 1);
-        done[entry] = true;
-        if (!inCycle) order.Add(entry);
+        heights[entry] = height;
+        if (!leftOut && height <= SceneDataLimits.TemplateNesting) order.Add(entry);
+        return height;
     }
 }

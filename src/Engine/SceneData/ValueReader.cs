@@ -87,8 +87,8 @@ internal sealed class ValueReader
 
     IValuePlan? Number(YamlNode node, Type type)
     {
-        if (Nodes.TryNumber(node, out var n) && (type == typeof(double) || float.IsFinite((float)n)))
-            return new ConstantValue(type == typeof(float) ? (object)(float)n : n);
+        if (type == typeof(float) && Nodes.TryFloat(node, out var f)) return new ConstantValue(f);
+        if (type == typeof(double) && Nodes.TryNumber(node, out var n)) return new ConstantValue(n);
         return Expected(node, "a number");
     }
 

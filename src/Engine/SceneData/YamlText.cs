@@ -11,15 +11,21 @@ internal static class YamlText
     {
         var scanner = new Scanner(new StringReader(text));
         var stream = new YamlStream();
-        try { stream.Load(new Parser(scanner)); }
+        try { stream.Load(new GuardedParser(new Parser(scanner))); }
+        catch (RefusedYamlException e)
+        {
+            errors.Add(e.Start, e.Reason);
+            return null;
+        }
         catch (YamlException e)
         {
             errors.Add(e.Start, $"not valid YAML: {e.Message}");
             return null;
         }
-        catch (InvalidOperationException)
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
         {
-            // The parser gives up without a position on some unclosed brackets; the scanner knows where it stopped.
+            // The parser gives up without a position on some unclosed brackets, and the node reader on some stray events
+            // ("an unsupported type"); the scanner knows where it stopped.
             errors.Add(scanner.CurrentPosition, "not valid YAML from here on (an unclosed '[' or '{' above?)");
             return null;
         }

@@ -29,12 +29,21 @@ public sealed class AppServices
     /// <summary>Ends the loop after the current frame.</summary>
     public void Quit() => QuitRequested = true;
 
-    /// <summary>Opens an http or https address in the default browser; anything else is refused with a log line.</summary>
+    /// <summary>
+    /// Opens an http or https address in the default browser, in answer to the player: only while this frame's
+    /// input holds a press or release of a key, mouse button or pad button (a button's click is one), so scene
+    /// data cannot open links by itself. Anything else is refused with a log line.
+    /// </summary>
     public bool OpenLink(string? address)
     {
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             log.Warning($"Refused to open '{address}': only http and https addresses are opened.");
+            return false;
+        }
+        if (!PlayerInput.PressedThisFrame(world.Input))
+        {
+            log.Warning($"Refused to open {uri.AbsoluteUri}: outside links open only when the player presses a button.");
             return false;
         }
         try
@@ -54,7 +63,7 @@ public sealed class AppServices
     {
         if (IsPaused == paused) return;
         IsPaused = paused;
-        if (paused) world.Preferences.Flush();
+        if (paused) world.Preferences.SaveNow();
         world.Broadcast(b => b.OnAppPause(paused));
     }
 

@@ -1,36 +1,37 @@
 namespace Vexmoor.Engine;
 
 /// <summary>
-/// Lets a key or a gamepad button work the controls on its object as the pointer would: pressing sends a
-/// press, letting go sends a release and a click. A button on the object shows the key and pad button.
+/// Lets an action of the control scheme work the controls on its object as the pointer would: pressing its key
+/// or pad button sends a press, letting go sends a release and a click. A button on the object shows the
+/// action's current key and pad button, and follows a rebinding.
 /// </summary>
 public sealed class KeyBinding : Behaviour
 {
-    public Key Key = Key.None;
-    public GamepadButton GamepadButton = GamepadButton.None;
+    public string Action = "";
 
     [NotCopied] bool held;
+    [NotCopied] int shownVersion = -1;
 
-    /// <summary>Binds a key and a pad button to the controls on <paramref name="target"/>.</summary>
-    public static KeyBinding Bind(SceneObject target, Key key, GamepadButton gamepadButton = GamepadButton.None)
+    /// <summary>Binds an action to the controls on <paramref name="target"/>.</summary>
+    public static KeyBinding Bind(SceneObject target, string action)
     {
         var binding = target.AddComponent<KeyBinding>();
-        binding.Key = key;
-        binding.GamepadButton = gamepadButton;
+        binding.Action = action;
         binding.ShowHint();
         return binding;
     }
 
     protected internal override void OnEnabled() => ShowHint();
 
-    /// <summary>Labels a button on the object with the key and pad button.</summary>
+    /// <summary>Labels a button on the object with the action's key and pad button.</summary>
     void ShowHint()
     {
-        if (SceneObject.GetComponent<Button>() is { } button)
-        {
-            button.KeyHint = KeyNames.Of(Key);
-            button.PadHint = KeyNames.Of(GamepadButton);
-        }
+        var actions = World.Input.Actions;
+        shownVersion = actions.Version;
+        if (SceneObject.GetComponent<Button>() is not { } button) return;
+        var binding = Action.Length > 0 && actions.TryFind(Action, out _) ? actions.BindingOf(Action) : default;
+        button.KeyHint = KeyNames.Of(binding.Key);
+        button.PadHint = KeyNames.Of(binding.Pad);
     }
 
     protected internal override void OnDisabled() => held = false;
@@ -38,10 +39,11 @@ public sealed class KeyBinding : Behaviour
     protected internal override void OnUpdate()
     {
         var input = World.Input;
-        bool down = (Key != Key.None && input.GetKey(Key)) || (GamepadButton != GamepadButton.None && input.GetGamepadButton(GamepadButton));
-        bool pressedNow = (Key != Key.None && input.GetKeyDown(Key)) || (GamepadButton != GamepadButton.None && input.GetGamepadButtonDown(GamepadButton));
-        if (pressedNow && !held) Press();
-        if (held && !down) Release();
+        if (shownVersion != input.Actions.Version) ShowHint();
+        if (Action.Length == 0) return;
+        bool reached = input.Reaches(SceneObject);
+        if (reached && input.GetActionDown(Action) && !held) Press();
+        if (held && (!reached || !input.GetAction(Action))) Release();
     }
 
     void Press()

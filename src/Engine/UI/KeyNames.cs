@@ -14,6 +14,11 @@ public static class KeyNames
         _ => key.ToString(),
     };
 
+    /// <summary>An action's key with its fixed second key, and its pad button (or the stick that gives it), as the game lists them.</summary>
+    public static (string Key, string Pad) Of(InputAction action, ActionBinding binding) =>
+        (Of(binding.Key) + (action.AltKey != Key.None ? " or " + Of(action.AltKey) : ""),
+         binding.Pad != GamepadButton.None ? Of(binding.Pad) : action.PadNote != "" ? action.PadNote : "-");
+
     public static string Of(GamepadButton button) => button switch
     {
         GamepadButton.None => "",
@@ -25,6 +30,12 @@ public static class KeyNames
         GamepadButton.RightShoulder => "RB",
         GamepadButton.LeftTrigger => "LT",
         GamepadButton.RightTrigger => "RT",
+        GamepadButton.LeftStick => "LS",
+        GamepadButton.RightStick => "RS",
+        GamepadButton.DpadUp => "D-pad up",
+        GamepadButton.DpadDown => "D-pad down",
+        GamepadButton.DpadLeft => "D-pad left",
+        GamepadButton.DpadRight => "D-pad right",
         _ => button.ToString(),
     };
 }

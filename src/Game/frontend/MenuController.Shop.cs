@@ -44,12 +44,24 @@ public sealed partial class MenuController
     Shelf VehicleShelf => new(SavedKeys.Vehicle, SavedKeys.SelectedVehicle, CounterVehicle, SelectKeyVehicle, BuyKeyVehicle, VehiclePriceText, VehiclePrices);
     Shelf BikeShelf => new(SavedKeys.Bike, SavedKeys.SelectedBike, CounterBike, SelectKeyBike, BuyKeyBike, BikePriceText, bikePrices);
 
-    void RefreshShownItems()
+    /// <summary>
+    /// Opens each shop on the saved choice. Showing an owned item chooses it, so starting anywhere else would
+    /// overwrite the player's choice every time the menu comes back.
+    /// </summary>
+    void ShowSavedChoices()
     {
-        CostumeNameManager(Counter);
-        CostumeAvailabilityManager(Counter);
+        ShowCostume(SavedChoice(SavedKeys.SelectedCostume, Players.Length));
+        CounterVehicle = ShowModel(vehicles, CounterVehicle, SavedChoice(SavedKeys.SelectedVehicle, vehicles.Length));
         VechicleAvailabilityManager(CounterVehicle);
+        CounterBike = ShowModel(bikes, CounterBike, SavedChoice(SavedKeys.SelectedBike, bikes.Length));
         BikeAvailabilityManager(CounterBike);
+    }
+
+    /// <summary>The saved index when the shop lists it, otherwise the first item.</summary>
+    static int SavedChoice(string key, int count)
+    {
+        int index = Preferences.GetInt(key);
+        return index >= 0 && index < count ? index : 0;
     }
 
     public void CostumePanelButtons(int x)
@@ -123,27 +135,34 @@ public sealed partial class MenuController
     void BrowseCostume(int step)
     {
         ButtonClick();
-        Counter = Wrap(Counter + step, Players.Length);
+        ShowCostume(Wrap(Counter + step, Players.Length));
+        if (step > 0) Log.Info("current player count " + Counter.ToString(CultureInfo.InvariantCulture));
+        ironManEffects(Counter);
+        disableEffect();
+    }
+
+    /// <summary>Shows the costume at <paramref name="index"/>: its model, textures, card, name and availability.</summary>
+    void ShowCostume(int index)
+    {
+        Counter = index;
         CostumeManager(Counter);
         CostumeStatManager(Counter);
         CostumeNameManager(Counter);
         CostumeAvailabilityManager(Counter);
-        if (step > 0) Log.Info("current player count " + Counter.ToString(CultureInfo.InvariantCulture));
-        ironManEffects(Counter);
         foreach (var player in Players) player?.SetActive(false);
         if (Counter < Players.Length && Players[Counter] is { } shown)
         {
             shown.SetActive(true);
             characterAnimator = shown.GetComponent<Animator>();
         }
-        disableEffect();
     }
 
     /// <summary>Hides the shown model, steps with wrap-around and shows the next; empty entries are passed over silently.</summary>
-    static int BrowseModels(SceneObject?[] models, int counter, int step)
+    static int BrowseModels(SceneObject?[] models, int counter, int step) => ShowModel(models, counter, Wrap(counter + step, models.Length));
+
+    static int ShowModel(SceneObject?[] models, int counter, int next)
     {
         if (counter >= 0 && counter < models.Length) models[counter]?.SetActive(false);
-        int next = Wrap(counter + step, models.Length);
         if (next < models.Length) models[next]?.SetActive(true);
         return next;
     }

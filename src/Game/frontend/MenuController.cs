@@ -45,8 +45,8 @@ public sealed partial class MenuController : Behaviour, ISwitchedScreens
         LevelManagerShooting();
         LevelManagerAlien();
         LevelManagerBike();
-        RefreshShownItems();
         characterAnimator = CharacterModel?.GetComponent<Animator>();
+        ShowSavedChoices();
         Preferences.SetInt(SavedKeys.AlienTotalLevels, alienTotalLevels);
         Preferences.SetInt(SavedKeys.BikeTotalLevels, bikeTotalLevels);
         Preferences.SetInt(SavedKeys.CarTotalLevels, VehicleTotalLevels);

@@ -1,4 +1,5 @@
 using Vexmoor.Engine;
+using Vexmoor.Kits.PathFollow;
 
 namespace Vexmoor.Game.Level;
 
@@ -32,8 +33,16 @@ public class CityGenerator : Behaviour
     const float PavementHeight = 0.15f;
     const float LotMargin = 3f;
 
-    float Pitch => blockSize + streetWidth;
-    float HalfExtent => blocksPerSide * Pitch / 2f;
+    [NotCopied] LaneGraph? lanes;
+
+    /// <summary>From one street's centre line to the next, in metres.</summary>
+    public float Pitch => blockSize + streetWidth;
+
+    /// <summary>From the origin to the outermost streets' centre lines, in metres.</summary>
+    public float HalfExtent => blocksPerSide * Pitch / 2f;
+
+    /// <summary>The lanes of the streets and the loops around the blocks, for traffic and routes.</summary>
+    public LaneGraph Lanes => lanes ??= CityLanes.Of(this);
 
     protected override void OnCreated()
     {
@@ -56,7 +65,7 @@ public class CityGenerator : Behaviour
         foreach (var ((x, z, colour), builder) in districts) Draw($"District {x},{z} colour {colour}", builder, buildingColors[colour]);
     }
 
-    Vector3 BlockCentre(int column, int row) => new(-HalfExtent + (column + 0.5f) * Pitch, 0f, -HalfExtent + (row + 0.5f) * Pitch);
+    public Vector3 BlockCentre(int column, int row) => new(-HalfExtent + (column + 0.5f) * Pitch, 0f, -HalfExtent + (row + 0.5f) * Pitch);
 
     void Ground()
     {

@@ -16,6 +16,16 @@ public partial class MasterController
     public string QuinceLink = "";
     public string LintelLink = "";
 
+    /// <summary>The clear screen's NEXT button, hidden on a level with no scene after it.</summary>
+    public SceneObject? NextLevelButton;
+
+    /// <summary>
+    /// The outcome under way (the name of its screen operation), set by the first outcome call: a clear and a
+    /// fail due in the same frame would otherwise show both screens and pay for a failed level.
+    /// </summary>
+    string? outcome;
+    bool outcomeScreenUp, lateOutcomeLogged;
+
     bool OutcomeShown => LevelClearPanel?.ActiveSelf == true || LevelFailedPanel?.ActiveSelf == true;
 
     /// <summary>Opens the pause menu; an outcome screen already holds the game, so it is not paused over.</summary>
@@ -46,16 +56,40 @@ public partial class MasterController
         }
     }
 
-    public void CallLevelClear()
+    public void CallLevelClear() => CallOutcome(nameof(LevelClear));
+
+    public void CallLevelFailed() => CallOutcome(nameof(LevelFailed));
+
+    void CallOutcome(string screen)
     {
+        if (outcome != null)
+        {
+            IgnoreLateOutcome(screen);
+            return;
+        }
+        outcome = screen;
         FadeInPanel?.SetActive(true);
-        Schedule(nameof(LevelClear), FadeSeconds);
+        Schedule(screen, FadeSeconds);
     }
 
-    public void CallLevelFailed()
+    /// <summary>True when <paramref name="screen"/> may show: no other outcome is under way and no screen is up yet.</summary>
+    bool ShowOutcome(string screen)
     {
-        FadeInPanel?.SetActive(true);
-        Schedule(nameof(LevelFailed), FadeSeconds);
+        if (outcomeScreenUp || (outcome != null && outcome != screen))
+        {
+            IgnoreLateOutcome(screen);
+            return false;
+        }
+        outcome = screen;
+        outcomeScreenUp = true;
+        return true;
+    }
+
+    void IgnoreLateOutcome(string screen)
+    {
+        if (lateOutcomeLogged) return;
+        lateOutcomeLogged = true;
+        Log.Warning($"{screen} ignored: the level's {outcome} is already under way.");
     }
 
     /// <summary>The player's death: it clears an endless level and fails any other.</summary>
@@ -67,11 +101,13 @@ public partial class MasterController
 
     public void LevelClear()
     {
+        if (!ShowOutcome(nameof(LevelClear))) return;
         TurnOffHud();
         LevelClearPanel?.SetActive(true);
         Preferences.SetInt(SavedKeys.PlayerCash, Preferences.GetInt(SavedKeys.PlayerCash) + LevelClearCash);
         Show(LevelClearCashText, IsEndlessMode ? EnemiesScore : LevelClearCash);
         int buildIndex = Scenes.Active.BuildIndex;
+        NextLevelButton?.SetActive(Scenes.IsInBuildList(buildIndex + 1));
         if (buildIndex % 3 == 0 && internetstatus()) RateUsPanel?.SetActive(true);
         LevelProgress.Advance(buildIndex);
         GameTime.Scale = 0f;
@@ -91,6 +127,7 @@ public partial class MasterController
 
     public void LevelFailed()
     {
+        if (!ShowOutcome(nameof(LevelFailed))) return;
         TurnOffHud();
         LevelFailedPanel?.SetActive(true);
         GameTime.Scale = 0f;

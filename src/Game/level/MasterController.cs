@@ -3,6 +3,7 @@ using Vexmoor.Game.Vehicles;
 using Vexmoor.Kits.Character;
 using Vexmoor.Kits.Cutscenes;
 using Vexmoor.Kits.Minimap;
+using Vexmoor.Kits.TargetMarkers;
 
 namespace Vexmoor.Game.Level;
 
@@ -114,6 +115,7 @@ public partial class MasterController : Behaviour
         EnemyCountPanel?.SetActive(isTransfermation);
         if (isTransfermation) StartAsRobot();
         if (IsEnemiesKilledLevel) ShowKillsNeeded();
+        HoldEnemiesForOpening();
         Schedule(nameof(PlayStartCutscene), StartCutsceneTime);
         if (IsDestinationLevel) CheckPointChecker();
         if (IsEndlessMode)
@@ -135,6 +137,8 @@ public partial class MasterController : Behaviour
     protected override void OnLateUpdate()
     {
         if (IsAlreadyPaused) GameTime.Scale = 0f;
+        ShowSkipButtonWhileSkippable();
+        ShowPlayControlsWhilePlaying();
     }
 
     /// <summary>An app pause freezes time; resuming leaves it frozen while the pause menu or an outcome screen is up.</summary>
@@ -165,6 +169,7 @@ public partial class MasterController : Behaviour
         {
             lookTowards.selectedPlayerCar = Player.Transform;
             if (MinimapController.Instance != null) MinimapController.Instance.Player = Player.Transform;
+            if (TargetMarkerHud.Instance != null) TargetMarkerHud.Instance.LocalPlayer = Player.Transform;
         }
         characterCamera?.SetActive(true);
         if (carCamera != null) Schedule(nameof(hideCarCamera), 1f);
@@ -201,11 +206,12 @@ public partial class MasterController : Behaviour
     {
         listOfEnemies ??= new List<MinimapMarker>();
         Scenes.FindObjectsOfType(listOfEnemies);
+        listOfEnemies.RemoveAll(static marker => !marker.census);
         countEnemies = listOfEnemies.Count;
         Show(EnemiesLeftTrackerText, countEnemies);
     }
 
-    /// <summary>The enemy census without the power pickups (markers on objects tagged "power").</summary>
+    /// <summary>The enemy census without the power pickups (markers on objects tagged "power") and waypoints.</summary>
     public int _TotalEnemyRemaining()
     {
         searchForEnemies();
@@ -283,7 +289,7 @@ public partial class MasterController : Behaviour
     public void PlayStartCutscene()
     {
         CurrentCutscene = StartCutscene;
-        if (IsStartCutscene) StartCutscene?.Play();
+        if (IsStartCutscene && StartCutscene != null) PlayWithSkipButton(StartCutscene);
     }
 
     /// <summary>Plays extra cutscene <paramref name="NewNumb"/> only when it is the next in order, cutting off the one before.</summary>
@@ -292,7 +298,7 @@ public partial class MasterController : Behaviour
         if (NewNumb != CurrentNumb || NewNumb >= ExtraCutscenes.Length) return;
         CurrentCutscene?.Skip();
         CurrentCutscene = ExtraCutscenes[NewNumb];
-        CurrentCutscene?.Play();
+        if (CurrentCutscene != null) PlayWithSkipButton(CurrentCutscene);
         CurrentNumb = NewNumb + 1;
     }
 

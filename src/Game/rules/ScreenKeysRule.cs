@@ -20,7 +20,7 @@ public sealed class ScreenKeysRule : IContentRule
             {
                 if (ButtonBinding.Of(button) is not { } binding)
                 {
-                    yield return scene.Error(button.SceneObject, $"the button '{CheckedScene.PathOf(button.SceneObject)}' answers to no key; give it a KeyBinding");
+                    yield return scene.Error(button.SceneObject, $"the button '{CheckedScene.PathOf(button.SceneObject)}' answers to no key; give it a KeyBinding naming an action");
                     continue;
                 }
                 var parts = HiddenParts(button.SceneObject, switched);

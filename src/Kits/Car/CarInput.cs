@@ -4,15 +4,15 @@ using Vexmoor.Kits.Character;
 namespace Vexmoor.Kits.Car;
 
 /// <summary>
-/// What a driver asks of a car this frame, read from the named axes "Accelerate", "Brake" and "Steer" (keys,
-/// pad triggers and stick, plus the virtual axes the on-screen pedals and wheel set) and the handbrake input.
-/// The one place a car hears its driver.
+/// What a driver asks of a car this frame, read from the named axes "Accelerate", "Brake" and "Steer" (the
+/// driving actions of the control scheme, the pad's triggers and stick, and the virtual axes the on-screen
+/// pedals and steering set) and the handbrake input. The one place a car hears its driver.
 /// </summary>
 public sealed class CarInput
 {
     public const string AccelerateAxis = "Accelerate", BrakeAxis = "Brake", SteerAxis = "Steer";
 
-    public InputBinding handbrake = new(Key.Space, GamepadButton.East, "Handbrake");
+    public InputBinding handbrake = new("handbrake", "Handbrake");
 
     public float Throttle { get; private set; }
     public float Brake { get; private set; }
@@ -20,12 +20,12 @@ public sealed class CarInput
     public float Steer { get; private set; }
     public bool Handbrake { get; private set; }
 
-    /// <summary>Gives the world the driving axes with their keys and pad controls.</summary>
+    /// <summary>Gives the world the driving axes over the driving actions and the pad's triggers and stick.</summary>
     public static void DefineAxes(InputState input)
     {
-        input.Bind(new AxisBinding(AccelerateAxis) { Positive = Key.W, AltPositive = Key.Up, Gamepad = GamepadAxis.RightTrigger });
-        input.Bind(new AxisBinding(BrakeAxis) { Positive = Key.S, AltPositive = Key.Down, Gamepad = GamepadAxis.LeftTrigger });
-        input.Bind(new AxisBinding(SteerAxis) { Positive = Key.D, Negative = Key.A, AltPositive = Key.Right, AltNegative = Key.Left, Gamepad = GamepadAxis.LeftX });
+        input.Bind(new AxisBinding(AccelerateAxis) { PositiveAction = "accelerate", Gamepad = GamepadAxis.RightTrigger });
+        input.Bind(new AxisBinding(BrakeAxis) { PositiveAction = "brake", Gamepad = GamepadAxis.LeftTrigger });
+        input.Bind(new AxisBinding(SteerAxis) { PositiveAction = "steer-right", NegativeAction = "steer-left", Gamepad = GamepadAxis.LeftX });
     }
 
     public void Read()

@@ -10,7 +10,7 @@ namespace Vexmoor.Kits.Character;
 /// </summary>
 public sealed class MeleeCombat : Behaviour
 {
-    public InputBinding attackInput = new(Key.F, GamepadButton.West, "Attack");
+    public InputBinding attackInput = new("punch", "Attack");
     public int punchDamage = 10;
     public int kickDamage = 20;
     public float cooldown = 0.4f;

@@ -11,9 +11,9 @@ public class PlayerInput : Behaviour
 {
     public string horizontalInput = "Horizontal";
     public string verticalInput = "Vertical";
-    public InputBinding jumpInput = new(Key.Space, GamepadButton.South, "Jump");
-    public InputBinding sprintInput = new(Key.LeftShift, GamepadButton.LeftStick, "Sprint");
-    public InputBinding strafeInput = new(Key.Tab, GamepadButton.RightStick, "Strafe");
+    public InputBinding jumpInput = new("jump", "Jump");
+    public InputBinding sprintInput = new("sprint", "Sprint");
+    public InputBinding strafeInput = new("strafe", "Strafe");
 
     /// <summary>While set, the player ignores input (cutscenes, menus, vehicles).</summary>
     public bool lockInput;

@@ -4,7 +4,7 @@ namespace Vexmoor.Kits.Cutscenes;
 
 /// <summary>
 /// A short scripted shot: while it plays, its camera object is shown and moved through the key poses over
-/// game time (so a paused game pauses it), with optional tracks for other objects. The skip key or
+/// game time (so a paused game pauses it), with optional tracks for other objects. The skip action or
 /// <see cref="Skip"/> ends it at once; either way <see cref="finished"/> is raised and the camera hidden.
 /// </summary>
 public sealed class Cutscene : Behaviour
@@ -12,8 +12,7 @@ public sealed class Cutscene : Behaviour
     public SceneObject? cameraObject;
     public List<CutsceneKey> cameraKeys = new();
     public List<CutsceneTrack> tracks = new();
-    public Key skipKey = Key.Enter;
-    public GamepadButton skipButton = GamepadButton.East;
+    public string skipAction = "skip";
     public SceneEvent finished = new();
 
     float elapsed;
@@ -43,7 +42,7 @@ public sealed class Cutscene : Behaviour
     protected override void OnUpdate()
     {
         if (!IsPlaying) return;
-        if (GameTime.Scale > 0f && (Engine.Input.GetKeyDown(skipKey) || Engine.Input.GetGamepadButtonDown(skipButton)))
+        if (GameTime.Scale > 0f && Engine.Input.GetActionDown(skipAction))
         {
             Skip();
             return;

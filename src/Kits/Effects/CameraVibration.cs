@@ -4,7 +4,7 @@ namespace Vexmoor.Kits.Effects;
 
 /// <summary>
 /// Shakes the object it sits on (a camera's child rig) by random offsets within a range, fading out over
-/// the duration, and puts it back where it was.
+/// the duration, and puts it back where it was. With camera shake off in the settings it stays still.
 /// </summary>
 public sealed class CameraVibration : Behaviour
 {
@@ -20,6 +20,7 @@ public sealed class CameraVibration : Behaviour
     /// <summary>Starts a shake whose offsets lie in (<paramref name="xMin"/>..<paramref name="xMax"/>, <paramref name="yMin"/>..<paramref name="yMax"/>).</summary>
     public void StartShaking(float xMin, float xMax, float yMin, float yMax)
     {
+        if (!Engine.World.Current.Rendering.Options.CameraShake) return;
         if (!IsShaking) rest = Transform.LocalPosition;
         (minX, maxX, minY, maxY) = (MathF.Min(xMin, xMax), MathF.Max(xMin, xMax), MathF.Min(yMin, yMax), MathF.Max(yMin, yMax));
         left = duration;

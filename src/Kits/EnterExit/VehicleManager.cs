@@ -12,7 +12,7 @@ public sealed class VehicleManager : Behaviour
 {
     public List<EnterableVehicle> knownVehicles = new();
     public EnterExitPlayer? player;
-    public InputBinding enterInput = new(Key.E, GamepadButton.North, "EnterVehicle");
+    public InputBinding enterInput = new("enter-vehicle", "EnterVehicle");
 
     public EnterableVehicle? FirstVehicle => knownVehicles.Count > 0 ? knownVehicles[0] : null;
 

@@ -17,8 +17,17 @@ public sealed class VehicleUi : Behaviour
     {
         player ??= Scenes.FindObjectOfType<EnterExitPlayer>(includeInactive: true);
         getOutButton?.OnClick.AddListener(GetOut);
-        if (getOutButton != null && Scenes.FindObjectOfType<VehicleManager>(includeInactive: true) is { } manager)
-            getOutButton.KeyHint = KeyNames.Of(manager.enterInput.key);
+    }
+
+    /// <summary>Each time the control shows, its button names the enter action's key and pad button as bound now.</summary>
+    protected override void OnEnabled()
+    {
+        if (getOutButton == null || Scenes.FindObjectOfType<VehicleManager>(includeInactive: true) is not { } manager) return;
+        var actions = World.Current.Input.Actions;
+        if (!actions.TryFind(manager.enterInput.action, out _)) return;
+        var binding = actions.BindingOf(manager.enterInput.action);
+        getOutButton.KeyHint = KeyNames.Of(binding.Key);
+        getOutButton.PadHint = KeyNames.Of(binding.Pad);
     }
 
     public void GetOut() => player?.GetOut();

@@ -29,11 +29,11 @@ public sealed class PlaygroundHud : Behaviour
         bool dead = player == null || player.IsDead;
         if (status == null || (left == lastLeft && dead == lastDead)) return;
         (lastLeft, lastDead) = (left, dead);
-        status.Text = dead ? "Down! Press R to try again" : left == 0 ? "Yard cleared!" : $"Enemies left: {left}";
+        status.Text = dead ? $"Down! Press {KeyNames.Of(Engine.World.Current.Input.Actions.BindingOf("restart").Key)} to try again" : left == 0 ? "Yard cleared!" : $"Enemies left: {left}";
     }
 
     protected override void OnUpdate()
     {
-        if (Engine.Input.GetKeyDown(Key.R)) Scenes.Load(Scenes.Active.BuildIndex);
+        if (Engine.Input.GetActionDown("restart")) Scenes.Load(Scenes.Active.BuildIndex);
     }
 }

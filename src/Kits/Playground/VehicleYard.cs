@@ -56,7 +56,7 @@ public sealed class VehicleYard : Behaviour
     protected override void OnUpdate()
     {
         if (Engine.Input.GetKeyDown(Key.R)) Scenes.Load(Scenes.Active.BuildIndex);
-        if (Engine.Input.GetKeyDown(Key.C) && player?.Current != null) carCamera?.NextCamera();
+        if (Engine.Input.GetActionDown("change-camera") && player?.Current != null) carCamera?.NextCamera();
     }
 
     protected override void OnLateUpdate()

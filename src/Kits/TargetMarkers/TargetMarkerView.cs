@@ -3,24 +3,30 @@ using Vexmoor.Engine;
 namespace Vexmoor.Kits.TargetMarkers;
 
 /// <summary>
-/// Draws the target-marker HUD across its canvas: a round mark over each target in view, or pinned to the
-/// screen's edge in its direction when it is off screen or behind, with the distance beneath. The marks
-/// are kept and reused from frame to frame.
+/// Draws the target-marker HUD inside its own UI rectangle, the part of the screen the rest of the HUD leaves
+/// free: a round mark over each target seen there, or pinned to the rectangle's edge in its direction when it
+/// is off screen, behind, or under the HUD, with the distance beneath. A mark and its label always lie whole
+/// inside the rectangle. The marks are kept and reused from frame to frame.
 /// </summary>
 public sealed class TargetMarkerView : Behaviour
 {
     public float markSize = 22f;
-    public float edgeMargin = 36f;
+
+    /// <summary>Canvas units kept free between a mark with its label and the rectangle's edge.</summary>
+    public float edgeMargin = 8f;
+
+    const float LabelGap = 8f, LabelWidth = 120f, LabelHeight = 20f;
 
     readonly List<TargetMarker> shown = new();
     readonly List<Mark> marks = new();
 
-    /// <summary>One mark on screen and the distance its label shows, so the text is remade only when that changes.</summary>
+    /// <summary>One mark on screen, and the target and distance its label shows, so the text is remade only when they change.</summary>
     sealed class Mark(Image image, TextLabel distance)
     {
         public readonly Image Image = image;
         public readonly TextLabel Distance = distance;
-        public int? ShownMetres = -1;
+        public TargetMarker? ShownTarget;
+        public int? ShownMetres;
     }
 
     protected override void OnLateUpdate()
@@ -32,36 +38,44 @@ public sealed class TargetMarkerView : Behaviour
         var canvas = GetComponentInParent<Canvas>();
         float scale = canvas?.ScaleFactor ?? 1f;
         var screen = Engine.World.Current.Ui.ScreenSize;
+        var area = GetComponent<UiRect>()?.ScreenRect ?? new Rect(0f, 0f, screen.X, screen.Y);
         for (int i = 0; i < shown.Count; i++)
-            Place(i < marks.Count ? marks[i] : Add(), shown[i], camera!, screen, scale, hud!);
+            Place(i < marks.Count ? marks[i] : Add(), shown[i], camera!, screen, area, scale, hud!);
         for (int i = shown.Count; i < marks.Count; i++)
             if (marks[i].Image.SceneObject.ActiveSelf) marks[i].Image.SceneObject.SetActive(false);
     }
 
-    void Place(Mark shownMark, TargetMarker target, Camera camera, Vector2 screen, float scale, TargetMarkerHud hud)
+    void Place(Mark shownMark, TargetMarker target, Camera camera, Vector2 screen, Rect area, float scale, TargetMarkerHud hud)
     {
         var mark = shownMark.Image;
         var at = camera.WorldToScreenPoint(target.Transform.Position + new Vector3(0f, 2f, 0f), screen);
         var point = new Vector2(at.X, at.Y);
         bool behind = at.Z <= 0f;
         if (behind) point = screen - point;
-        var min = new Vector2(edgeMargin * scale);
-        var max = screen - min;
+        var (min, max) = Room(area, scale);
         bool outside = behind || point.X < min.X || point.Y < min.Y || point.X > max.X || point.Y > max.Y;
-        if (outside) point = ClampToEdge(point, screen, min, max);
+        if (outside) point = ClampToEdge(point, (min + max) * 0.5f, min, max);
         if (!mark.SceneObject.ActiveSelf) mark.SceneObject.SetActive(true);
         mark.Color = target.color;
-        mark.Rect.AnchoredPosition = point / scale;
+        mark.Rect.AnchoredPosition = (point - new Vector2(area.X, area.Y)) / scale;
         int? metres = target.showDistance ? hud.DistanceTo(target) : null;
-        if (metres == shownMark.ShownMetres) return;
-        shownMark.ShownMetres = metres;
+        if (target == shownMark.ShownTarget && metres == shownMark.ShownMetres) return;
+        (shownMark.ShownTarget, shownMark.ShownMetres) = (target, metres);
         shownMark.Distance.Text = metres is { } m ? $"{m} m" : target.label;
     }
 
-    /// <summary>Pulls a point in from the screen's centre until it lies within the margins.</summary>
-    static Vector2 ClampToEdge(Vector2 point, Vector2 screen, Vector2 min, Vector2 max)
+    /// <summary>Where a mark's centre may go in window pixels: the area less the mark, its label beneath and the margin.</summary>
+    (Vector2 Min, Vector2 Max) Room(Rect area, float scale)
     {
-        var centre = screen * 0.5f;
+        float half = MathF.Max(markSize, LabelWidth) / 2f + edgeMargin;
+        var min = new Vector2(area.X, area.Y) + new Vector2(half, markSize / 2f + edgeMargin) * scale;
+        var max = new Vector2(area.X + area.Width, area.Y + area.Height) - new Vector2(half, markSize / 2f + LabelGap + LabelHeight + edgeMargin) * scale;
+        return (min, Vector2.Max(min, max));
+    }
+
+    /// <summary>Pulls a point in towards the centre of the room until it lies within it.</summary>
+    static Vector2 ClampToEdge(Vector2 point, Vector2 centre, Vector2 min, Vector2 max)
+    {
         var d = point - centre;
         if (d.LengthSquared() < 1e-6f) d = new Vector2(0f, 1f);
         float tx = d.X == 0f ? float.PositiveInfinity : ((d.X > 0 ? max.X : min.X) - centre.X) / d.X;
@@ -78,7 +92,7 @@ public sealed class TargetMarkerView : Behaviour
         var label = new SceneObject("Distance", mark.Transform).AddComponent<TextLabel>();
         label.FontSize = 16f;
         label.Align = TextAlign.Center;
-        label.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, 8f), new Vector2(120f, 20f), new Vector2(0.5f, 0f));
+        label.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, LabelGap), new Vector2(LabelWidth, LabelHeight), new Vector2(0.5f, 0f));
         var added = new Mark(mark, label);
         marks.Add(added);
         return added;

@@ -38,6 +38,23 @@ public class CameraAndEffectsTests : IDisposable
         Assert.True(right.X > 640f);
     }
 
+    [Theory]
+    [InlineData(60f, 90f, 90f)]
+    [InlineData(40f, 90f, 60f)]
+    [InlineData(60f, 50f, 50f)]
+    public void The_players_field_of_view_widens_or_narrows_every_camera_and_the_screen_points_follow(float scene, float chosen, float drawn)
+    {
+        var camera = LookingForward();
+        camera.FieldOfView = scene;
+        var size = new Vector2(1280, 720);
+        var edge = new Vector3(0, 10f * MathF.Tan(drawn / 2f * MathF.PI / 180f), 10f);
+
+        test.World.Rendering.Options.FieldOfView = chosen;
+
+        Assert.Equal(drawn, camera.DrawnFieldOfView, 3);
+        Assert.Equal(0f, camera.WorldToScreenPoint(edge, size).Y, 1);
+    }
+
     [Fact]
     public void The_main_camera_is_the_enabled_one_tagged_MainCamera()
     {

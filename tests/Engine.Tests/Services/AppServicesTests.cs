@@ -12,9 +12,50 @@ public class AppServicesTests
     public void Only_http_and_https_links_are_opened(string address, bool opened)
     {
         using var world = new TestWorld();
+        world.Input.Tap(Key.Enter);
+        world.RunFrame();
         Assert.Equal(opened, App.OpenLink(address));
         Assert.Equal(opened ? 1 : 0, world.Links.Opened.Count);
         Assert.Equal(!opened, world.Log.Contains("Refused"));
+    }
+
+    /// <summary>Opens a link every frame while told to, as scene data bound to a frame moment would.</summary>
+    sealed class LinkAtMoments : Behaviour
+    {
+        public bool AtUpdate;
+        protected override void OnUpdate() { if (AtUpdate) App.OpenLink("https://example.com/update"); }
+    }
+
+    [Theory]
+    [InlineData("nothing", 0)]
+    [InlineData("a key tapped", 1)]
+    [InlineData("a key let go", 1)]
+    [InlineData("a key held from before", 0)]
+    [InlineData("a click", 1)]
+    [InlineData("a pad button", 1)]
+    public void An_outside_link_opens_only_in_a_frame_where_the_player_pressed_or_let_go_of_something(string input, int opened)
+    {
+        using var world = new TestWorld();
+        var opener = world.Spawn<LinkAtMoments>();
+        if (input == "a key held from before" || input == "a key let go")
+        {
+            world.Input.Press(Key.Enter);
+            world.RunFrame();
+        }
+        opener.AtUpdate = true;
+        switch (input)
+        {
+            case "a key tapped": world.Input.Tap(Key.Enter); break;
+            case "a key let go": world.Input.Release(Key.Enter); break;
+            case "a click": world.Input.Press(MouseButton.Left); world.Input.Release(MouseButton.Left); break;
+            case "a pad button": world.Input.Press(GamepadButton.South); break;
+        }
+        world.RunFrame();
+        opener.AtUpdate = false;
+        world.RunFrames(3);
+
+        Assert.Equal(opened, world.Links.Opened.Count);
+        Assert.Equal(opened == 0, world.Log.Contains("only when the player presses"));
     }
 
     sealed class PauseListener : Behaviour

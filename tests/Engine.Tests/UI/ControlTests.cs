@@ -24,7 +24,7 @@ public class ControlTests
         using var ui = new UiScene();
         var clicks = new List<string>();
         var button = ui.Button("fire", 0, 0, clicks);
-        button.SceneObject.AddComponent<KeyBinding>().Key = Key.F;
+        button.SceneObject.AddComponent<KeyBinding>().Action = "punch";
         button.Interactable = false;
 
         ui.ClickAt(20, 20);
@@ -43,9 +43,7 @@ public class ControlTests
         using var ui = new UiScene();
         var clicks = new List<string>();
         var button = ui.Button("jump", 0, 0, clicks);
-        var binding = button.SceneObject.AddComponent<KeyBinding>();
-        binding.Key = Key.Space;
-        binding.GamepadButton = GamepadButton.South;
+        button.SceneObject.AddComponent<KeyBinding>().Action = "jump";
         button.SceneObject.SetActive(false);
         button.SceneObject.SetActive(true);
 
@@ -62,12 +60,62 @@ public class ControlTests
     }
 
     [Fact]
+    public void A_bound_button_shows_a_rebinding_at_once_and_answers_to_the_new_key()
+    {
+        using var ui = new UiScene();
+        var clicks = new List<string>();
+        var button = ui.Button("punch", 0, 0, clicks);
+        button.SceneObject.AddComponent<KeyBinding>().Action = "punch";
+        ui.Test.RunFrame();
+
+        ui.Test.World.Input.Actions.Rebind("punch", Key.K);
+        ui.Test.RunFrame();
+        ui.Test.Input.Tap(Key.F);
+        ui.Test.Input.Tap(Key.K);
+        ui.Test.RunFrames(2);
+
+        Assert.Equal(("K", "X"), (button.KeyHint, button.PadHint));
+        Assert.Equal(["punch"], clicks);
+    }
+
+    sealed class ClosesOnEscape : Behaviour
+    {
+        protected override void OnUpdate()
+        {
+            if (World.Current.Input.GetKeyDown(Key.Escape)) World.Current.Input.SetModal(null);
+        }
+    }
+
+    [Fact]
+    public void Under_a_modal_screen_other_bindings_stay_quiet_and_the_key_that_closes_it_does_not_reach_them()
+    {
+        using var ui = new UiScene();
+        var clicks = new List<string>();
+        ui.Button("back", 0, 0, clicks).SceneObject.AddComponent<KeyBinding>().Action = "back";
+        var screen = new SceneObject("Screen");
+        screen.AddComponent<ClosesOnEscape>();
+        ui.Button("inside", 0, 100, clicks, screen.Transform).SceneObject.AddComponent<KeyBinding>().Action = "confirm";
+        ui.Test.World.Input.SetModal(screen);
+        ui.Test.RunFrame();
+
+        ui.Test.Input.Tap(Key.Enter);
+        ui.Test.RunFrames(2);
+        ui.Test.Input.Tap(Key.Escape);
+        ui.Test.RunFrames(2);
+        Assert.Null(ui.Test.World.Input.Modal);
+        ui.Test.Input.Tap(Key.Escape);
+        ui.Test.RunFrames(2);
+
+        Assert.Equal(["inside", "back"], clicks);
+    }
+
+    [Fact]
     public void A_gamepad_button_presses_an_event_trigger_as_the_pointer_would()
     {
         using var ui = new UiScene();
         var heard = new List<string>();
         var trigger = ui.Element("beam", 0, 0).SceneObject.AddComponent<EventTrigger>();
-        trigger.SceneObject.AddComponent<KeyBinding>().GamepadButton = GamepadButton.West;
+        trigger.SceneObject.AddComponent<KeyBinding>().Action = "punch";
         trigger.PointerDown.AddListener(() => heard.Add("down"));
         trigger.PointerClick.AddListener(() => heard.Add("click"));
 

@@ -19,9 +19,9 @@ sealed class UiScene : IDisposable
         return image;
     }
 
-    public Button Button(string name, float x, float y, List<string> clicks)
+    public Button Button(string name, float x, float y, List<string> clicks, Transform? parent = null)
     {
-        var button = Element(name, x, y).SceneObject.AddComponent<Button>();
+        var button = Element(name, x, y, parent: parent).SceneObject.AddComponent<Button>();
         button.OnClick.AddListener(() => clicks.Add(name));
         return button;
     }

@@ -8,8 +8,8 @@ namespace Vexmoor.Game.Tests.Frontend;
 
 /// <summary>
 /// The whole path a new player takes, on the real content, worked through the UI with the pointer: boot, intro,
-/// menu, suit shop, mode select, alien invasion level select, level 1 played to its clear screen, back to the
-/// menu, quit; then a new run on the same saved preferences remembers it all.
+/// menu, suit shop (a suit bought and chosen), mode select, alien invasion level select, level 1 played to its clear screen, back to the
+/// menu, quit; then a new run on the same saved preferences remembers it all, the chosen suit included.
 /// </summary>
 public sealed class FirstPlayableRunTests : IDisposable
 {
@@ -66,7 +66,8 @@ public sealed class FirstPlayableRunTests : IDisposable
         Assert.True(menu.costumeSelectPanel!.ActiveSelf);
         Click(Control(menu.costumeSelectPanel, "Card/Next"));
         Assert.Equal("Azure Sentinel", menu.CostumeNameText!.Text);
-        Click(Control(menu.costumeSelectPanel, "Card/Previous"));
+        Click(Control(menu.costumeSelectPanel, "Card/Buy"));
+        Assert.Equal((500, 1), (Preferences.GetInt(SavedKeys.PlayerCash), Preferences.GetInt(SavedKeys.SelectedCostume)));
         Click(Control(menu.costumeSelectPanel, "Card/Select"));
         Assert.True(menu.modeSelectPanel!.ActiveSelf);
         Click(Control(menu.modeSelectPanel, "Card/AlienInvasion"));
@@ -85,15 +86,16 @@ public sealed class FirstPlayableRunTests : IDisposable
 
         menu = ReachMenu();
         Assert.Equal(Menu, Scenes.Active.BuildIndex);
-        Assert.Equal(2000 + 1000, Preferences.GetInt(SavedKeys.PlayerCash));
-        Assert.Equal("3000", menu.CurrentCash!.Text);
+        Assert.Equal(500 + 1000, Preferences.GetInt(SavedKeys.PlayerCash));
+        Assert.Equal("1500", menu.CurrentCash!.Text);
+        Assert.Equal((1, "Azure Sentinel"), (Preferences.GetInt(SavedKeys.SelectedCostume), menu.CostumeNameText!.Text));
         Assert.False(menu.LevelLocksAlien[1]!.ActiveSelf);
         Click(Control(menu.mainMenuPanel, "Card/Quit"));
         Assert.True(Run.World.App.QuitRequested);
 
         Start(Menu);
         menu = ReachMenu();
-        Assert.Equal((3000, 1, GameMode.AlienInvasion, 0), (Preferences.GetInt(SavedKeys.PlayerCash), Preferences.GetInt(SavedKeys.LevelClearedAlien),
+        Assert.Equal((1500, 1, GameMode.AlienInvasion, 1), (Preferences.GetInt(SavedKeys.PlayerCash), Preferences.GetInt(SavedKeys.LevelClearedAlien),
             Preferences.GetInt(SavedKeys.GameMode), Preferences.GetInt(SavedKeys.SelectedCostume)));
         Assert.Equal([false, false, true], menu.LevelLocksAlien.Take(3).Select(l => l!.ActiveSelf));
         Start(Intro).RunFrame();

@@ -63,6 +63,8 @@ public class LevelSelectTests
         using var menu = new MenuFixture().Started();
         menu.Menu.ExternalLink = "https://www.example.com/vexmoor";
         menu.Menu.HarrowLink = "file:///etc/passwd";
+        menu.Test.Input.Tap(Key.Enter);
+        menu.Test.RunFrame();
         menu.Menu.MainMenuButtons(1);
         menu.Menu.CrossPromoHarrow();
         Assert.Equal(["https://www.example.com/vexmoor"], menu.Test.Links.Opened.Select(u => u.AbsoluteUri));

@@ -41,7 +41,8 @@ public sealed class MenuSceneTests : IDisposable
             menu.alienLevelSelectPanel, menu.rescueLevelSelectPanel, menu.bikeRescueLevelSelectPanel };
         foreach (var screen in screens)
         {
-            var keys = screen!.GetComponentsInChildren<KeyBinding>(includeInactive: true).Select(k => k.Key).Append(menu.SoundButton!.GetComponent<KeyBinding>()!.Key).ToList();
+            var keys = screen!.GetComponentsInChildren<KeyBinding>(includeInactive: true).Select(k => k.Action).Append(menu.SoundButton!.GetComponent<KeyBinding>()!.Action)
+                .Select(world.World.Input.Actions.BindingOf).Select(b => b.Key).ToList();
             Assert.True(keys.Count == keys.Distinct().Count(), $"{screen.Name} shares a key: {string.Join(", ", keys)}");
         }
     }
@@ -89,6 +90,44 @@ public sealed class MenuSceneTests : IDisposable
         world.Input.Tap(Key.Digit1);
         world.RunFrames(4);
         Assert.Equal(1, Scenes.Active.BuildIndex);
+    }
+
+    [Fact]
+    public void Each_suit_cards_bars_fill_to_its_figures_share_of_the_strongest_suits()
+    {
+        float[] strongest = [150, 250, 120, 150, 90];
+        foreach (var card in menu.CostumeStats)
+        {
+            var figures = card!.GetComponentsInChildren<TextLabel>(includeInactive: true).Where(l => l.Name.EndsWith("Value", StringComparison.Ordinal)).Select(l => float.Parse(l.Text, CultureInfo.InvariantCulture));
+            var fills = card.GetComponentsInChildren<Image>(includeInactive: true).Where(i => i.Name == "Fill").Select(i => i.FillAmount);
+            Assert.Equal(figures.Zip(strongest, (f, max) => f / max), fills);
+        }
+    }
+
+    [Fact]
+    public void The_sound_button_shows_only_the_icon_of_the_current_setting()
+    {
+        string[] Icons() => [.. menu.SoundButton!.GetComponents<Image>().Select(i => i.Sprite?.Name ?? "none")];
+        Assert.Equal(["sound-on"], Icons());
+        world.Input.Tap(Key.M);
+        world.RunFrames(2);
+        Assert.Equal(["sound-off"], Icons());
+        world.Input.Tap(Key.M);
+        world.RunFrames(2);
+        Assert.Equal(["sound-on"], Icons());
+    }
+
+    [Fact]
+    public void Every_level_button_shows_its_level_number_once_its_panel_is_shown()
+    {
+        foreach (var panel in new[] { menu.alienLevelSelectPanel!, menu.bikeRescueLevelSelectPanel!, menu.rescueLevelSelectPanel! })
+        {
+            panel.SetActive(true);
+            world.RunFrame();
+            var buttons = panel.GetComponentsInChildren<LevelButton>();
+            Assert.Equal(Enumerable.Range(1, buttons.Count).Select(n => n.ToString(CultureInfo.InvariantCulture)), buttons.Select(b => b.numberLabel!.Text));
+            panel.SetActive(false);
+        }
     }
 
     [Fact]

@@ -19,19 +19,19 @@ public sealed class ShopEdgeTests
     }
 
     [Theory]
-    [InlineData(1, 1, true, "UNLOCKED", 1)]      // an owned start item is chosen at once
-    [InlineData(1, 2, false, "2500", 2)]         // any value but 1 is not owned: the saved choice stays
-    [InlineData(0, 0, false, "0", 2)]            // an unowned first item, even at price 0, is offered for sale
-    public void At_menu_start_the_shown_car_offers_select_or_buy_and_only_an_owned_one_replaces_the_saved_choice(
-        int shown, int ownership, bool owned, string price, int choice)
+    [InlineData(1, 1, 1, true, "UNLOCKED")]     // the saved, owned choice is shown with its select button
+    [InlineData(1, 2, 1, false, "2500")]        // any value but 1 is not owned: offered for sale, the choice kept
+    [InlineData(0, 0, 0, false, "0")]           // an unowned first item, even at price 0, is offered for sale
+    [InlineData(9, 0, 0, false, "0")]           // a saved choice the shop does not list opens it on the first item
+    public void At_menu_start_the_car_shop_opens_on_the_saved_choice_offering_select_or_buy(
+        int saved, int ownership, int shown, bool owned, string price)
     {
-        using var menu = new MenuFixture(null, (SavedKeys.FirstTime, 1), (SavedKeys.Vehicle(shown), ownership), (SavedKeys.SelectedVehicle, 2));
-        menu.Menu.vehicles[0]!.SetActive(shown == 0);
-        menu.Menu.CounterVehicle = shown;
+        using var menu = new MenuFixture(null, (SavedKeys.FirstTime, 1), (SavedKeys.Vehicle(shown), ownership), (SavedKeys.SelectedVehicle, saved));
         menu.Started();
         var m = menu.Menu;
+        Assert.Equal(shown, m.CounterVehicle);
         Assert.Equal((owned, !owned, price), (m.SelectKeyVehicle!.ActiveSelf, m.BuyKeyVehicle!.ActiveSelf, m.VehiclePriceText!.Text));
-        Assert.Equal(choice, Preferences.GetInt(SavedKeys.SelectedVehicle));
+        Assert.Equal(saved, Preferences.GetInt(SavedKeys.SelectedVehicle));
     }
 
     [Fact]

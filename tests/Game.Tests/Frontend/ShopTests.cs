@@ -90,6 +90,26 @@ public class ShopTests
     }
 
     [Fact]
+    public void A_menu_start_opens_each_shop_on_the_saved_choice_and_keeps_it()
+    {
+        using var menu = new MenuFixture(null, (SavedKeys.FirstTime, 1), (SavedKeys.Costume(2), 1), (SavedKeys.SelectedCostume, 2),
+            (SavedKeys.Vehicle(1), 1), (SavedKeys.SelectedVehicle, 1), (SavedKeys.Bike(1), 1), (SavedKeys.SelectedBike, 1)).Started();
+        var m = menu.Menu;
+        Assert.Equal((2, 1, 1), (Preferences.GetInt(SavedKeys.SelectedCostume), Preferences.GetInt(SavedKeys.SelectedVehicle), Preferences.GetInt(SavedKeys.SelectedBike)));
+        Assert.Equal(("Two", "UNLOCKED"), (m.CostumeNameText!.Text, m.PriceText!.Text));
+        Assert.Equal([false, true], new[] { m.Players[0], m.Players[2] }.Select(p => p!.ActiveSelf));
+        Assert.Equal([false, true, false], m.vehicles.Select(v => v!.ActiveSelf));
+        Assert.Equal([false, true], m.bikes.Take(2).Select(b => b!.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_saved_choice_the_shop_does_not_list_opens_the_first_item()
+    {
+        using var menu = new MenuFixture(null, (SavedKeys.FirstTime, 1), (SavedKeys.Costume(0), 1), (SavedKeys.SelectedCostume, 9)).Started();
+        Assert.Equal((0, "Zero"), (menu.Menu.Counter, menu.Menu.CostumeNameText!.Text));
+    }
+
+    [Fact]
     public void The_three_cash_labels_follow_the_saved_cash()
     {
         using var menu = new MenuFixture().Started();

@@ -59,6 +59,7 @@ internal sealed class LevelFixture : IDisposable
         c.timePanel = Panel(hud, "Time");
         c.LevelObjectivesText = Label(hud, "Objective");
         c.LevelClearCashText = Label(hud, "Cash");
+        c.NextLevelButton = Panel(hud, "Next", active: true);
         c.EnemiesLeftTrackerText = Label(hud, "Enemies left");
         c.ScoreText = Label(hud, "Score text");
         c.EnemiesTrackerText = Label(hud, "Enemies defeated");

@@ -43,6 +43,36 @@ public class LevelOutcomeTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Once_an_outcome_is_under_way_later_outcome_calls_are_ignored_and_logged_once(bool clearFirst)
+    {
+        using var level = new LevelFixture();
+        var c = level.Controller;
+        Preferences.SetInt(SavedKeys.PlayerCash, 2000);
+        Action first = clearFirst ? c.CallLevelClear : c.CallLevelFailed, second = clearFirst ? c.CallLevelFailed : c.CallLevelClear;
+        first();
+        second();
+        second();
+        level.World.RunSeconds(2.1f);
+        Assert.Equal((clearFirst, !clearFirst), (Shown(c.LevelClearPanel), Shown(c.LevelFailedPanel)));
+        Assert.Equal(clearFirst ? 3000 : 2000, Preferences.GetInt(SavedKeys.PlayerCash));
+        Assert.Single(level.World.Log.Messages(Engine.Logging.LogLevel.Warning), m => m.Contains("already under way"));
+    }
+
+    [Fact]
+    public void A_screen_already_up_is_neither_shown_again_nor_joined_by_the_other()
+    {
+        using var level = new LevelFixture();
+        var c = level.Controller;
+        Preferences.SetInt(SavedKeys.PlayerCash, 0);
+        c.LevelClear();
+        c.LevelClear();
+        c.LevelFailed();
+        Assert.Equal((true, false, 1000), (Shown(c.LevelClearPanel), Shown(c.LevelFailedPanel), Preferences.GetInt(SavedKeys.PlayerCash)));
+    }
+
+    [Theory]
     [InlineData("enemies killed", 1500, "1500")]
     [InlineData("destination", 1000, "1000")]
     [InlineData("endless", 700, "300")]
@@ -115,6 +145,7 @@ public class LevelOutcomeTests
         if (screen == "pause") c.LevelPause();
         else if (screen == "clear") c.LevelClear();
         else c.LevelFailed();
+        Assert.True(Shown(c.NextLevelButton));
         Action<int> press = screen switch { "clear" => c.LevelClearMenu, "failed" => c.LevelFailedMenu, _ => c.LevelPauseMenu };
         press(code);
         Assert.Equal(1f, level.World.Time.Scale);
@@ -125,11 +156,12 @@ public class LevelOutcomeTests
     }
 
     [Fact]
-    public void Next_on_the_last_level_is_refused_with_an_error_and_the_clear_screen_stays_frozen()
+    public void Next_is_hidden_on_the_last_level_and_a_bound_call_is_refused_with_an_error_and_the_clear_screen_stays_frozen()
     {
         using var level = new LevelFixture(buildIndex: 20, nextLevel: false);
         var c = level.Controller;
         c.LevelClear();
+        Assert.False(Shown(c.NextLevelButton));
         c.LevelClearMenu(2);
         level.World.RunFrames(2);
         Assert.Equal("Level", level.ActiveScene);
@@ -200,6 +232,8 @@ public class LevelOutcomeTests
             c.QuinceLink = "file:///etc/passwd";
         });
         var c = level.Controller;
+        level.World.Input.Tap(Key.Enter);
+        level.World.RunFrame();
         c.rateUs();
         c.CrossPromoHarrow();
         c.CrossPromoQuince();

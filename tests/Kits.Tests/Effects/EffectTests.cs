@@ -36,4 +36,19 @@ public class EffectTests
         Assert.False(rig.IsShaking);
         Assert.Equal(new Vector3(1, 2, 3), rig.Transform.LocalPosition);
     }
+
+    [Fact]
+    public void With_camera_shake_off_in_the_settings_a_shake_leaves_the_camera_still()
+    {
+        using var world = new TestWorld();
+        world.World.Rendering.Options.CameraShake = false;
+        var rig = world.Spawn<CameraVibration>("rig");
+        rig.Transform.LocalPosition = new Vector3(1, 2, 3);
+
+        rig.StartShaking(-0.5f, 0.5f, -0.2f, 0.2f);
+        world.RunFrames(5);
+
+        Assert.False(rig.IsShaking);
+        Assert.Equal(new Vector3(1, 2, 3), rig.Transform.LocalPosition);
+    }
 }

@@ -1,0 +1,23 @@
+using Vexmoor.Engine;
+using Vexmoor.Game.Rules;
+
+namespace Vexmoor.Game.Level;
+
+/// <summary>
+/// The on-screen controls of play give way to the pause menu and the outcome screens, whose buttons answer to
+/// the same pad buttons: each of these is shown in place of the others.
+/// </summary>
+public partial class MasterController : ISwitchedScreens
+{
+    /// <summary>The on-screen punch; hidden while the pause menu or an outcome screen shows.</summary>
+    public SceneObject? PunchButton;
+
+    public IEnumerable<SceneObject?> SwitchedScreens => [PunchButton, PausePanel, LevelClearPanel, LevelFailedPanel];
+
+    /// <summary>Once a frame: the play controls show exactly while neither the pause menu nor an outcome screen does.</summary>
+    void ShowPlayControlsWhilePlaying()
+    {
+        bool playing = !IsAlreadyPaused && !OutcomeShown;
+        if (PunchButton != null && PunchButton.ActiveSelf != playing) PunchButton.SetActive(playing);
+    }
+}

@@ -1,0 +1,83 @@
+using Vexmoor.Kits.TargetMarkers;
+
+namespace Vexmoor.Kits.Tests.TargetMarkers;
+
+/// <summary>
+/// A 1280 x 720 window, a camera at the origin looking north, and the marker view inset as a level HUD sets it:
+/// 24 px free on the left, 224 on the right (the minimap and the buttons), 180 at the top (objective and clock)
+/// and 140 at the bottom.
+/// </summary>
+public sealed class TargetMarkerViewTests : IDisposable
+{
+    static readonly Rect FreeArea = new(24f, 180f, 1280f - 24f - 224f, 720f - 180f - 140f);
+
+    readonly TestWorld world = new();
+    readonly TargetMarkerView view;
+
+    public TargetMarkerViewTests()
+    {
+        world.World.Ui.ScreenSize = new Vector2(1280f, 720f);
+        new SceneObject("Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        var canvas = new SceneObject("HUD").AddComponent<Canvas>();
+        var markers = new SceneObject("Target markers", canvas.Transform);
+        var rect = markers.AddComponent<UiRect>();
+        (rect.AnchorMin, rect.AnchorMax) = (Vector2.Zero, Vector2.One);
+        rect.AnchoredPosition = new Vector2((24f - 224f) / 2f, (180f - 140f) / 2f);
+        rect.SizeDelta = new Vector2(-(24f + 224f), -(180f + 140f));
+        markers.AddComponent<TargetMarkerHud>().LocalPlayer = new SceneObject("Player").Transform;
+        view = markers.AddComponent<TargetMarkerView>();
+    }
+
+    static bool Inside(Rect inner, Rect outer) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f
+        && inner.X + inner.Width <= outer.X + outer.Width + 0.5f && inner.Y + inner.Height <= outer.Y + outer.Height + 0.5f;
+
+    [Theory]
+    [InlineData(0f, -2f, 30f)]    // ahead, in the free area
+    [InlineData(0f, 16f, 30f)]    // ahead but high up, under the objective and the clock
+    [InlineData(12f, -2f, 30f)]   // ahead on the right, under the minimap and the buttons
+    [InlineData(80f, -2f, 30f)]   // off screen to the right
+    [InlineData(0f, -30f, 30f)]   // off screen below
+    [InlineData(5f, -2f, -30f)]   // behind the camera
+    public void A_mark_and_its_label_lie_whole_inside_the_free_area_wherever_the_target_is(float x, float y, float z)
+    {
+        var target = new SceneObject("Gate").AddComponent<TargetMarker>();
+        target.label = "checkpoint";
+        target.showDistance = false;
+        target.Transform.Position = new Vector3(x, y, z);
+        world.RunFrame();
+        var mark = view.Transform.GetChild(0).SceneObject;
+        Assert.True(mark.ActiveSelf);
+        var label = mark.GetComponentInChildren<TextLabel>()!;
+        Assert.Equal("checkpoint", label.Text);
+        Assert.True(Inside(mark.GetComponent<UiRect>()!.ScreenRect, FreeArea), $"mark at {mark.GetComponent<UiRect>()!.ScreenRect}");
+        Assert.True(Inside(label.Rect.ScreenRect, FreeArea), $"label at {label.Rect.ScreenRect}");
+    }
+
+    [Fact]
+    public void A_target_seen_in_the_free_area_is_marked_where_it_is()
+    {
+        var target = new SceneObject("Car").AddComponent<TargetMarker>();
+        target.Transform.Position = new Vector3(0f, -2f, 30f);
+        world.RunFrame();
+        var at = Camera.Main!.WorldToScreenPoint(target.Transform.Position + new Vector3(0f, 2f, 0f), world.World.Ui.ScreenSize);
+        var centre = view.Transform.GetChild(0).SceneObject.GetComponent<UiRect>()!.ScreenRect.Center;
+        Assert.Equal(at.X, centre.X, 1);
+        Assert.Equal(at.Y, centre.Y, 1);
+    }
+
+    [Fact]
+    public void When_a_target_goes_the_mark_that_shows_the_next_one_takes_its_label()
+    {
+        var gun = new SceneObject("Gun").AddComponent<TargetMarker>();
+        var car = new SceneObject("Car").AddComponent<TargetMarker>();
+        foreach (var (marker, label) in new[] { (gun, "gun"), (car, "target") })
+            (marker.label, marker.showDistance, marker.Transform.Position) = (label, false, new Vector3(0f, -2f, 30f));
+        world.RunFrame();
+        gun.SceneObject.Destroy();
+        world.RunFrames(2);
+        Assert.Equal("target", view.Transform.GetChild(0).SceneObject.GetComponentInChildren<TextLabel>()!.Text);
+    }
+
+    public void Dispose() => world.Dispose();
+}
