@@ -50,7 +50,7 @@ public static class CarBuilder
         Part(model.Transform, "Hub", PrimitiveShape.Cube, Glass, Vector3.Zero, new Vector3(0.3f, 0.3f, 0.3f));
     }
 
-    static SceneObject Part(Transform parent, string name, PrimitiveShape shape, Color color, Vector3 at, Vector3 scale)
+    internal static SceneObject Part(Transform parent, string name, PrimitiveShape shape, Color color, Vector3 at, Vector3 scale)
     {
         var part = new SceneObject(name, parent);
         part.Transform.LocalPosition = at;

@@ -1,6 +1,7 @@
 using Vexmoor.Engine;
+using Vexmoor.Kits.Bike;
 using Vexmoor.Kits.Car;
-using Vexmoor.Kits.Character;
+using Vexmoor.Kits.Drone;
 using Vexmoor.Kits.EnterExit;
 using Vexmoor.Kits.VirtualControls;
 
@@ -8,7 +9,8 @@ namespace Vexmoor.Kits.Playground;
 
 /// <summary>
 /// A walled yard for the vehicle kits: a hero on foot beside a car to get into and drive (keys, pad or the
-/// on-screen pedals), a slope and a ramp to try the brakes and suspension on.
+/// on-screen pedals), a motorbike to ride and a drone to fly, six traffic cars on a loop that stop for the player
+/// and go on, and a slope and a ramp to try the brakes and suspension on.
 /// </summary>
 public static class VehicleYardScene
 {
@@ -30,7 +32,12 @@ public static class VehicleYardScene
         yard.manager = manager;
         yard.ownCar = car.SceneObject.AddComponent<EnterableVehicle>();
         yard.characterCamera = Camera.Main?.SceneObject;
-        yard.carCamera = CarCameraRig();
+        yard.carCamera = Rig<CarCamera>("Car Camera");
+        yard.bikeCamera = Rig<BikeCamera>("Bike Camera");
+        yard.droneCamera = Rig<DroneCamera>("Drone Camera");
+        YardVehicles.Bike(new Vector3(-6f, 0f, -19f), yard.bikeCamera);
+        YardVehicles.Drone(new Vector3(5f, 0f, -24f), yard.droneCamera);
+        YardVehicles.Traffic([new(-20f, 0f, -38f), new(20f, 0f, -38f), new(20f, 0f, 38f), new(-20f, 0f, 38f)], count: 6, speed: 6f);
         Hud(yard);
     });
 
@@ -52,11 +59,12 @@ public static class VehicleYardScene
         PlaygroundScene.Solid("Crates", PrimitiveShape.Cube, Color.Parse("#c8a165"), new Vector3(12f, 1f, -10f), new Vector3(2f, 2f, 2f));
     }
 
-    static CarCamera CarCameraRig()
+    /// <summary>A vehicle camera, off until its vehicle is entered.</summary>
+    static T Rig<T>(string name) where T : Behaviour, new()
     {
-        var rig = new SceneObject("Car Camera") { Tag = "MainCamera" };
+        var rig = new SceneObject(name) { Tag = "MainCamera" };
         rig.AddComponent<Camera>().FarClip = 400f;
-        var camera = rig.AddComponent<CarCamera>();
+        var camera = rig.AddComponent<T>();
         rig.SetActive(false);
         return camera;
     }
@@ -66,7 +74,7 @@ public static class VehicleYardScene
         var canvas = new SceneObject("HUD").AddComponent<Canvas>();
         yard.status = PlaygroundScene.Label(canvas.Transform, "Status", "", new Vector2(24f, 24f), new Vector2(700f, 30f), 24f, Vector2.Zero);
         yard.status.Align = TextAlign.Left;
-        PlaygroundScene.Label(canvas.Transform, "Help", "WASD move or drive   Space handbrake   E get in or out   C car camera   R restart", new Vector2(24f, -20f), new Vector2(900f, 24f), 16f, new Vector2(0f, 1f)).Align = TextAlign.Left;
+        PlaygroundScene.Label(canvas.Transform, "Help", "WASD move or drive   Space handbrake   E get in or out   C car camera   M / L drone up / down   R restart", new Vector2(24f, -20f), new Vector2(900f, 24f), 16f, new Vector2(0f, 1f)).Align = TextAlign.Left;
         var controls = new SceneObject("Driving Controls", canvas.Transform);
         controls.AddComponent<UiRect>().Stretch();
         Pedal(controls.Transform, "Gas", "W", CarInput.AccelerateAxis, 1f, new Vector2(-24f, -24f), Vector2.One);

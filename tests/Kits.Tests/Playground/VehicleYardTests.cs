@@ -1,3 +1,4 @@
+using Vexmoor.Engine.Logging;
 using Vexmoor.Kits.Car;
 using Vexmoor.Kits.EnterExit;
 using Vexmoor.Kits.Playground;
@@ -6,14 +7,21 @@ namespace Vexmoor.Kits.Tests.Playground;
 
 public class VehicleYardTests
 {
-    [Fact]
-    public void In_the_yard_the_hero_gets_into_the_car_drives_it_and_gets_out_beside_it()
+    static TestWorld Yard()
     {
         var builds = new BuildList();
         builds.Add(0, VehicleYardScene.Source());
-        using var world = new TestWorld(buildList: builds);
+        var world = new TestWorld(buildList: builds);
         Scenes.Load(0);
         world.RunSeconds(1f);
+        Assert.Empty(world.Log.Messages(LogLevel.Error));
+        return world;
+    }
+
+    [Fact]
+    public void In_the_yard_the_hero_gets_into_the_car_drives_it_and_gets_out_beside_it()
+    {
+        using var world = Yard();
         var player = Scenes.FindObjectOfType<EnterExitPlayer>()!;
         var car = Scenes.FindObjectOfType<CarController>()!;
         var start = car.Transform.Position;
@@ -37,5 +45,32 @@ public class VehicleYardTests
         world.RunFrames(2);
         Assert.Null(player.Current);
         Assert.True(Vector3.Distance(player.Transform.Position, car.Transform.Position) < 3f);
+    }
+
+    [Fact]
+    public void A_traffic_car_stops_for_the_hero_in_its_way_stands_still_and_goes_on_once_the_way_is_clear()
+    {
+        using var world = Yard();
+        var stop = Scenes.FindObjectsOfType<YardTrafficStop>()[0];
+        var car = stop.GetComponent<CarController>()!;
+        Assert.True(car.Body.IsKinematic);
+        Assert.True(car.Speed is > 5f and < 7f, $"following at {car.Speed} m/s");
+
+        var hero = Scenes.FindObjectOfType<EnterExitPlayer>()!;
+        hero.GetComponent<Rigidbody>()!.Position = car.Transform.Position + car.Transform.Forward * 7f + new Vector3(0f, 0.6f, 0f);
+        world.RunUntil(() => stop.IsStopped, maxFrames: 120);
+        Assert.False(car.Body.IsKinematic);
+        world.RunSeconds(2f);
+        var parked = car.Transform.Position;
+        world.RunSeconds(1f);
+        Assert.True(car.Speed < 0.05f, $"speed {car.Speed}");
+        Assert.True(Vector3.Distance(parked, car.Transform.Position) < 0.01f, "the stopped car slides");
+        Assert.True(Vector3.Distance(car.Transform.Position, hero.Transform.Position) > 2f, "the car ran into the hero");
+
+        hero.GetComponent<Rigidbody>()!.Position = new Vector3(0f, 1f, 0f);
+        world.RunSeconds(3f);
+        Assert.False(stop.IsStopped);
+        Assert.True(car.Body.IsKinematic);
+        Assert.InRange(car.Speed, 5f, 7f);
     }
 }
