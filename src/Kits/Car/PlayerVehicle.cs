@@ -14,6 +14,6 @@ public static class PlayerVehicle
     public static void Register(CarController car)
     {
         current = car;
-        foreach (var camera in Scenes.FindObjectsOfType<CarCamera>()) camera.target = car.Transform;
+        foreach (var camera in Scenes.FindObjectsOfType<CarCamera>(includeInactive: true)) camera.target = car.Transform;
     }
 }

@@ -53,8 +53,10 @@ public class CarCameraTests
         configuration.Enabled = enabled;
         var camera = world.Spawn<CarCamera>("Car Camera");
         world.RunFrame();
+        camera.SceneObject.SetActive(false);
 
         PlayerVehicle.Register(car);
+        camera.SceneObject.SetActive(true);
         world.RunFrame();
         Assert.Same(car, PlayerVehicle.Current);
         Assert.Same(car.Transform, camera.target);

@@ -31,7 +31,9 @@ public class VehicleYardTests
         world.Input.Tap(Key.E);
         world.RunFrames(2);
         Assert.Same(car, player.Current?.Car);
-        Assert.True(Scenes.FindObjectOfType<CarCamera>()!.IsActiveAndEnabled);
+        var carCamera = Scenes.FindObjectOfType<CarCamera>()!;
+        Assert.True(carCamera.IsActiveAndEnabled);
+        Assert.Same(car.Transform, carCamera.target);
 
         world.Input.Press(Key.W);
         world.RunSeconds(2f);
