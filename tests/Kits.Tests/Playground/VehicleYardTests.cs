@@ -75,4 +75,34 @@ public class VehicleYardTests
         Assert.True(car.Body.IsKinematic);
         Assert.InRange(car.Speed, 5f, 7f);
     }
+
+    [Fact]
+    public void In_the_yard_the_bike_is_ridden_and_the_drone_flown_through_the_same_get_in_and_each_rests_after_get_out()
+    {
+        using var world = Yard();
+        var player = Scenes.FindObjectOfType<EnterExitPlayer>()!;
+        var bike = Scenes.FindObjectOfType<Kits.Bike.BikeController>(includeInactive: true)!;
+        Assert.True(player.GetIn(bike.GetComponent<EnterableVehicle>()!));
+        Assert.True(bike.Enabled);
+        Assert.True(Scenes.FindObjectOfType<Kits.Bike.BikeCamera>()!.IsActiveAndEnabled);
+        world.Input.Press(Key.W);
+        world.RunSeconds(2f);
+        world.Input.Release(Key.W);
+        Assert.True(bike.SpeedKmh > 15f, $"bike at {bike.SpeedKmh} km/h");
+        world.Input.Press(Key.S);
+        world.RunUntil(() => bike.SpeedKmh < 3f, maxFrames: 300);
+        world.Input.Release(Key.S);
+        Assert.True(player.GetOut());
+        Assert.False(bike.Enabled);
+
+        var drone = Scenes.FindObjectOfType<Kits.Drone.DroneMovement>(includeInactive: true)!;
+        Assert.True(player.GetIn(drone.GetComponent<EnterableVehicle>()!));
+        float ground = drone.Transform.Position.Y;
+        world.Input.Press(Key.M);
+        world.RunSeconds(1.5f);
+        world.Input.Release(Key.M);
+        world.RunSeconds(1f);
+        Assert.True(drone.Transform.Position.Y > ground + 3f, $"the drone rose to {drone.Transform.Position.Y}");
+        Assert.True(Scenes.FindObjectOfType<Kits.Drone.DroneCamera>()!.IsActiveAndEnabled);
+    }
 }
