@@ -8,7 +8,7 @@ using Vexmoor.Kits.PathFollow;
 namespace Vexmoor.Kits.Playground;
 
 /// <summary>The yard's vehicles besides its own car: traffic on a loop, a motorbike and a drone, each enterable but the traffic.</summary>
-internal static class YardVehicles
+public static class YardVehicles
 {
     /// <summary>Height of a car's body origin above the ground as it rests on its springs, where traffic paths run.</summary>
     const float RideHeight = 0.57f;
@@ -42,7 +42,7 @@ internal static class YardVehicles
     }
 
     /// <summary>A 200 kg motorbike standing at <paramref name="at"/>, parked (its controller off) until ridden.</summary>
-    public static BikeController Bike(Vector3 at, BikeCamera camera)
+    internal static BikeController Bike(Vector3 at, BikeCamera camera)
     {
         var bike = new SceneObject("Yard Bike") { Tag = "Car" };
         bike.SetActive(false);
@@ -65,7 +65,7 @@ internal static class YardVehicles
     }
 
     /// <summary>A 2 kg drone with four rotors resting at <paramref name="at"/>, off until flown.</summary>
-    public static DroneMovement Drone(Vector3 at, DroneCamera camera)
+    internal static DroneMovement Drone(Vector3 at, DroneCamera camera)
     {
         var body = new SceneObject("Yard Drone") { Tag = "Car" };
         body.SetActive(false);
