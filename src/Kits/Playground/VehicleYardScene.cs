@@ -35,9 +35,9 @@ public static class VehicleYardScene
         yard.carCamera = Rig<CarCamera>("Car Camera");
         yard.bikeCamera = Rig<BikeCamera>("Bike Camera");
         yard.droneCamera = Rig<DroneCamera>("Drone Camera");
-        YardVehicles.Bike(new Vector3(-6f, 0f, -19f), yard.bikeCamera);
+        YardVehicles.Bike(new Vector3(-6f, 0f, -19f), 180f, yard.bikeCamera);
         YardVehicles.Drone(new Vector3(5f, 0f, -24f), yard.droneCamera);
-        YardVehicles.Traffic([new(-20f, 0f, -38f), new(20f, 0f, -38f), new(20f, 0f, 38f), new(-20f, 0f, 38f)], count: 6, speed: 6f);
+        YardVehicles.Traffic([new(-20f, 0f, -12f), new(20f, 0f, -12f), new(20f, 0f, 38f), new(-20f, 0f, 38f)], count: 6, speed: 6f);
         Hud(yard);
     });
 
@@ -56,7 +56,7 @@ public static class VehicleYardScene
         slope.Transform.Rotation = Rotation.Euler(-MathF.Atan(0.1f) * Rotation.Rad2Deg, 0f, 0f);
         var ramp = PlaygroundScene.Solid("Ramp", PrimitiveShape.Cube, Concrete, new Vector3(-30f, 0.4f, 10f), new Vector3(6f, 0.4f, 8f));
         ramp.Transform.Rotation = Rotation.Euler(-12f, 0f, 0f);
-        PlaygroundScene.Solid("Crates", PrimitiveShape.Cube, Color.Parse("#c8a165"), new Vector3(12f, 1f, -10f), new Vector3(2f, 2f, 2f));
+        PlaygroundScene.Solid("Crates", PrimitiveShape.Cube, Color.Parse("#c8a165"), new Vector3(12f, 1f, -30f), new Vector3(2f, 2f, 2f));
     }
 
     /// <summary>A vehicle camera, off until its vehicle is entered.</summary>

@@ -5,7 +5,7 @@ using Vexmoor.Kits.PathFollow;
 namespace Vexmoor.Kits.Playground;
 
 /// <summary>
-/// A yard traffic car's stopping zone (a trigger in front of it): while the player or another car is inside, the
+/// A yard traffic car's stopping zone (a trigger in front of it): while the player or a vehicle is inside, the
 /// car leaves its path and stands as a dynamic body, braking to rest; once the zone has stayed clear for
 /// <see cref="clearFor"/> seconds it turns kinematic again and rejoins its path where it stands.
 /// </summary>
@@ -46,5 +46,5 @@ public sealed class YardTrafficStop : Behaviour
     }
 
     static bool Blocks(Collider other) =>
-        other.SceneObject.CompareTag("Player") || other.AttachedRigidbody?.GetComponent<CarController>() != null;
+        other.SceneObject.CompareTag("Player") || other.SceneObject.CompareTag("Car") || other.AttachedRigidbody?.GetComponent<CarController>() != null;
 }

@@ -41,12 +41,13 @@ public static class YardVehicles
         }
     }
 
-    /// <summary>A 200 kg motorbike standing at <paramref name="at"/>, parked (its controller off) until ridden.</summary>
-    internal static BikeController Bike(Vector3 at, BikeCamera camera)
+    /// <summary>A 200 kg motorbike standing at <paramref name="at"/> facing <paramref name="yaw"/>, parked (its controller off) until ridden.</summary>
+    internal static BikeController Bike(Vector3 at, float yaw, BikeCamera camera)
     {
         var bike = new SceneObject("Yard Bike") { Tag = "Car" };
         bike.SetActive(false);
         bike.Transform.Position = at + new Vector3(0f, 0.6f, 0f);
+        bike.Transform.Rotation = Rotation.Euler(0f, yaw, 0f);
         bike.AddComponent<Rigidbody>().Mass = 200f;
         var box = bike.AddComponent<BoxCollider>();
         box.Center = new Vector3(0f, 0.45f, 0f);

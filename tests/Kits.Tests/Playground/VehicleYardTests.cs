@@ -88,7 +88,7 @@ public class VehicleYardTests
         world.Input.Press(Key.W);
         world.RunSeconds(2f);
         world.Input.Release(Key.W);
-        Assert.True(bike.SpeedKmh > 15f, $"bike at {bike.SpeedKmh} km/h");
+        Assert.True(bike.SpeedKmh > 15f, $"bike at {bike.SpeedKmh} km/h, at {bike.Transform.Position}, grounded {bike.IsGrounded}, in {player.Current?.Name}");
         world.Input.Press(Key.S);
         world.RunUntil(() => bike.SpeedKmh < 3f, maxFrames: 300);
         world.Input.Release(Key.S);
