@@ -25,6 +25,10 @@ public sealed class BikeController : Behaviour
     public Transform? frontWheel;
     public Transform? rearWheel;
 
+    /// <summary>The wheels' models, rolled about their own right axis as the bike moves; optional.</summary>
+    public Transform? frontWheelModel;
+    public Transform? rearWheelModel;
+
     public float suspensionLength = 0.3f;
     public float wheelRadius = 0.33f;
 
@@ -61,7 +65,8 @@ public sealed class BikeController : Behaviour
     [NotCopied] Collider? chassis;
     [NotCopied] AudioSource? engine;
     [NotCopied] bool broken;
-    [NotCopied] float yaw;
+    [NotCopied] float wheelTurn;
+    [NotCopied] Quaternion frontModelRest, rearModelRest;
 
     /// <summary>Either wheel touches the ground.</summary>
     public bool IsGrounded { get; private set; }
@@ -76,7 +81,8 @@ public sealed class BikeController : Behaviour
     public RaycastWheel FrontWheel => front;
     public RaycastWheel RearWheel => rear;
 
-    Vector3 Heading => Vector3.Transform(Vector3.UnitZ, Rotation.Euler(0f, yaw, 0f));
+    /// <summary>The bike's facing on the ground plane, read from its transform so that a placement by the game counts.</summary>
+    Vector3 Heading => Vector3.Transform(Vector3.UnitZ, Rotation.Euler(0f, Transform.EulerAngles.Y, 0f));
 
     protected override void OnCreated()
     {
@@ -85,6 +91,8 @@ public sealed class BikeController : Behaviour
         chassis = GetComponentInChildren<Collider>();
         soundObject ??= Sound();
         engine = soundObject.GetComponent<AudioSource>();
+        frontModelRest = frontWheelModel?.LocalRotation ?? Quaternion.Identity;
+        rearModelRest = rearWheelModel?.LocalRotation ?? Quaternion.Identity;
         var fault = Fault();
         broken = fault != null;
         if (broken) Log.Error($"{SceneObject.Name}: {fault}; the bike stays where it is.");
@@ -105,8 +113,6 @@ public sealed class BikeController : Behaviour
         return null;
     }
 
-    protected override void OnEnabled() => yaw = Transform.EulerAngles.Y;
-
     protected override void OnPhysicsStep()
     {
         if (broken) return;
@@ -117,6 +123,7 @@ public sealed class BikeController : Behaviour
         Suspend(front);
         Suspend(rear);
         float speed = Speed;
+        float yaw = Transform.EulerAngles.Y;
         float turnRate = 0f;
         if (IsGrounded)
         {
@@ -129,6 +136,15 @@ public sealed class BikeController : Behaviour
         Lean = MathX.MoveTowards(Lean, Math.Clamp(balance, -maxLean, maxLean), leanSpeed * dt);
         body.Rotation = Rotation.Euler(0f, yaw, -Lean);
         if (engine != null) engine.Volume = 0.3f + 0.7f * MathX.Clamp01(MathF.Abs(speed) / maxSpeed);
+        RollWheels(speed, dt);
+    }
+
+    void RollWheels(float speed, float dt)
+    {
+        wheelTurn = MathX.Repeat(wheelTurn + speed / wheelRadius * Rotation.Rad2Deg * dt, 360f);
+        var roll = Rotation.AngleAxis(wheelTurn, Vector3.UnitX);
+        if (frontWheelModel != null) frontWheelModel.LocalRotation = frontModelRest * roll;
+        if (rearWheelModel != null) rearWheelModel.LocalRotation = rearModelRest * roll;
     }
 
     /// <summary>

@@ -29,7 +29,7 @@ public sealed class DroneMovement : Behaviour
     public float response = 4f;
 
     Rigidbody body = null!;
-    float yaw, tilt;
+    float tilt;
 
     /// <summary>The height the drone holds while there is no lift input.</summary>
     public float HoldHeight { get; private set; }
@@ -42,7 +42,6 @@ public sealed class DroneMovement : Behaviour
     protected override void OnEnabled()
     {
         HoldHeight = Transform.Position.Y;
-        yaw = Transform.EulerAngles.Y;
         tilt = 0f;
         mainCamera?.SetTarget(Transform);
     }
@@ -52,7 +51,7 @@ public sealed class DroneMovement : Behaviour
     protected override void OnPhysicsStep()
     {
         float dt = GameTime.PhysicsDelta;
-        yaw = MathX.Repeat(yaw + input.Turn * turnSpeed * dt, 360f);
+        float yaw = MathX.Repeat(Transform.EulerAngles.Y + input.Turn * turnSpeed * dt, 360f);
         float forward = input.Forward;
         tilt = MathX.MoveTowards(tilt, forward * maxTilt, maxTilt * 3f * dt);
         Lift(input.Lift);

@@ -144,6 +144,23 @@ public class BikeControllerTests
     }
 
     [Fact]
+    public void The_wheel_models_roll_forward_by_the_distance_ridden_over_the_wheel_radius()
+    {
+        using var world = new TestWorld();
+        var bike = Bike(Vector3.Zero);
+        var tyre = new SceneObject("Tyre", bike.frontWheel).Transform;
+        bike.frontWheelModel = tyre;
+        world.RunSeconds(0.5f);
+        world.Input.Press(Key.W);
+        world.RunFrames(8);
+
+        float degrees = bike.Transform.Position.Z / bike.wheelRadius * Rotation.Rad2Deg;
+        var expected = Rotation.AngleAxis(degrees, Vector3.UnitX);
+        Assert.True(Rotation.Angle(expected, tyre.LocalRotation) < 5f, $"rolled {Rotation.ToEuler(tyre.LocalRotation)}, expected {degrees} degrees about its axle");
+        Assert.True(Vector3.Transform(Vector3.UnitZ, tyre.LocalRotation).Y < 0f, "the top of the wheel goes forward");
+    }
+
+    [Fact]
     public void The_bike_makes_its_engine_sound_object_which_plays_while_shown()
     {
         using var world = new TestWorld();

@@ -81,6 +81,26 @@ public class PathFollowerTests
     }
 
     [Fact]
+    public void A_car_pushed_off_its_path_while_paused_drives_back_to_where_it_left_it_on_resume()
+    {
+        using var world = new TestWorld(Step);
+        var follower = Car(Square, OnFirstLeg);
+        world.RunSeconds(1f);
+        follower.Pause();
+        var left = follower.Transform.Position;
+        float parameter = follower.Parameter;
+        follower.Transform.Position = left + new Vector3(3f, 0f, 1f);
+        world.RunFrame();
+
+        follower.Resume();
+        Assert.True(follower.IsRejoining);
+        Assert.Equal(parameter, follower.Parameter);
+        RunSmoothly(world, follower, 0.4f);
+        Assert.False(follower.IsRejoining);
+        Assert.True(follower.Transform.Position.Z > left.Z && MathF.Abs(follower.Transform.Position.X) < 0.01f, $"back on the path ahead of {left}: {follower.Transform.Position}");
+    }
+
+    [Fact]
     public void A_disabled_follower_stops_and_once_enabled_away_from_its_path_drives_back_to_the_nearest_point_without_a_jump()
     {
         using var world = new TestWorld(Step);
