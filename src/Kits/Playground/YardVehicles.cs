@@ -56,8 +56,8 @@ public static class YardVehicles
         CarBuilder.Part(bike.Transform, "Tank", PrimitiveShape.Cube, Color.Parse("#00acc1"), new Vector3(0f, 0.75f, 0.2f), new Vector3(0.4f, 0.3f, 0.7f));
         CarBuilder.Part(bike.Transform, "Bars", PrimitiveShape.Cube, Color.Parse("#b0bec5"), new Vector3(0f, 0.95f, 0.6f), new Vector3(0.8f, 0.06f, 0.06f));
         var controller = bike.AddComponent<BikeController>();
-        controller.frontWheel = Wheel(bike.Transform, "Front Wheel", 0.7f);
-        controller.rearWheel = Wheel(bike.Transform, "Rear Wheel", -0.7f);
+        (controller.frontWheel, controller.frontWheelModel) = Wheel(bike.Transform, "Front Wheel", 0.7f);
+        (controller.rearWheel, controller.rearWheelModel) = Wheel(bike.Transform, "Rear Wheel", -0.7f);
         controller.bikeCamera = camera;
         controller.Enabled = false;
         bike.AddComponent<EnterableVehicle>();
@@ -89,11 +89,15 @@ public static class YardVehicles
         return drone;
     }
 
-    static Transform Wheel(Transform bike, string name, float z)
+    /// <summary>A wheel mount with its model, which the bike rolls, under it.</summary>
+    static (Transform Mount, Transform Model) Wheel(Transform bike, string name, float z)
     {
         var mount = new SceneObject(name, bike);
         mount.Transform.LocalPosition = new Vector3(0f, 0f, z);
-        CarBuilder.Part(mount.Transform, "Tyre", PrimitiveShape.Cylinder, Color.Parse("#212121"), new Vector3(0f, -0.3f, 0f), new Vector3(0.66f, 0.06f, 0.66f)).Transform.LocalRotation = Rotation.Euler(0f, 0f, 90f);
-        return mount.Transform;
+        var model = new SceneObject("Model", mount.Transform);
+        model.Transform.LocalPosition = new Vector3(0f, -0.3f, 0f);
+        CarBuilder.Part(model.Transform, "Tyre", PrimitiveShape.Cylinder, Color.Parse("#212121"), Vector3.Zero, new Vector3(0.66f, 0.06f, 0.66f)).Transform.LocalRotation = Rotation.Euler(0f, 0f, 90f);
+        CarBuilder.Part(model.Transform, "Hub", PrimitiveShape.Cube, Color.Parse("#b0bec5"), Vector3.Zero, new Vector3(0.14f, 0.3f, 0.3f));
+        return (mount.Transform, model.Transform);
     }
 }
