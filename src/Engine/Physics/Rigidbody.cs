@@ -20,7 +20,7 @@ public sealed class Rigidbody : Behaviour
     [NotCopied] internal PhysicsBody? body;
     /// <summary>Forces and accelerations added since the last step, in m/s², spent by the next step.</summary>
     [NotCopied] Vector3 pendingAcceleration;
-    /// <summary>Torques added since the last step, in N·m about world axes, spent by the next step.</summary>
+    /// <summary>Torques of the forces added at a point since the last step, in N·m about world axes, spent by the next step.</summary>
     [NotCopied] Vector3 pendingTorque;
 
     /// <summary>Mass in kilograms, above 0.</summary>
@@ -110,14 +110,6 @@ public sealed class Rigidbody : Behaviour
         if (body == null || isKinematic) return;
         pendingAcceleration += force / mass;
         pendingTorque += Vector3.Cross(point - body.Jitter.Position, force);
-        body.Jitter.SetActivationState(true);
-    }
-
-    /// <summary>A torque in N·m about world axes, spent by the next step.</summary>
-    public void AddTorque(Vector3 torque)
-    {
-        if (body == null || isKinematic) return;
-        pendingTorque += torque;
         body.Jitter.SetActivationState(true);
     }
 
