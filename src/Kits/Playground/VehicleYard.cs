@@ -22,6 +22,7 @@ public sealed class VehicleYard : Behaviour
     public BikeCamera? bikeCamera;
     public DroneCamera? droneCamera;
     public SceneObject? drivingControls;
+    public SceneObject? onFootControls;
     public VehicleUi? vehicleUi;
     public TextLabel? status;
 
@@ -72,6 +73,7 @@ public sealed class VehicleYard : Behaviour
         bool driving = vehicleCamera != null;
         characterCamera?.SetActive(!driving);
         drivingControls?.SetActive(driving);
+        onFootControls?.SetActive(!driving);
         vehicleUi?.SetGetOutControl(driving);
         shownSpeed = shownHint = -1;
         if (status != null) status.Text = "";

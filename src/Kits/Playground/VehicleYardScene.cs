@@ -82,6 +82,10 @@ public static class VehicleYardScene
         Pedal(controls.Transform, "Left", "A", CarInput.SteerAxis, -1f, new Vector2(24f, -60f), new Vector2(0f, 1f));
         Pedal(controls.Transform, "Right", "D", CarInput.SteerAxis, 1f, new Vector2(164f, -60f), new Vector2(0f, 1f));
         yard.drivingControls = controls;
+        var onFoot = new SceneObject("On Foot Controls", canvas.Transform);
+        onFoot.AddComponent<UiRect>().Stretch();
+        PlaygroundScene.OnScreenButton(onFoot.Transform, "EnterVehicle", "Get in", "E", new Vector2(-24f, -24f));
+        yard.onFootControls = onFoot;
         yard.vehicleUi = GetOutControl(controls.Transform);
     }
 

@@ -132,7 +132,7 @@ public class EnterExitTests
     }
 
     [Fact]
-    public void The_enter_key_gets_into_the_nearest_enabled_vehicle_in_range_and_out_again()
+    public void The_enter_key_or_on_screen_button_gets_into_the_nearest_enabled_vehicle_in_range_and_out_again()
     {
         using var world = new TestWorld();
         var yard = new Yard(world, carAt: new Vector3(0f, 0f, 6f));
@@ -148,8 +148,9 @@ public class EnterExitTests
         Assert.Null(yard.Player.Current);
 
         near.Enabled = true;
-        world.Input.Tap(Key.E);
+        world.Input.PressVirtual("EnterVehicle");
         world.RunFrame();
+        world.Input.ReleaseVirtual("EnterVehicle");
         Assert.Same(near, yard.Player.Current);
         world.Input.Tap(Key.E);
         world.RunFrame();
