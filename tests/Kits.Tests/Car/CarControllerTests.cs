@@ -141,14 +141,16 @@ public class CarControllerTests
     }
 
     [Theory]
-    [InlineData("SuspensionLength: -0.3", 6, 43)]
-    [InlineData("Radius: 0", 6, 33)]
-    public void A_wheel_size_of_0_or_less_in_scene_data_is_refused_at_its_line(string field, int line, int column)
+    [InlineData("CarWheel: { SuspensionLength: -0.3 }", "-0.3")]
+    [InlineData("CarWheel: { Radius: 0 }", "0 }")]
+    [InlineData("BikeController: { wheelRadius: -1 }", "-1")]
+    public void A_wheel_size_of_0_or_less_in_scene_data_is_refused_at_its_line(string component, string value)
     {
         using var world = new TestWorld();
-        var text = $"objects:\n  - name: Car\n    children:\n      - name: Wheel\n        components:\n          - CarWheel: {{ {field} }}\n";
+        var line = $"          - {component}";
+        var text = $"objects:\n  - name: Car\n    children:\n      - name: Wheel\n        components:\n{line}\n";
         var error = Assert.Single(YamlSceneSource.FromText("yard", "yard.yaml", text).Validate(world.World));
-        Assert.Equal(("yard.yaml", line, column), (error.File, error.Line, error.Column));
+        Assert.Equal(("yard.yaml", 6, line.IndexOf(value) + 1), (error.File, error.Line, error.Column));
         Assert.Contains("expected a number above 0", error.Message);
     }
 
