@@ -44,7 +44,7 @@ public sealed class GameSession : IDisposable
     public const int BootScene = 0;
 
     /// <summary>Scenes made in code, at build indices the game's own content leaves free.</summary>
-    public const int DemoScene = 100, PlaygroundScene = 101;
+    public const int DemoScene = 100, PlaygroundScene = 101, VehicleYardScene = 102;
 
     public string DataDir { get; }
 
@@ -104,6 +104,7 @@ public sealed class GameSession : IDisposable
         buildListErrors = errors;
         list.Add(DemoScene, Demo.DemoScene.Source());
         list.Add(PlaygroundScene, Kits.Playground.PlaygroundScene.Source());
+        list.Add(VehicleYardScene, Kits.Playground.VehicleYardScene.Source());
         return list;
     }
 

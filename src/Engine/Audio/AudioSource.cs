@@ -96,7 +96,7 @@ public sealed class AudioSource : Behaviour
     protected internal override void OnUpdate()
     {
         float dt = GameTime.UnscaledDelta;
-        if (playing && !main.Advance(dt)) Stop();
+        if (playing && !main.Advance(dt * pitch)) Stop();
         for (int i = oneShots.Count - 1; i >= 0; i--)
         {
             var voice = oneShots[i];

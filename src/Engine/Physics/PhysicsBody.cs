@@ -217,6 +217,8 @@ internal sealed class PhysicsBody
         }
         var acceleration = Owner.TakePendingAcceleration();
         if (acceleration != Vector3.Zero) Jitter.Velocity += acceleration * seconds;
+        var torque = Owner.TakePendingTorque();
+        if (torque != Vector3.Zero) Jitter.AngularVelocity += (Vector3)JVector.Transform(torque, Jitter.Data.InverseInertiaWorld) * seconds;
         StartedAwake = Jitter.IsActive;
         ref var data = ref Jitter.Data;
         if (StartedAwake && Owner.UseGravity && !Owner.IsKinematic) data.Velocity += gravity * seconds;

@@ -10,8 +10,8 @@ public sealed class RaycastWheel
     float radius = 0.35f;
 
     /// <summary>How far the wheel can drop below its mount, in metres.</summary>
-    public float SuspensionLength { get => suspensionLength; set => suspensionLength = value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A suspension length is above 0."); }
-    public float Radius { get => radius; set => radius = value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A wheel radius is above 0."); }
+    [AboveZero] public float SuspensionLength { get => suspensionLength; set => suspensionLength = value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A suspension length is above 0."); }
+    [AboveZero] public float Radius { get => radius; set => radius = value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A wheel radius is above 0."); }
 
     public bool IsGrounded { get; private set; }
     public RaycastHit Hit { get; private set; }

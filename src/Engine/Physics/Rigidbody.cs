@@ -20,8 +20,11 @@ public sealed class Rigidbody : Behaviour
     [NotCopied] internal PhysicsBody? body;
     /// <summary>Forces and accelerations added since the last step, in m/s², spent by the next step.</summary>
     [NotCopied] Vector3 pendingAcceleration;
+    /// <summary>Torques of the forces added at a point since the last step, in N·m about world axes, spent by the next step.</summary>
+    [NotCopied] Vector3 pendingTorque;
 
     /// <summary>Mass in kilograms, above 0.</summary>
+    [AboveZero]
     public float Mass
     {
         get => mass;
@@ -101,6 +104,19 @@ public sealed class Rigidbody : Behaviour
         }
     }
 
+    /// <summary>A force in newtons at a world point: it pushes the body and turns it about its centre.</summary>
+    public void AddForceAtPosition(Vector3 force, Vector3 point)
+    {
+        if (body == null || isKinematic) return;
+        pendingAcceleration += force / mass;
+        pendingTorque += Vector3.Cross(point - body.Jitter.Position, force);
+        body.Jitter.SetActivationState(true);
+    }
+
+    /// <summary>The velocity in m/s of a world point carried by the body.</summary>
+    public Vector3 GetPointVelocity(Vector3 point) =>
+        body == null ? Vector3.Zero : Velocity + Vector3.Cross(AngularVelocity, point - (Vector3)body.Jitter.Position);
+
     /// <summary>Like <see cref="AddForce"/>, with the vector in the object's own axes.</summary>
     public void AddRelativeForce(Vector3 force, ForceMode mode = ForceMode.Force) => AddForce(Transform.TransformDirection(force), mode);
 
@@ -120,6 +136,13 @@ public sealed class Rigidbody : Behaviour
     {
         var taken = pendingAcceleration;
         pendingAcceleration = Vector3.Zero;
+        return taken;
+    }
+
+    internal Vector3 TakePendingTorque()
+    {
+        var taken = pendingTorque;
+        pendingTorque = Vector3.Zero;
         return taken;
     }
 

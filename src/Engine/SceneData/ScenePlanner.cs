@@ -157,7 +157,7 @@ internal sealed class ScenePlanner
                 values.UnknownField(field.NameNode, type, members.Keys);
                 continue;
             }
-            if (values.Read(field.Value, member.Type, slot) is { } value) assignments.Add(new FieldAssignment(slot, component, member, value, field.NameNode));
+            if (values.Read(field.Value, member, slot) is { } value) assignments.Add(new FieldAssignment(slot, component, member, value, field.NameNode));
         }
     }
 }

@@ -11,12 +11,14 @@ internal sealed class SettableMember
     readonly FieldInfo? field;
     readonly PropertyInfo? property;
 
-    SettableMember(FieldInfo field) => (this.field, Name, Type) = (field, field.Name, field.FieldType);
+    SettableMember(FieldInfo field) => (this.field, Name, Type, AboveZero) = (field, field.Name, field.FieldType, field.IsDefined(typeof(AboveZeroAttribute)));
 
-    SettableMember(PropertyInfo property) => (this.property, Name, Type) = (property, property.Name, property.PropertyType);
+    SettableMember(PropertyInfo property) => (this.property, Name, Type, AboveZero) = (property, property.Name, property.PropertyType, property.IsDefined(typeof(AboveZeroAttribute)));
 
     public string Name { get; }
     public Type Type { get; }
+    /// <summary>Marked <see cref="AboveZeroAttribute"/>: a number that scene data must set above 0.</summary>
+    public bool AboveZero { get; }
 
     /// <summary>Sets the value; a setter's own exception comes out unwrapped, so the log names it.</summary>
     public void Set(object target, object? value)

@@ -56,6 +56,14 @@ internal sealed class ValueReader
         return null;
     }
 
+    /// <summary>The value for <paramref name="member"/>, with the member's own range where it has one.</summary>
+    public IValuePlan? Read(YamlNode node, SettableMember member, int holder)
+    {
+        var plan = Read(node, member.Type, holder);
+        if (plan == null || !member.AboveZero || !Nodes.TryNumber(node, out var n) || n > 0) return plan;
+        return Expected(node, "a number above 0");
+    }
+
     IValuePlan? Expected(YamlNode node, string what)
     {
         errors.Add(node, $"expected {what}, found {Nodes.Describe(node)}");
@@ -209,7 +217,7 @@ internal sealed class ValueReader
         bool all = true;
         foreach (var (key, value) in mapping.Children)
         {
-            var plan = members.TryGetValue(Nodes.KeyText(key), out var member) ? Read(value, member.Type, holder) : UnknownField(key, type, members.Keys);
+            var plan = members.TryGetValue(Nodes.KeyText(key), out var member) ? Read(value, member, holder) : UnknownField(key, type, members.Keys);
             if (plan != null) fields.Add((member!, plan));
             else all = false;
         }

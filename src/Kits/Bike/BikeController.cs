@@ -29,8 +29,8 @@ public sealed class BikeController : Behaviour
     public Transform? frontWheelModel;
     public Transform? rearWheelModel;
 
-    public float suspensionLength = 0.3f;
-    public float wheelRadius = 0.33f;
+    [AboveZero] public float suspensionLength = 0.3f;
+    [AboveZero] public float wheelRadius = 0.33f;
 
     /// <summary>Newtons per metre pressed in, and per metre per second, at each wheel.</summary>
     public float spring = 24000f;

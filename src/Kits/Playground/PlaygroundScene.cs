@@ -43,7 +43,7 @@ public static class PlaygroundScene
         return new Vector3(MathF.Sin(angle) * radius, 0f, MathF.Cos(angle) * radius);
     }
 
-    static void Sun()
+    internal static void Sun()
     {
         var sun = new SceneObject("Sun").AddComponent<Light>();
         sun.Color = Color.Parse("#fff1dc");
@@ -65,7 +65,7 @@ public static class PlaygroundScene
         Solid("Pillar", PrimitiveShape.Cylinder, Stone, new Vector3(-6f, 2f, -4f), new Vector3(1.5f, 2f, 1.5f));
     }
 
-    static SceneObject Solid(string name, PrimitiveShape shape, Color color, Vector3 position, Vector3 scale)
+    internal static SceneObject Solid(string name, PrimitiveShape shape, Color color, Vector3 position, Vector3 scale)
     {
         var obj = new SceneObject(name);
         obj.Transform.Position = position;
@@ -76,7 +76,7 @@ public static class PlaygroundScene
         return obj;
     }
 
-    static PlayerController Hero(Vector3 at)
+    internal static PlayerController Hero(Vector3 at)
     {
         var hero = Character("Hero", at, Color.Parse("#1e88e5"));
         hero.Tag = "Player";
@@ -119,7 +119,7 @@ public static class PlaygroundScene
         return body;
     }
 
-    static void MainCamera(PlayerController hero)
+    internal static void MainCamera(PlayerController hero)
     {
         var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
         camera.AddComponent<Camera>().FarClip = 400f;
@@ -168,17 +168,21 @@ public static class PlaygroundScene
         return fill;
     }
 
-    static void OnScreenButton(Transform canvas, string virtualName, string caption, string key, Vector2 at)
+    internal static void OnScreenButton(Transform canvas, string virtualName, string caption, string key, Vector2 at) =>
+        OnScreenPad(canvas, caption, key, at, Vector2.One).AddComponent<VirtualButton>().buttonName = virtualName;
+
+    /// <summary>A round touch pad with its caption and key, anchored at a corner of the canvas.</summary>
+    internal static SceneObject OnScreenPad(Transform canvas, string caption, string key, Vector2 at, Vector2 anchor)
     {
-        var pad = Panel(canvas, caption, new Color(1f, 1f, 1f, 0.22f), at, new Vector2(120f, 120f), Vector2.One);
+        var pad = Panel(canvas, caption, new Color(1f, 1f, 1f, 0.22f), at, new Vector2(120f, 120f), anchor);
         pad.RaycastTarget = true;
         pad.Sprite = World.Current.Assets.Find<Sprite>("circle");
-        pad.SceneObject.AddComponent<VirtualButton>().buttonName = virtualName;
         Label(pad.Transform, "Caption", caption, Vector2.Zero, Vector2.Zero, 22f, Vector2.Zero).Rect.Stretch();
         Label(pad.Transform, "Key", key, new Vector2(0f, 34f), new Vector2(120f, 20f), 14f, new Vector2(0.5f, 0.5f));
+        return pad.SceneObject;
     }
 
-    static Image Panel(Transform parent, string name, Color color, Vector2 at, Vector2 size, Vector2 anchor)
+    internal static Image Panel(Transform parent, string name, Color color, Vector2 at, Vector2 size, Vector2 anchor)
     {
         var image = new SceneObject(name, parent).AddComponent<Image>();
         image.Color = color;
@@ -187,7 +191,7 @@ public static class PlaygroundScene
         return image;
     }
 
-    static TextLabel Label(Transform parent, string name, string text, Vector2 at, Vector2 size, float fontSize, Vector2 anchor)
+    internal static TextLabel Label(Transform parent, string name, string text, Vector2 at, Vector2 size, float fontSize, Vector2 anchor)
     {
         var label = new SceneObject(name, parent).AddComponent<TextLabel>();
         label.Text = text;

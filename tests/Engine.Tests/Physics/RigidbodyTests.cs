@@ -29,6 +29,20 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_force_off_the_centre_pushes_and_turns_the_body_and_its_points_move_with_the_turn()
+    {
+        using var scene = new PhysicsScene();
+        var body = scene.Body<BoxCollider>("Plank", Vector3.Zero, gravity: false);
+        body.AngularDrag = 0f;
+        body.AddForceAtPosition(new Vector3(0f, 0f, 10f), new Vector3(1f, 0f, 0f));
+        scene.Step(1);
+        Assert.Equal(0.2f, body.Velocity.Z, 1e-3f);                  // 10 N on 1 kg for one 0.02 s step
+        Assert.True(body.AngularVelocity.Y < -0.1f, $"angular velocity {body.AngularVelocity}");  // +Z pushed at +X turns it left
+        float spin = body.AngularVelocity.Y;
+        Assert.Equal(body.Velocity.Z - spin, body.GetPointVelocity(body.Position + Vector3.UnitX).Z, 1e-3f);
+    }
+
+    [Fact]
     public void A_kinematic_body_ignores_forces()
     {
         using var scene = new PhysicsScene();

@@ -13,6 +13,7 @@ public sealed class WaveSettings
 {
     public int count;
     public float delay;
+    [AboveZero] public float spacing = 1f;
     public SceneObject? spawnPoint;
 }
 
@@ -24,6 +25,7 @@ public sealed class ValueProbe : Behaviour
     public long bigNumber;
     public byte smallNumber;
     public float speed;
+    [AboveZero] public float radius = 1f;
     public double precise;
     public string label = "default";
     public string? nothing = "set";
