@@ -109,9 +109,9 @@ public sealed class LevelContentTests : IDisposable
         World.RunFrame();
         World.Input.Release(Key.Digit1);
         World.RunSeconds(0.3f);
-        var beam = Assert.Single(Scenes.FindObjectsOfType<EffectFlight>());
+        var beam = Assert.Single(Scenes.FindObjectsOfType<EffectFlight>()).GetComponentInChildren<Rigidbody>()!.Transform;
         var hero = c.Player!.Transform;
-        Assert.True(Vector3.Dot(beam.Transform.Position - hero.Position, hero.Forward) > 2f, $"beam {beam.Transform.Position} hero {hero.Position} forward {hero.Forward}");
+        Assert.True(Vector3.Dot(beam.Position - hero.Position, hero.Forward) > 2f, $"beam {beam.Position} hero {hero.Position} forward {hero.Forward}");
         World.RunSeconds(1f);
         c.Player!.Transform.Position = new Vector3(0, 1, -30);
         World.RunFrame();
