@@ -4,8 +4,8 @@ using Vexmoor.Kits.AI;
 
 namespace Vexmoor.Content.Tests;
 
-/// <summary>Every enemy template can be hurt by the heroes' powers: its hit boxes pass their damage to something that keeps health.</summary>
-public class HitBoxContentTests
+/// <summary>The heroes' powers reach what they should: every enemy's hit boxes, and nothing of the hero who casts them.</summary>
+public class PowerContentTests
 {
     static readonly ContentFolder content = new(ContentTests.RepositoryContent());
 
@@ -34,5 +34,16 @@ public class HitBoxContentTests
                 Assert.True(reaches, $"{enemy.Name}/{box.Name} passes its damage to nothing");
             }
         }
+    }
+
+    [Fact]
+    public void Every_collider_of_the_hero_model_is_on_the_hero_layer_so_the_powers_pass_through_it()
+    {
+        using var world = new TestWorld();
+        Assert.Empty(content.LoadTemplates(world.World));
+        var hero = SceneObject.Copy(world.World.SceneManager.Templates.Roots.Single(t => t.Name == "hero-model"), Vector3.Zero, Quaternion.Identity);
+        var colliders = hero.GetComponentsInChildren<Collider>(includeInactive: true);
+        Assert.NotEmpty(colliders);
+        Assert.All(colliders, c => Assert.True(c.SceneObject.Layer == InflictorDamage.HeroLayer, $"{c.SceneObject.Name} is on layer {c.SceneObject.Layer}"));
     }
 }
