@@ -46,4 +46,26 @@ public class PowerContentTests
         Assert.NotEmpty(colliders);
         Assert.All(colliders, c => Assert.True(c.SceneObject.Layer == InflictorDamage.HeroLayer, $"{c.SceneObject.Name} is on layer {c.SceneObject.Layer}"));
     }
+
+    [Theory]
+    [InlineData("hero-beam", 0, 12)]
+    [InlineData("hero-pulse-fire", 0, 12)]
+    [InlineData("hero-pulse-wave", 5, 0)]
+    [InlineData("hero-shield", 1, 0)]
+    public void Each_power_effect_hurts_an_invader_in_its_reach_once(string effect, float x, float z)
+    {
+        using var world = new TestWorld();
+        Assert.Empty(content.LoadTemplates(world.World));
+        var ground = new SceneObject("Ground");
+        ground.Transform.Position = new Vector3(0, -0.5f, 0);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(100, 1, 100);
+        var templates = world.World.SceneManager.Templates.Roots;
+        var brawler = SceneObject.Copy(templates.Single(t => t.Name == "alien-brawler"), new Vector3(x, 1, z), Quaternion.Identity).GetComponent<EnemyCharacter>()!;
+        brawler.noticeRange = 0f;
+        world.RunFrame();
+        SceneObject.Copy(templates.Single(t => t.Name == effect), new Vector3(0, 1, 0), Quaternion.Identity);
+        world.RunSeconds(1.5f);
+        // No hero on "Master" here: every flagged power deals the fallback of 50.
+        Assert.Equal(brawler.maxHealth - InflictorDamage.Unflagged, brawler.currentHealth);
+    }
 }
