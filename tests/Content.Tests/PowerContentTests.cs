@@ -68,4 +68,23 @@ public class PowerContentTests
         // No hero on "Master" here: every flagged power deals the fallback of 50.
         Assert.Equal(brawler.maxHealth - InflictorDamage.Unflagged, brawler.currentHealth);
     }
+
+    [Fact]
+    public void In_the_menu_browsing_to_costume_4_plays_its_beam_pose_for_0_4_s_without_a_warning()
+    {
+        var (buildList, errors) = BuildListFile.Read(content.BuildList);
+        Assert.Empty(errors);
+        using var world = new TestWorld(buildList: buildList);
+        Assert.Empty(content.LoadTemplates(world.World));
+        Assert.True(world.World.SceneManager.Load(55));
+        world.RunFrames(2);
+        var menu = Scenes.FindObjectOfType<Game.Frontend.MenuController>()!;
+        while (menu.Counter != 4) menu.CostumePanelButtons(2);
+        var pose = Scenes.Find("Hero4")!.GetComponent<Animator>()!;
+        world.RunFrame();
+        Assert.True(pose.GetBool("beam"));
+        world.RunSeconds(0.45f);
+        Assert.False(pose.GetBool("beam"));
+        Assert.Empty(world.Log.Messages(Engine.Logging.LogLevel.Warning));
+    }
 }
