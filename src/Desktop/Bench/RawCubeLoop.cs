@@ -40,7 +40,7 @@ public sealed class RawCubeLoop : IDisposable
         plain = LoadMaterialDefault();
         var (eye, target) = CubeField.View(count);
         camera = new Camera3D(RaylibConvert.Mirror(eye), RaylibConvert.Mirror(target), Vector3.UnitY, 60f, CameraProjection.Perspective);
-        lights.Gather(new Engine.RenderRegistry(), eye);
+        lights.Gather(new Engine.RenderRegistry(), eye, QualityPreset.MaxPointLights);
     }
 
     /// <summary>One frame of instanced drawing; the draw calls it made.</summary>

@@ -4,19 +4,20 @@ using static Raylib_cs.Raylib;
 namespace Vexmoor.Desktop.Rendering;
 
 /// <summary>
-/// The one shader of the 3D view: instanced transforms, the material's colour and texture, a directional
-/// light and up to four point lights, and the material's glow terms (tint, emission, rim light).
+/// The one shader of the 3D view: instanced transforms, the material's colour and texture, the sun with its
+/// shadow map, the nearest point lights, distance fog towards the sky's horizon, and the material's glow
+/// terms (tint, emission, rim light). Emissive surfaces keep their glow through shadow and fog, so lamps,
+/// screens and beams read from afar.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
-    public const int MaxPointLights = 4;
-
     const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
-        in mat4 instanceTransform;
+        // Beyond the library's own attribute slots (0 to 6): an instanced draw leaves its per-instance slots set on the mesh.
+        layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
@@ -37,24 +38,61 @@ public sealed class LitShader : IDisposable
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         uniform sampler2D texture0;
+        uniform sampler2D shadowMap;
         uniform vec4 colDiffuse;
         uniform vec3 viewPos;
         uniform vec3 ambient;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
-        uniform vec4 pointPositions[4];
-        uniform vec3 pointColors[4];
+        uniform vec4 pointPositions[16];
+        uniform vec3 pointColors[16];
         uniform int pointCount;
+        uniform mat4 lightViewProjection;
+        uniform vec3 shadowParams;
+        uniform int shadowTaps;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
         uniform vec4 tint;
         uniform vec3 emission;
         uniform vec4 rim;
         uniform float unlit;
         out vec4 finalColor;
+
+        // How much of the sun reaches this point: 1 in full light, 0 in full shadow, softened over a few texels.
+        float sunlight(vec3 n, float facing)
+        {
+            if (shadowParams.x <= 0.0 || facing <= 0.0) return 1.0;
+            vec4 clip = lightViewProjection * vec4(fragPosition + n * shadowParams.y, 1.0);
+            vec3 p = clip.xyz / clip.w * 0.5 + 0.5;
+            vec2 edge = min(p.xy, 1.0 - p.xy);
+            if (min(edge.x, edge.y) <= 0.0 || p.z >= 1.0) return 1.0;
+            float bias = shadowParams.z * (2.0 - facing);
+            float lit = 0.0;
+            if (shadowTaps >= 9)
+            {
+                for (int x = -1; x <= 1; x++)
+                    for (int y = -1; y <= 1; y++)
+                        lit += step(p.z - bias, texture(shadowMap, p.xy + vec2(x, y) * shadowParams.x).r);
+                lit /= 9.0;
+            }
+            else if (shadowTaps >= 4)
+            {
+                for (int x = 0; x < 2; x++)
+                    for (int y = 0; y < 2; y++)
+                        lit += step(p.z - bias, texture(shadowMap, p.xy + (vec2(x, y) - 0.5) * shadowParams.x).r);
+                lit /= 4.0;
+            }
+            else lit = step(p.z - bias, texture(shadowMap, p.xy).r);
+            // Fades out towards the border of the shadowed square, so its edge never shows as a line.
+            return mix(1.0, lit, clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0));
+        }
+
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
             vec3 n = normalize(fragNormal);
-            vec3 light = ambient + sunColor * max(dot(n, -sunDirection), 0.0);
+            float facing = max(dot(n, -sunDirection), 0.0);
+            vec3 light = ambient + sunColor * facing * sunlight(n, facing);
             for (int i = 0; i < pointCount; i++)
             {
                 vec3 toLight = pointPositions[i].xyz - fragPosition;
@@ -62,19 +100,31 @@ public sealed class LitShader : IDisposable
                 float fade = clamp(1.0 - distance / pointPositions[i].w, 0.0, 1.0);
                 light += pointColors[i] * max(dot(n, toLight / max(distance, 1e-4)), 0.0) * fade * fade;
             }
-            float edge = pow(1.0 - max(dot(n, normalize(viewPos - fragPosition)), 0.0), 3.0);
-            vec3 color = mix(base.rgb * light, base.rgb, unlit) + tint.rgb * tint.a + emission + rim.rgb * rim.a * edge;
+            vec3 toView = viewPos - fragPosition;
+            float viewDistance = length(toView);
+            float edge = pow(1.0 - max(dot(n, toView / max(viewDistance, 1e-4)), 0.0), 3.0);
+            vec3 glow = emission + tint.rgb * tint.a;
+            vec3 color = mix(base.rgb * light, base.rgb, unlit) + rim.rgb * rim.a * edge;
+            float fog = fogRange.y > 0.0 ? 1.0 - exp(-pow(max(viewDistance - fogRange.x, 0.0) * fogRange.y, 2.0)) : 0.0;
+            float glowStrength = clamp(max(glow.r, max(glow.g, glow.b)), 0.0, 1.0);
+            color = mix(color, fogColor, fog * (1.0 - 0.7 * glowStrength)) + glow * (1.0 - 0.5 * fog);
+            // A soft shoulder above 0.8 keeps lamp-lit ground from clipping to white and keeps its hue.
+            vec3 over = max(color - 0.8, 0.0);
+            color = min(color, 0.8) + 0.2 * (1.0 - exp(-over * 5.0));
             finalColor = vec4(color, base.a);
         }
         """;
 
     readonly int viewPos, ambient, sunDirection, sunColor, pointPositions, pointColors, pointCount, tint, emission, rim, unlit;
+    readonly int lightViewProjection, shadowParams, shadowTaps, fogColor, fogRange;
 
     public unsafe LitShader()
     {
         Shader = LoadShaderFromMemory(VertexSource, FragmentSource);
         Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = GetShaderLocation(Shader, "mvp");
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");
+        // The shadow map rides in the material's second texture slot, which the library binds with the draw.
+        Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = GetShaderLocation(Shader, "shadowMap");
         viewPos = GetShaderLocation(Shader, "viewPos");
         ambient = GetShaderLocation(Shader, "ambient");
         sunDirection = GetShaderLocation(Shader, "sunDirection");
@@ -82,6 +132,11 @@ public sealed class LitShader : IDisposable
         pointPositions = GetShaderLocation(Shader, "pointPositions");
         pointColors = GetShaderLocation(Shader, "pointColors");
         pointCount = GetShaderLocation(Shader, "pointCount");
+        lightViewProjection = GetShaderLocation(Shader, "lightViewProjection");
+        shadowParams = GetShaderLocation(Shader, "shadowParams");
+        shadowTaps = GetShaderLocation(Shader, "shadowTaps");
+        fogColor = GetShaderLocation(Shader, "fogColor");
+        fogRange = GetShaderLocation(Shader, "fogRange");
         tint = GetShaderLocation(Shader, "tint");
         emission = GetShaderLocation(Shader, "emission");
         rim = GetShaderLocation(Shader, "rim");
@@ -91,15 +146,35 @@ public sealed class LitShader : IDisposable
     public Shader Shader { get; }
 
     /// <summary>The scene's lights for one camera, in the library's (mirrored) space.</summary>
-    public void SetLights(SceneLights lights)
+    public unsafe void SetLights(SceneLights lights)
     {
         SetShaderValue(Shader, viewPos, lights.ViewPosition, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, ambient, lights.Ambient, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, sunDirection, lights.SunDirection, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, sunColor, lights.SunColor, ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, pointPositions, lights.PointPositions, ShaderUniformDataType.Vec4);
-        SetShaderValue(Shader, pointColors, lights.PointColors, ShaderUniformDataType.Vec3);
+        fixed (Vector4* positions = lights.PointPositions) SetShaderValueV(Shader, pointPositions, positions, ShaderUniformDataType.Vec4, QualityPreset.MaxPointLights);
+        fixed (Vector3* colors = lights.PointColors) SetShaderValueV(Shader, pointColors, colors, ShaderUniformDataType.Vec3, QualityPreset.MaxPointLights);
         SetShaderValue(Shader, pointCount, lights.PointCount, ShaderUniformDataType.Int);
+    }
+
+    /// <summary>
+    /// The sun's shadow for this view: the light's view-projection (transposed for the library), the texel size
+    /// of the map in its own units (0 for no shadows), how far to push a point along its normal, and the taps.
+    /// </summary>
+    public void SetShadow(Matrix4x4 viewProjection, float texel, float normalOffset, float bias, int taps)
+    {
+        SetShaderValueMatrix(Shader, lightViewProjection, viewProjection);
+        SetShaderValue(Shader, shadowParams, new Vector3(texel, normalOffset, bias), ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, shadowTaps, taps, ShaderUniformDataType.Int);
+    }
+
+    /// <summary>Fog in the sky's horizon colour, from <paramref name="start"/> metres on, nearly opaque at <paramref name="end"/>.</summary>
+    public void SetFog(Vector3 color, float start, float end)
+    {
+        SetShaderValue(Shader, fogColor, color, ShaderUniformDataType.Vec3);
+        // exp(-(1.7)^2) is about 0.05: at the far end of the view 95 % of the colour is fog.
+        var range = end > start ? new Vector2(start, 1.7f / (end - start)) : Vector2.Zero;
+        SetShaderValue(Shader, fogRange, range, ShaderUniformDataType.Vec2);
     }
 
     public void SetLook(in MaterialLook look)

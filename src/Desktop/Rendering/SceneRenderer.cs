@@ -7,8 +7,9 @@ namespace Vexmoor.Desktop.Rendering;
 
 /// <summary>
 /// Draws a world's 3D view: every enabled camera by depth, each renderer the camera sees (frustum and layer
-/// culled), repeated meshes with equal looks in one instanced call, lit by the scene's lights, then trails
-/// and particles. It reuses all its buffers from frame to frame.
+/// culled), repeated meshes with equal looks in one instanced call, over the sky, lit by the sun (with its
+/// shadow map) and the nearest point lights, fogged with distance, then trails and particles. The quality
+/// preset scales the shadow map, the light count and the clouds. It reuses all its buffers from frame to frame.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -17,6 +18,9 @@ public sealed class SceneRenderer : IDisposable
     readonly SceneLights lights = new();
     readonly BatchTable batches = new();
     readonly EffectsRenderer effects = new();
+    readonly SkyRenderer sky = new();
+    readonly Action<RlMaterial> drawCasters;
+    ShadowMap? shadows;
     readonly List<Engine.Camera> cameras = new();
     readonly List<Renderer> renderers = new();
     readonly List<bool> seen = new();
@@ -29,6 +33,21 @@ public sealed class SceneRenderer : IDisposable
         this.textures = textures;
         material = LoadMaterialDefault();
         material.Shader = shader.Shader;
+        drawCasters = DrawCasters;
+        Quality = QualityPreset.For(RenderQuality.High);
+    }
+
+    /// <summary>What the view spends on its look; a new shadow size takes effect at once.</summary>
+    public QualityPreset Quality
+    {
+        get;
+        set
+        {
+            field = value;
+            if (shadows?.Size == value.ShadowMapSize) return;
+            shadows?.Dispose();
+            shadows = value.Shadows ? new ShadowMap(value.ShadowMapSize) : null;
+        }
     }
 
     public FrameCounters Counters { get; } = new();
@@ -45,25 +64,32 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < cameras.Count; i++)
         {
             var camera = cameras[i];
-            if (camera.ClearsColor) ClearBackground(RaylibConvert.ToRaylib(camera.Background));
-            else if (i > 0) GlDepth.Clear();
-            DrawView(registry, camera, aspect);
+            DrawView(registry, camera, aspect, width, height, world.Clock.UnscaledNow, i);
         }
         for (int i = 0; i < renderers.Count; i++)
             if (renderers[i].IsAlive()) registry.ReportSeen(renderers[i], seen[i]);
     }
 
-    void DrawView(RenderRegistry registry, Engine.Camera camera, float aspect)
+    void DrawView(RenderRegistry registry, Engine.Camera camera, float aspect, int width, int height, double seconds, int order)
     {
         Counters.Cameras++;
         CollectBatches(camera, camera.ViewFrustum(aspect));
         var pose = camera.Transform;
-        var view = new Camera3D(RaylibConvert.Mirror(pose.Position), RaylibConvert.Mirror(pose.Position + pose.Forward),
-            RaylibConvert.Mirror(pose.Up), camera.DrawnFieldOfView, CameraProjection.Perspective);
-        Rlgl.SetClipPlanes(MathF.Max(camera.NearClip, 0.01f), MathF.Max(camera.FarClip, camera.NearClip + 0.01f));
-        BeginMode3D(view);
-        lights.Gather(registry, pose.Position);
+        Vector3 eye = RaylibConvert.Mirror(pose.Position), forward = RaylibConvert.Mirror(pose.Forward), up = RaylibConvert.Mirror(pose.Up);
+        lights.Gather(registry, pose.Position, Quality.PointLights);
         shader.SetLights(lights);
+        DrawShadows(eye, forward);
+        if (camera.ClearsColor)
+        {
+            ClearBackground(RaylibConvert.ToRaylib(camera.Background));
+            sky.Draw(camera.Background, Vector3.Cross(forward, up), up, forward, camera.DrawnFieldOfView, width, height, lights, Quality.Clouds, (float)(seconds % 100000.0));
+        }
+        else if (order > 0) GlDepth.Clear();
+        float far = MathF.Max(camera.FarClip, camera.NearClip + 0.01f);
+        shader.SetFog(SkyRenderer.Horizon(camera.Background), far * 0.3f, far);
+        var view = new Camera3D(eye, eye + forward, up, camera.DrawnFieldOfView, CameraProjection.Perspective);
+        Rlgl.SetClipPlanes(MathF.Max(camera.NearClip, 0.01f), far);
+        BeginMode3D(view);
         DrawBatches(transparent: false);
         DrawBatches(transparent: true);
         effects.Draw(registry, camera);
@@ -103,6 +129,32 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>The sun's depth over the square ahead of the camera, from the view's opaque lit batches; off without a sun or at low quality.</summary>
+    unsafe void DrawShadows(Vector3 eye, Vector3 forward)
+    {
+        var map = shadows is { IsReady: true } && lights.SunFound ? shadows : null;
+        material.Maps[(int)MaterialMapIndex.Metalness].Texture = map?.Texture ?? default;
+        if (map == null)
+        {
+            shader.SetShadow(Matrix4x4.Identity, 0f, 0f, 0f, 0);
+            return;
+        }
+        map.Place(eye, forward, lights.SunDirection);
+        map.Render(drawCasters);
+        shader.SetShadow(map.ViewProjection, 1f / map.Size, map.TexelMetres * 1.5f, 0.0004f, Quality.ShadowTaps);
+    }
+
+    void DrawCasters(RlMaterial depthMaterial)
+    {
+        for (int i = 0; i < batches.Active.Count; i++)
+        {
+            var batch = batches.Active[i];
+            if (batch.Look.IsTransparent || batch.Look.Unlit > 0f) continue;
+            DrawMeshInstanced(meshes.Get(batch.Mesh), depthMaterial, batch.Transforms, batch.Count);
+            Counters.DrawCalls++;
+        }
+    }
+
     /// <summary>Enabled cameras, lowest depth first (a stable insertion sort into a reused list).</summary>
     void SortCameras(RenderRegistry registry)
     {
@@ -132,5 +184,7 @@ public sealed class SceneRenderer : IDisposable
     {
         meshes.Dispose();
         shader.Dispose();
+        sky.Dispose();
+        shadows?.Dispose();
     }
 }
