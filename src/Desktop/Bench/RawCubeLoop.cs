@@ -17,7 +17,7 @@ public sealed class RawCubeLoop : IDisposable
     readonly Matrix4x4[] each;
     readonly Mesh instancedMesh = GenMeshCube(1f, 1f, 1f);
     readonly Mesh plainMesh = GenMeshCube(1f, 1f, 1f);
-    readonly LitShader shader = new();
+    readonly LitShader shader = new(0);
     readonly SceneLights lights = new();
     RlMaterial instanced;
     RlMaterial plain;

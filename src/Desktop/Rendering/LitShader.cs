@@ -27,13 +27,15 @@ public sealed class LitShader : IDisposable
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord;
-            fragNormal = mat3(transpose(inverse(instanceTransform))) * vertexNormal;
+            // The normal matrix of a scaled and turned transform without an inverse: divide by each axis's squared scale.
+            mat3 turn = mat3(instanceTransform);
+            fragNormal = turn * (vertexNormal / vec3(dot(turn[0], turn[0]), dot(turn[1], turn[1]), dot(turn[2], turn[2])));
             gl_Position = mvp * world;
         }
         """;
 
+    /// <summary>The fragment stage; "SHADOW_TAPS" is defined by each variant (0 leaves the shadow out altogether).</summary>
     const string FragmentSource = """
-        #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -49,7 +51,6 @@ public sealed class LitShader : IDisposable
         uniform int pointCount;
         uniform mat4 lightViewProjection;
         uniform vec3 shadowParams;
-        uniform int shadowTaps;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec4 tint;
@@ -61,30 +62,32 @@ public sealed class LitShader : IDisposable
         // How much of the sun reaches this point: 1 in full light, 0 in full shadow, softened over a few texels.
         float sunlight(vec3 n, float facing)
         {
-            if (shadowParams.x <= 0.0 || facing <= 0.0) return 1.0;
+        #if SHADOW_TAPS == 0
+            return 1.0;
+        #else
+            if (facing <= 0.0) return 1.0;
             vec4 clip = lightViewProjection * vec4(fragPosition + n * shadowParams.y, 1.0);
             vec3 p = clip.xyz / clip.w * 0.5 + 0.5;
             vec2 edge = min(p.xy, 1.0 - p.xy);
             if (min(edge.x, edge.y) <= 0.0 || p.z >= 1.0) return 1.0;
             float bias = shadowParams.z * (2.0 - facing);
             float lit = 0.0;
-            if (shadowTaps >= 9)
-            {
-                for (int x = -1; x <= 1; x++)
-                    for (int y = -1; y <= 1; y++)
-                        lit += step(p.z - bias, texture(shadowMap, p.xy + vec2(x, y) * shadowParams.x).r);
-                lit /= 9.0;
-            }
-            else if (shadowTaps >= 4)
-            {
-                for (int x = 0; x < 2; x++)
-                    for (int y = 0; y < 2; y++)
-                        lit += step(p.z - bias, texture(shadowMap, p.xy + (vec2(x, y) - 0.5) * shadowParams.x).r);
-                lit /= 4.0;
-            }
-            else lit = step(p.z - bias, texture(shadowMap, p.xy).r);
+        #if SHADOW_TAPS >= 9
+            for (int x = -1; x <= 1; x++)
+                for (int y = -1; y <= 1; y++)
+                    lit += step(p.z - bias, texture(shadowMap, p.xy + vec2(x, y) * shadowParams.x).r);
+            lit /= 9.0;
+        #elif SHADOW_TAPS >= 4
+            for (int x = 0; x < 2; x++)
+                for (int y = 0; y < 2; y++)
+                    lit += step(p.z - bias, texture(shadowMap, p.xy + (vec2(x, y) - 0.5) * shadowParams.x).r);
+            lit /= 4.0;
+        #else
+            lit = step(p.z - bias, texture(shadowMap, p.xy).r);
+        #endif
             // Fades out towards the border of the shadowed square, so its edge never shows as a line.
             return mix(1.0, lit, clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0));
+        #endif
         }
 
         void main()
@@ -105,22 +108,25 @@ public sealed class LitShader : IDisposable
             float edge = pow(1.0 - max(dot(n, toView / max(viewDistance, 1e-4)), 0.0), 3.0);
             vec3 glow = emission + tint.rgb * tint.a;
             vec3 color = mix(base.rgb * light, base.rgb, unlit) + rim.rgb * rim.a * edge;
-            float fog = fogRange.y > 0.0 ? 1.0 - exp(-pow(max(viewDistance - fogRange.x, 0.0) * fogRange.y, 2.0)) : 0.0;
+            float fogDepth = clamp((viewDistance - fogRange.x) * fogRange.y, 0.0, 1.0);
+            float fog = fogDepth * fogDepth * (3.0 - 2.0 * fogDepth) * 0.95;
             float glowStrength = clamp(max(glow.r, max(glow.g, glow.b)), 0.0, 1.0);
             color = mix(color, fogColor, fog * (1.0 - 0.7 * glowStrength)) + glow * (1.0 - 0.5 * fog);
             // A soft shoulder above 0.8 keeps lamp-lit ground from clipping to white and keeps its hue.
             vec3 over = max(color - 0.8, 0.0);
-            color = min(color, 0.8) + 0.2 * (1.0 - exp(-over * 5.0));
+            color = min(color, 0.8) + 0.2 * over / (over + 0.2);
             finalColor = vec4(color, base.a);
         }
         """;
 
     readonly int viewPos, ambient, sunDirection, sunColor, pointPositions, pointColors, pointCount, tint, emission, rim, unlit;
-    readonly int lightViewProjection, shadowParams, shadowTaps, fogColor, fogRange;
+    readonly int lightViewProjection, shadowParams, fogColor, fogRange;
 
-    public unsafe LitShader()
+    /// <summary>A variant that softens the sun's shadow over <paramref name="shadowTaps"/> taps (0, 1, 4 or 9; 0 has no shadow).</summary>
+    public unsafe LitShader(int shadowTaps)
     {
-        Shader = LoadShaderFromMemory(VertexSource, FragmentSource);
+        ShadowTaps = shadowTaps;
+        Shader = LoadShaderFromMemory(VertexSource, $"#version 330\n#define SHADOW_TAPS {shadowTaps}\n{FragmentSource}");
         Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = GetShaderLocation(Shader, "mvp");
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");
         // The shadow map rides in the material's second texture slot, which the library binds with the draw.
@@ -134,7 +140,6 @@ public sealed class LitShader : IDisposable
         pointCount = GetShaderLocation(Shader, "pointCount");
         lightViewProjection = GetShaderLocation(Shader, "lightViewProjection");
         shadowParams = GetShaderLocation(Shader, "shadowParams");
-        shadowTaps = GetShaderLocation(Shader, "shadowTaps");
         fogColor = GetShaderLocation(Shader, "fogColor");
         fogRange = GetShaderLocation(Shader, "fogRange");
         tint = GetShaderLocation(Shader, "tint");
@@ -144,6 +149,8 @@ public sealed class LitShader : IDisposable
     }
 
     public Shader Shader { get; }
+
+    public int ShadowTaps { get; }
 
     /// <summary>The scene's lights for one camera, in the library's (mirrored) space.</summary>
     public unsafe void SetLights(SceneLights lights)
@@ -159,21 +166,19 @@ public sealed class LitShader : IDisposable
 
     /// <summary>
     /// The sun's shadow for this view: the light's view-projection (transposed for the library), the texel size
-    /// of the map in its own units (0 for no shadows), how far to push a point along its normal, and the taps.
+    /// of the map in its own units, how far to push a point along its normal, and the depth bias.
     /// </summary>
-    public void SetShadow(Matrix4x4 viewProjection, float texel, float normalOffset, float bias, int taps)
+    public void SetShadow(Matrix4x4 viewProjection, float texel, float normalOffset, float bias)
     {
         SetShaderValueMatrix(Shader, lightViewProjection, viewProjection);
         SetShaderValue(Shader, shadowParams, new Vector3(texel, normalOffset, bias), ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, shadowTaps, taps, ShaderUniformDataType.Int);
     }
 
-    /// <summary>Fog in the sky's horizon colour, from <paramref name="start"/> metres on, nearly opaque at <paramref name="end"/>.</summary>
+    /// <summary>Fog in the sky's horizon colour, from <paramref name="start"/> metres on, easing in to 95 % at <paramref name="end"/>.</summary>
     public void SetFog(Vector3 color, float start, float end)
     {
         SetShaderValue(Shader, fogColor, color, ShaderUniformDataType.Vec3);
-        // exp(-(1.7)^2) is about 0.05: at the far end of the view 95 % of the colour is fog.
-        var range = end > start ? new Vector2(start, 1.7f / (end - start)) : Vector2.Zero;
+        var range = end > start ? new Vector2(start, 1f / (end - start)) : Vector2.Zero;
         SetShaderValue(Shader, fogRange, range, ShaderUniformDataType.Vec2);
     }
 

@@ -14,12 +14,19 @@ namespace Vexmoor.Desktop.Rendering;
 public sealed class SceneRenderer : IDisposable
 {
     readonly MeshCache meshes = new();
-    readonly LitShader shader = new();
+    /// <summary>The lit shader's variants made so far, by shadow taps, and the one in use.</summary>
+    readonly Dictionary<int, LitShader> shaders = new();
+    LitShader shader = null!;
     readonly SceneLights lights = new();
     readonly BatchTable batches = new();
     readonly EffectsRenderer effects = new();
     readonly SkyRenderer sky = new();
     readonly Action<RlMaterial> drawCasters;
+    /// <summary>Sends every point to the same place, off the shadowed square (transposed for the library).</summary>
+    static readonly Matrix4x4 Unshadowed = Matrix4x4.Transpose(new Matrix4x4(0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 10, 0, 0, 1));
+
+    /// <summary>The shadow maps made so far, by size, kept so that changing the quality back and forth makes none anew.</summary>
+    readonly Dictionary<int, ShadowMap> shadowMaps = new();
     ShadowMap? shadows;
     readonly List<Engine.Camera> cameras = new();
     readonly List<Renderer> renderers = new();
@@ -32,7 +39,6 @@ public sealed class SceneRenderer : IDisposable
     {
         this.textures = textures;
         material = LoadMaterialDefault();
-        material.Shader = shader.Shader;
         drawCasters = DrawCasters;
         Quality = QualityPreset.For(RenderQuality.High);
     }
@@ -44,9 +50,14 @@ public sealed class SceneRenderer : IDisposable
         set
         {
             field = value;
-            if (shadows?.Size == value.ShadowMapSize) return;
-            shadows?.Dispose();
-            shadows = value.Shadows ? new ShadowMap(value.ShadowMapSize) : null;
+            int taps = value.Shadows ? value.ShadowTaps : 0;
+            if (!shaders.TryGetValue(taps, out var variant)) shaders[taps] = variant = new LitShader(taps);
+            shader = variant;
+            material.Shader = variant.Shader;
+            shadows = null;
+            if (!value.Shadows) return;
+            if (!shadowMaps.TryGetValue(value.ShadowMapSize, out shadows))
+                shadowMaps[value.ShadowMapSize] = shadows = new ShadowMap(value.ShadowMapSize);
         }
     }
 
@@ -61,11 +72,8 @@ public sealed class SceneRenderer : IDisposable
         TakeRenderers(registry);
         if (cameras.Count == 0) ClearBackground(Raylib_cs.Color.Black);
         float aspect = width / (float)Math.Max(height, 1);
-        for (int i = 0; i < cameras.Count; i++)
-        {
-            var camera = cameras[i];
-            DrawView(registry, camera, aspect, width, height, world.Clock.UnscaledNow, i);
-        }
+        for (int i = FirstVisibleCamera(); i < cameras.Count; i++)
+            DrawView(registry, cameras[i], aspect, width, height, world.Clock.UnscaledNow, i);
         for (int i = 0; i < renderers.Count; i++)
             if (renderers[i].IsAlive()) registry.ReportSeen(renderers[i], seen[i]);
     }
@@ -79,18 +87,17 @@ public sealed class SceneRenderer : IDisposable
         lights.Gather(registry, pose.Position, Quality.PointLights);
         shader.SetLights(lights);
         DrawShadows(eye, forward);
-        if (camera.ClearsColor)
-        {
-            ClearBackground(RaylibConvert.ToRaylib(camera.Background));
-            sky.Draw(camera.Background, Vector3.Cross(forward, up), up, forward, camera.DrawnFieldOfView, width, height, lights, Quality.Clouds, (float)(seconds % 100000.0));
-        }
+        if (camera.ClearsColor) ClearBackground(RaylibConvert.ToRaylib(camera.Background));
         else if (order > 0) GlDepth.Clear();
-        float far = MathF.Max(camera.FarClip, camera.NearClip + 0.01f);
+        float near = MathF.Max(camera.NearClip, 0.01f), far = MathF.Max(camera.FarClip, near + 0.01f);
         shader.SetFog(SkyRenderer.Horizon(camera.Background), far * 0.3f, far);
         var view = new Camera3D(eye, eye + forward, up, camera.DrawnFieldOfView, CameraProjection.Perspective);
-        Rlgl.SetClipPlanes(MathF.Max(camera.NearClip, 0.01f), far);
+        Rlgl.SetClipPlanes(near, far);
         BeginMode3D(view);
         DrawBatches(transparent: false);
+        // After the opaque geometry, so only the pixels left uncovered pay for the sky.
+        if (camera.ClearsColor)
+            sky.Draw(camera.Background, new SkyView(eye, Vector3.Cross(forward, up), up, forward, camera.DrawnFieldOfView, far, width, height), lights, Quality.Clouds, (float)(seconds % 100000.0));
         DrawBatches(transparent: true);
         effects.Draw(registry, camera);
         EndMode3D();
@@ -136,12 +143,13 @@ public sealed class SceneRenderer : IDisposable
         material.Maps[(int)MaterialMapIndex.Metalness].Texture = map?.Texture ?? default;
         if (map == null)
         {
-            shader.SetShadow(Matrix4x4.Identity, 0f, 0f, 0f, 0);
+            // Without a map every point falls outside the shadowed square and is fully lit.
+            shader.SetShadow(Unshadowed, 0f, 0f, 0f);
             return;
         }
         map.Place(eye, forward, lights.SunDirection);
         map.Render(drawCasters);
-        shader.SetShadow(map.ViewProjection, 1f / map.Size, map.TexelMetres * 1.5f, 0.0004f, Quality.ShadowTaps);
+        shader.SetShadow(map.ViewProjection, 1f / map.Size, map.TexelMetres * 1.5f, 0.0004f);
     }
 
     void DrawCasters(RlMaterial depthMaterial)
@@ -153,6 +161,17 @@ public sealed class SceneRenderer : IDisposable
             DrawMeshInstanced(meshes.Get(batch.Mesh), depthMaterial, batch.Transforms, batch.Count);
             Counters.DrawCalls++;
         }
+    }
+
+    /// <summary>
+    /// The last camera that clears the screen paints over everything drawn before it (every camera fills the
+    /// window), so the views below it are skipped: a cutscene's camera costs no more than the player's.
+    /// </summary>
+    int FirstVisibleCamera()
+    {
+        for (int i = cameras.Count - 1; i > 0; i--)
+            if (cameras[i].ClearsColor) return i;
+        return 0;
     }
 
     /// <summary>Enabled cameras, lowest depth first (a stable insertion sort into a reused list).</summary>
@@ -183,8 +202,8 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
-        shader.Dispose();
+        foreach (var variant in shaders.Values) variant.Dispose();
         sky.Dispose();
-        shadows?.Dispose();
+        foreach (var map in shadowMaps.Values) map.Dispose();
     }
 }

@@ -88,17 +88,17 @@ public sealed class SkyRenderer : IDisposable
     static Vector3 Zenith(Engine.Color background) => new Vector3(background.R, background.G * 0.92f, background.B) * 0.78f;
 
     /// <summary>
-    /// Fills the screen with the sky seen by a camera at this pose (directions in the library's mirrored space),
-    /// its vertical field of view in degrees.
+    /// Draws the sky on a square at the far end of the view, inside the 3D mode after the opaque geometry, so the
+    /// depth test leaves the covered pixels alone.
     /// </summary>
-    public void Draw(Engine.Color background, Vector3 right, Vector3 up, Vector3 forward, float fieldOfView, int width, int height, SceneLights lights, bool withClouds, float seconds)
+    public void Draw(Engine.Color background, in SkyView view, SceneLights lights, bool withClouds, float seconds)
     {
-        float tanY = MathF.Tan(fieldOfView * MathF.PI / 360f);
-        SetShaderValue(shader, resolution, new Vector2(width, height), ShaderUniformDataType.Vec2);
-        SetShaderValue(shader, camRight, right, ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, camUp, up, ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, camForward, forward, ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, halfTan, new Vector2(tanY * width / Math.Max(height, 1), tanY), ShaderUniformDataType.Vec2);
+        float tanY = MathF.Tan(view.FieldOfView * MathF.PI / 360f), tanX = tanY * view.Width / Math.Max(view.Height, 1);
+        SetShaderValue(shader, resolution, new Vector2(view.Width, view.Height), ShaderUniformDataType.Vec2);
+        SetShaderValue(shader, camRight, view.Right, ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, camUp, view.Up, ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, camForward, view.Forward, ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, halfTan, new Vector2(tanX, tanY), ShaderUniformDataType.Vec2);
         SetShaderValue(shader, horizon, Horizon(background), ShaderUniformDataType.Vec3);
         SetShaderValue(shader, zenith, Zenith(background), ShaderUniformDataType.Vec3);
         SetShaderValue(shader, sunDirection, lights.SunDirection, ShaderUniformDataType.Vec3);
@@ -106,10 +106,25 @@ public sealed class SkyRenderer : IDisposable
         SetShaderValue(shader, sunShown, lights.SunFound ? 1f : 0f, ShaderUniformDataType.Float);
         SetShaderValue(shader, clouds, withClouds ? 1f : 0f, ShaderUniformDataType.Float);
         SetShaderValue(shader, time, seconds, ShaderUniformDataType.Float);
+        // Just inside the far clip, a little wider than the view so its edges never show.
+        float distance = view.Far * 0.98f;
+        var centre = view.Eye + view.Forward * distance;
+        var across = view.Right * (distance * tanX * 1.05f);
+        var upward = view.Up * (distance * tanY * 1.05f);
         BeginShaderMode(shader);
-        DrawRectangle(0, 0, width, height, Raylib_cs.Color.White);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Corner(centre - across - upward);
+        Corner(centre + across - upward);
+        Corner(centre + across + upward);
+        Corner(centre - across + upward);
+        Rlgl.End();
         EndShaderMode();
+        Rlgl.EnableBackfaceCulling();
     }
+
+    static void Corner(Vector3 p) => Rlgl.Vertex3f(p.X, p.Y, p.Z);
 
     public void Dispose() => UnloadShader(shader);
 }
