@@ -18,7 +18,7 @@ public sealed class UiRenderer
     {
         this.textures = textures;
         this.font = font;
-        wrap = new TextWrap((text, size) => MeasureTextEx(font.Font, text, size, size / 10f).X);
+        wrap = new TextWrap((text, size) => MeasureTextEx(font.For(size), text, size, size / 10f).X);
     }
 
     public void Draw(World world)
@@ -88,14 +88,14 @@ public sealed class UiRenderer
     {
         if (text.Length == 0 || size < 1f) return;
         float spacing = size / 10f;
-        var measured = MeasureTextEx(font.Font, text, size, spacing);
+        var measured = MeasureTextEx(font.For(size), text, size, spacing);
         float x = align switch
         {
             TextAlign.Center => rect.X + (rect.Width - measured.X) / 2f,
             TextAlign.Right => rect.X + rect.Width - measured.X,
             _ => rect.X,
         };
-        DrawTextEx(font.Font, text, new Vector2(x, rect.Y + (rect.Height - measured.Y) / 2f), size, spacing, color);
+        DrawTextEx(font.For(size), text, new Vector2(x, rect.Y + (rect.Height - measured.Y) / 2f), size, spacing, color);
     }
 
     /// <summary>A small badge on the button's top right corner naming the key that presses it.</summary>
@@ -103,9 +103,9 @@ public sealed class UiRenderer
     {
         if (hint.Length == 0) return;
         float size = 16f * scale;
-        var measured = MeasureTextEx(font.Font, hint, size, 1f);
+        var measured = MeasureTextEx(font.For(size), hint, size, 1f);
         var badge = new Rectangle(rect.X + rect.Width - measured.X - 8f * scale, rect.Y - size * 0.4f, measured.X + 8f * scale, size + 4f * scale);
         DrawRectangleRounded(badge, 0.4f, 4, HintBackground);
-        DrawTextEx(font.Font, hint, new Vector2(badge.X + 4f * scale, badge.Y + 2f * scale), size, 1f, RlColor.White);
+        DrawTextEx(font.For(size), hint, new Vector2(badge.X + 4f * scale, badge.Y + 2f * scale), size, 1f, RlColor.White);
     }
 }
