@@ -34,7 +34,7 @@ public sealed class SceneBench : IDisposable
     }
 
     /// <summary>Loads the scene, plays <paramref name="after"/> seconds without drawing, then measures; false when there is no such scene.</summary>
-    public bool Run(int scene, float after, int frames, bool antialiasing)
+    public bool Run(int scene, float after, int frames, bool antialiasing, string? screenshot)
     {
         var world = session.World;
         world.MakeCurrent();
@@ -73,14 +73,21 @@ public sealed class SceneBench : IDisposable
             double ms = totals[q] / measured, fps = 1000.0 / ms;
             Console.WriteLine($"  {Levels[q],-6}: {ms:0.00} ms/frame, {fps:0} fps (aim 60: {(fps >= 60.0 ? "met" : "missed")}), {views[q]} camera views, {calls[q]} draw calls, {instances[q]} instances");
         }
+        if (screenshot != null)
+        {
+            renderer.Quality = QualityPreset.For(RenderQuality.High);
+            Draw(screenshot);
+        }
         return true;
     }
 
-    void Draw()
+    /// <summary>One frame of the shot; the finished picture goes to <paramref name="screenshot"/> when given.</summary>
+    void Draw(string? screenshot = null)
     {
         BeginDrawing();
         renderer.Draw(session.World, GetScreenWidth(), GetScreenHeight());
         ui.Draw(session.World);
+        if (screenshot != null) ScreenshotWriter.Save(screenshot, session.World.Logger);
         EndDrawing();
     }
 
