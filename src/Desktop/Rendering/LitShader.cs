@@ -40,7 +40,7 @@ public sealed class LitShader : IDisposable
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         uniform sampler2D texture0;
-        uniform sampler2D shadowMap;
+        uniform sampler2DShadow shadowMap;
         uniform vec4 colDiffuse;
         uniform vec3 viewPos;
         uniform vec3 ambient;
@@ -71,19 +71,15 @@ public sealed class LitShader : IDisposable
             vec2 edge = min(p.xy, 1.0 - p.xy);
             if (min(edge.x, edge.y) <= 0.0 || p.z >= 1.0) return 1.0;
             float bias = shadowParams.z * (2.0 - facing);
-            float lit = 0.0;
-        #if SHADOW_TAPS >= 9
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    lit += step(p.z - bias, texture(shadowMap, p.xy + vec2(x, y) * shadowParams.x).r);
-            lit /= 9.0;
-        #elif SHADOW_TAPS >= 4
-            for (int x = 0; x < 2; x++)
-                for (int y = 0; y < 2; y++)
-                    lit += step(p.z - bias, texture(shadowMap, p.xy + (vec2(x, y) - 0.5) * shadowParams.x).r);
-            lit /= 4.0;
+            float depth = p.z - bias;
+        #if SHADOW_TAPS >= 4
+            // Four filtered reads half a texel apart: a smooth edge about two texels wide.
+            float lit = 0.25 * (texture(shadowMap, vec3(p.xy + vec2(-0.5, -0.5) * shadowParams.x, depth))
+                + texture(shadowMap, vec3(p.xy + vec2(0.5, -0.5) * shadowParams.x, depth))
+                + texture(shadowMap, vec3(p.xy + vec2(-0.5, 0.5) * shadowParams.x, depth))
+                + texture(shadowMap, vec3(p.xy + vec2(0.5, 0.5) * shadowParams.x, depth)));
         #else
-            lit = step(p.z - bias, texture(shadowMap, p.xy).r);
+            float lit = texture(shadowMap, vec3(p.xy, depth));
         #endif
             // Fades out towards the border of the shadowed square, so its edge never shows as a line.
             return mix(1.0, lit, clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0));
@@ -122,7 +118,7 @@ public sealed class LitShader : IDisposable
     readonly int viewPos, ambient, sunDirection, sunColor, pointPositions, pointColors, pointCount, tint, emission, rim, unlit;
     readonly int lightViewProjection, shadowParams, fogColor, fogRange;
 
-    /// <summary>A variant that softens the sun's shadow over <paramref name="shadowTaps"/> taps (0, 1, 4 or 9; 0 has no shadow).</summary>
+    /// <summary>A variant that reads the sun's shadow map <paramref name="shadowTaps"/> times a point (0, 1 or 4; 0 has no shadow; each read is filtered over four texels).</summary>
     public unsafe LitShader(int shadowTaps)
     {
         ShadowTaps = shadowTaps;

@@ -2,7 +2,7 @@ namespace Vexmoor.Desktop.Rendering;
 
 /// <summary>
 /// What one quality level draws: the sun's shadow map (its size in texels, 0 for no shadows, and how many
-/// taps soften its edge), how many point lights reach the shader, and whether the sky has clouds.
+/// filtered reads soften its edge), how many point lights reach the shader, and whether the sky has clouds.
 /// </summary>
 public readonly record struct QualityPreset(int ShadowMapSize, int ShadowTaps, int PointLights, bool Clouds)
 {
@@ -12,8 +12,8 @@ public readonly record struct QualityPreset(int ShadowMapSize, int ShadowTaps, i
     public static QualityPreset For(RenderQuality quality) => quality switch
     {
         RenderQuality.Low => new(0, 0, 4, false),
-        RenderQuality.Medium => new(1024, 4, 8, true),
-        _ => new(2048, 9, MaxPointLights, true),
+        RenderQuality.Medium => new(1024, 1, 8, true),
+        _ => new(1536, 4, MaxPointLights, true),
     };
 
     public bool Shadows => ShadowMapSize > 0;

@@ -22,6 +22,9 @@ public sealed class SceneRenderer : IDisposable
     readonly EffectsRenderer effects = new();
     readonly SkyRenderer sky = new();
     readonly Action<RlMaterial> drawCasters;
+    /// <summary>Flat things lower than this (streets, water, kerbs; metres) cast no shadow worth a pass over the map.</summary>
+    const float MinCasterHeight = 0.3f;
+
     /// <summary>Sends every point to the same place, off the shadowed square (transposed for the library).</summary>
     static readonly Matrix4x4 Unshadowed = Matrix4x4.Transpose(new Matrix4x4(0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 10, 0, 0, 1));
 
@@ -111,13 +114,14 @@ public sealed class SceneRenderer : IDisposable
             if (renderers[i] is not MeshRenderer r || r.Materials.Length == 0 || !r.IsActiveAndEnabled) continue;
             if (!camera.Draws(r.SceneObject.Layer)) continue;
             var localToWorld = r.Transform.LocalToWorld;
-            if (!frustum.Intersects(r.Mesh.LocalBounds.Transformed(localToWorld)))
+            var bounds = r.Mesh.LocalBounds.Transformed(localToWorld);
+            if (!frustum.Intersects(bounds))
             {
                 Counters.Culled++;
                 continue;
             }
             seen[i] = true;
-            batches.Add(r.Mesh, MaterialLook.Of(r.Materials[0]), RaylibConvert.ModelMatrix(localToWorld));
+            batches.Add(r.Mesh, MaterialLook.Of(r.Materials[0]), RaylibConvert.ModelMatrix(localToWorld), bounds.Size.Y >= MinCasterHeight);
         }
     }
 
@@ -157,7 +161,7 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < batches.Active.Count; i++)
         {
             var batch = batches.Active[i];
-            if (batch.Look.IsTransparent || batch.Look.Unlit > 0f) continue;
+            if (!batch.CastsShadow || batch.Look.IsTransparent || batch.Look.Unlit > 0f) continue;
             DrawMeshInstanced(meshes.Get(batch.Mesh), depthMaterial, batch.Transforms, batch.Count);
             Counters.DrawCalls++;
         }

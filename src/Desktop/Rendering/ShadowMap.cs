@@ -48,6 +48,7 @@ public sealed class ShadowMap : IDisposable
         uint id = Rlgl.LoadTextureDepth(size, size, false);
         depth = new Texture2D { Id = id, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
         Rlgl.FramebufferAttach(framebuffer, id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        GlShadowSampling.Enable(id);
         IsReady = Rlgl.FramebufferComplete(framebuffer);
     }
 
