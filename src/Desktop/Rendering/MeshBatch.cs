@@ -10,9 +10,6 @@ public sealed class MeshBatch
     public EngineMesh Mesh { get; private set; } = null!;
     public MaterialLook Look { get; private set; }
     public int Count { get; private set; }
-
-    /// <summary>Whether any of this frame's renderers stands tall enough to cast a shadow worth drawing.</summary>
-    public bool CastsShadow { get; private set; }
     public long LastUsedFrame { get; set; }
     public Matrix4x4[] Transforms => transforms;
 
@@ -20,19 +17,14 @@ public sealed class MeshBatch
     {
         Mesh = mesh;
         Look = look;
-        Clear();
-    }
-
-    public void Clear()
-    {
         Count = 0;
-        CastsShadow = false;
     }
 
-    public void Add(Matrix4x4 modelMatrix, bool castsShadow)
+    public void Clear() => Count = 0;
+
+    public void Add(Matrix4x4 modelMatrix)
     {
         if (Count == transforms.Length) Array.Resize(ref transforms, Count * 2);
         transforms[Count++] = modelMatrix;
-        CastsShadow |= castsShadow;
     }
 }

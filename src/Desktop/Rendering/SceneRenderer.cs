@@ -19,6 +19,8 @@ public sealed class SceneRenderer : IDisposable
     LitShader shader = null!;
     readonly SceneLights lights = new();
     readonly BatchTable batches = new();
+    /// <summary>What throws the sun's shadow into this view: also things beside and behind the camera.</summary>
+    readonly BatchTable casters = new();
     readonly EffectsRenderer effects = new();
     readonly SkyRenderer sky = new();
     readonly Action<RlMaterial> drawCasters;
@@ -84,10 +86,10 @@ public sealed class SceneRenderer : IDisposable
     void DrawView(RenderRegistry registry, Engine.Camera camera, float aspect, int width, int height, double seconds, int order)
     {
         Counters.Cameras++;
-        CollectBatches(camera, camera.ViewFrustum(aspect));
         var pose = camera.Transform;
         Vector3 eye = RaylibConvert.Mirror(pose.Position), forward = RaylibConvert.Mirror(pose.Forward), up = RaylibConvert.Mirror(pose.Up);
         lights.Gather(registry, pose.Position, Quality.PointLights);
+        CollectBatches(camera, camera.ViewFrustum(aspect));
         shader.SetLights(lights);
         DrawShadows(eye, forward);
         if (camera.ClearsColor) ClearBackground(RaylibConvert.ToRaylib(camera.Background));
@@ -109,19 +111,26 @@ public sealed class SceneRenderer : IDisposable
     void CollectBatches(Engine.Camera camera, Frustum frustum)
     {
         batches.BeginView(frame);
+        casters.BeginView(frame);
+        bool shadowed = shadows != null && lights.SunFound;
+        var square = ShadowMap.SquareCentre(camera.Transform.Position, camera.Transform.Forward);
+        float slope = ShadowMap.Slope(lights.SunDirection);
         for (int i = 0; i < renderers.Count; i++)
         {
             if (renderers[i] is not MeshRenderer r || r.Materials.Length == 0 || !r.IsActiveAndEnabled) continue;
             if (!camera.Draws(r.SceneObject.Layer)) continue;
             var localToWorld = r.Transform.LocalToWorld;
             var bounds = r.Mesh.LocalBounds.Transformed(localToWorld);
+            var look = MaterialLook.Of(r.Materials[0]);
+            if (shadowed && bounds.Size.Y >= MinCasterHeight && !look.IsTransparent && look.Unlit == 0f && ShadowMap.MayShade(bounds, square, slope))
+                casters.Add(r.Mesh, look, RaylibConvert.ModelMatrix(localToWorld));
             if (!frustum.Intersects(bounds))
             {
                 Counters.Culled++;
                 continue;
             }
             seen[i] = true;
-            batches.Add(r.Mesh, MaterialLook.Of(r.Materials[0]), RaylibConvert.ModelMatrix(localToWorld), bounds.Size.Y >= MinCasterHeight);
+            batches.Add(r.Mesh, look, RaylibConvert.ModelMatrix(localToWorld));
         }
     }
 
@@ -158,10 +167,9 @@ public sealed class SceneRenderer : IDisposable
 
     void DrawCasters(RlMaterial depthMaterial)
     {
-        for (int i = 0; i < batches.Active.Count; i++)
+        for (int i = 0; i < casters.Active.Count; i++)
         {
-            var batch = batches.Active[i];
-            if (!batch.CastsShadow || batch.Look.IsTransparent || batch.Look.Unlit > 0f) continue;
+            var batch = casters.Active[i];
             DrawMeshInstanced(meshes.Get(batch.Mesh), depthMaterial, batch.Transforms, batch.Count);
             Counters.DrawCalls++;
         }

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Vexmoor.Engine;
 using static Raylib_cs.Raylib;
 using RlMaterial = Raylib_cs.Material;
 
@@ -70,8 +71,7 @@ public sealed class ShadowMap : IDisposable
     /// <summary>Aims the map at the square ahead of the camera (all in the library's mirrored space).</summary>
     public void Place(Vector3 cameraPosition, Vector3 cameraForward, Vector3 sunDirection)
     {
-        var flat = new Vector3(cameraForward.X, 0f, cameraForward.Z);
-        var centre = cameraPosition + (flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) * Ahead : Vector3.Zero);
+        var centre = SquareCentre(cameraPosition, cameraForward);
         var up = MathF.Abs(sunDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         var turn = Matrix4x4.CreateLookAt(Vector3.Zero, sunDirection, up);
         var inLight = Vector3.Transform(centre, turn);
@@ -81,6 +81,31 @@ public sealed class ShadowMap : IDisposable
         // The library's clip space runs from -1 to 1 in depth; System.Numerics' orthographic ends at 0 to 1.
         projection = Matrix4x4.CreateOrthographic(Extent, Extent, 0.1f, Reach * 2f) * Matrix4x4.CreateScale(1f, 1f, 2f) * Matrix4x4.CreateTranslation(0f, 0f, -1f);
         ViewProjection = Matrix4x4.Transpose(view * projection);
+    }
+
+    /// <summary>The centre of the shadowed square for a camera (in either space: the mirror keeps it).</summary>
+    public static Vector3 SquareCentre(Vector3 cameraPosition, Vector3 cameraForward)
+    {
+        var flat = new Vector3(cameraForward.X, 0f, cameraForward.Z);
+        return cameraPosition + (flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) * Ahead : Vector3.Zero);
+    }
+
+    /// <summary>
+    /// Whether a thing with these world bounds may throw a shadow onto the square around <paramref name="centre"/>:
+    /// it stands over the square, or near enough for its shadow to reach in; <paramref name="slope"/> is how far
+    /// the sun carries a shadow sideways for each metre of height.
+    /// </summary>
+    public static bool MayShade(Bounds bounds, Vector3 centre, float slope)
+    {
+        float reach = Extent * 0.71f + MathF.Max(bounds.Size.Y, 0f) * slope;
+        return MathF.Abs(bounds.Center.X - centre.X) - bounds.Size.X / 2f < reach && MathF.Abs(bounds.Center.Z - centre.Z) - bounds.Size.Z / 2f < reach;
+    }
+
+    /// <summary>How far the sun carries a shadow sideways for each metre of height, at most three metres.</summary>
+    public static float Slope(Vector3 sunDirection)
+    {
+        float across = MathF.Sqrt(sunDirection.X * sunDirection.X + sunDirection.Z * sunDirection.Z);
+        return MathF.Min(across / MathF.Max(-sunDirection.Y, 1e-3f), 3f);
     }
 
     /// <summary>Draws the batches' depth from the sun; <paramref name="draw"/> issues the instanced calls with the given material.</summary>
