@@ -13,6 +13,7 @@ public sealed class UiRenderer
     readonly TextureCache textures;
     readonly UiFont font;
     readonly TextWrap wrap;
+    Vector2 screenSize;
 
     public UiRenderer(TextureCache textures, UiFont font)
     {
@@ -26,6 +27,7 @@ public sealed class UiRenderer
         var ui = world.Ui;
         ui.RefreshDrawList();
         bool pad = world.Input.GamepadInUse;
+        screenSize = ui.ScreenSize;
         float textScale = world.Rendering.Options.TextScale;
         for (int i = 0; i < ui.DrawList.Count; i++)
         {
@@ -35,14 +37,14 @@ public sealed class UiRenderer
             float scale = element.SceneObject.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f;
             switch (element)
             {
-                case Image image: DrawImage(image, rect); break;
+                case Image image: DrawImage(image, rect, scale); break;
                 case TextLabel label: DrawLabel(label, rect, scale, textScale); break;
             }
             if (element.SceneObject.GetComponent<Button>() is { } button) DrawHint(pad && button.PadHint != "" ? button.PadHint : button.KeyHint, rect, scale);
         }
     }
 
-    void DrawImage(Image image, Engine.Rect rect)
+    void DrawImage(Image image, Engine.Rect rect, float scale)
     {
         var color = RaylibConvert.ToRaylib(image.DrawColor);
         if (color.A == 0) return;
@@ -62,11 +64,31 @@ public sealed class UiRenderer
         var dest = new Rectangle(part.X, part.Y, part.Width, part.Height);
         if (image.Sprite is not { } sprite)
         {
-            DrawRectangleRec(dest, color);
+            DrawPanel(dest, color, rect, scale);
             return;
         }
         var source = new Rectangle(sprite.X + u0 * sprite.Width, sprite.Y + v0 * sprite.Height, (u1 - u0) * sprite.Width, (v1 - v0) * sprite.Height);
         DrawTexturePro(textures.Get(sprite.Texture), source, dest, Vector2.Zero, 0f, color);
+    }
+
+    /// <summary>
+    /// Every plain box of the UI (panels, buttons, bars) in one style: corners rounded by a few pixels and a faint
+    /// lighter rim. Boxes too small to round, and boxes that fill the screen (fades), stay square.
+    /// </summary>
+    void DrawPanel(Rectangle box, RlColor color, Engine.Rect element, float scale)
+    {
+        float shortest = MathF.Min(element.Width, element.Height);
+        if (shortest < 12f || (element.Width >= screenSize.X && element.Height >= screenSize.Y))
+        {
+            DrawRectangleRec(box, color);
+            return;
+        }
+        float radius = MathF.Min(6f * scale, shortest / 3f);
+        float roundness = 2f * radius / MathF.Max(MathF.Min(box.Width, box.Height), 1f);
+        DrawRectangleRounded(box, roundness, 4, color);
+        if (color.A < 96) return;
+        var rim = new RlColor((byte)Math.Min(color.R + 28, 255), (byte)Math.Min(color.G + 28, 255), (byte)Math.Min(color.B + 28, 255), (byte)(color.A / 3));
+        DrawRectangleRoundedLinesEx(box, roundness, 4, 1f, rim);
     }
 
     /// <summary>A clockwise sweep from the top, clipped to the image's rectangle.</summary>
