@@ -132,7 +132,8 @@ public static class BenchCommand
             world.SceneManager.Load(0);
             world.RunFrame(1f / 60f);
             world.Ui.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
-            renderer = new SceneRenderer(textures);
+            // Low: the shader variant the raw loops use, so the ratio measures the renderer's own overhead.
+            renderer = new SceneRenderer(textures) { Quality = QualityPreset.For(RenderQuality.Low) };
             draw = Draw;
         }
 
