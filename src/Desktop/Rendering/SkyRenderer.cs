@@ -52,8 +52,8 @@ public sealed class SkyRenderer : IDisposable
             color += sunColor * sunShown * (pow(towardSun, 48.0) * 0.35 + pow(towardSun, 6.0) * 0.12);
             if (clouds > 0.0 && up > 0.02)
             {
-                vec2 p = dir.xz / (up + 0.08) * 1.6 + vec2(time * 0.012, time * 0.004);
-                float cover = smoothstep(0.5, 0.78, cloudCover(p)) * smoothstep(0.02, 0.25, up) * clouds;
+                vec2 p = dir.xz / (up + 0.12) * 1.2 + vec2(time * 0.012, time * 0.004);
+                float cover = smoothstep(0.42, 0.72, cloudCover(p)) * smoothstep(0.02, 0.12, up) * clouds;
                 vec3 cloud = mix(horizon, vec3(1.0), 0.75) * (0.8 + 0.2 * up);
                 color = mix(color, cloud, cover * 0.85);
             }
