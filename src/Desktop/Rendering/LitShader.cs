@@ -6,8 +6,8 @@ namespace Vexmoor.Desktop.Rendering;
 /// <summary>
 /// The one shader of the 3D view: instanced transforms, the material's colour and texture, the sun with its
 /// shadow map, the nearest point lights, distance fog towards the sky's horizon, and the material's glow
-/// terms (tint, emission, rim light). Emissive surfaces keep their glow through shadow and fog, so lamps,
-/// screens and beams read from afar.
+/// terms (tint, emission, rim light). Glow is added after shadow and fog, so lamps, screens and beams read
+/// from afar.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
@@ -102,15 +102,10 @@ public sealed class LitShader : IDisposable
             vec3 toView = viewPos - fragPosition;
             float viewDistance = length(toView);
             float edge = pow(1.0 - max(dot(n, toView / max(viewDistance, 1e-4)), 0.0), 3.0);
-            vec3 glow = emission + tint.rgb * tint.a;
             vec3 color = mix(base.rgb * light, base.rgb, unlit) + rim.rgb * rim.a * edge;
-            float fogDepth = clamp((viewDistance - fogRange.x) * fogRange.y, 0.0, 1.0);
-            float fog = fogDepth * fogDepth * (3.0 - 2.0 * fogDepth) * 0.95;
-            float glowStrength = clamp(max(glow.r, max(glow.g, glow.b)), 0.0, 1.0);
-            color = mix(color, fogColor, fog * (1.0 - 0.7 * glowStrength)) + glow * (1.0 - 0.5 * fog);
-            // A soft shoulder above 0.8 keeps lamp-lit ground from clipping to white and keeps its hue.
-            vec3 over = max(color - 0.8, 0.0);
-            color = min(color, 0.8) + 0.2 * over / (over + 0.2);
+            // Fog eases in from its start; glow is added after it, so lamps and beams shine through the haze.
+            float fog = clamp((viewDistance - fogRange.x) * fogRange.y, 0.0, 1.0);
+            color = mix(color, fogColor, fog * fog * 0.95) + emission + tint.rgb * tint.a;
             finalColor = vec4(color, base.a);
         }
         """;
@@ -170,7 +165,7 @@ public sealed class LitShader : IDisposable
         SetShaderValue(Shader, shadowParams, new Vector3(texel, normalOffset, bias), ShaderUniformDataType.Vec3);
     }
 
-    /// <summary>Fog in the sky's horizon colour, from <paramref name="start"/> metres on, easing in to 95 % at <paramref name="end"/>.</summary>
+    /// <summary>Fog in the sky's horizon colour, from <paramref name="start"/> metres on, easing in (by the square of the way) to 95 % at <paramref name="end"/>.</summary>
     public void SetFog(Vector3 color, float start, float end)
     {
         SetShaderValue(Shader, fogColor, color, ShaderUniformDataType.Vec3);
