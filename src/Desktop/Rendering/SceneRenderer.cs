@@ -13,6 +13,12 @@ namespace Vexmoor.Desktop.Rendering;
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
+    /// <summary>Flat things lower than this (streets, water, kerbs; metres) cast no shadow worth a pass over the map.</summary>
+    const float MinCasterHeight = 0.3f;
+
+    /// <summary>Sends every point to the same place, off the shadowed square (transposed for the library).</summary>
+    static readonly Matrix4x4 Unshadowed = Matrix4x4.Transpose(new Matrix4x4(0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 10, 0, 0, 1));
+
     readonly MeshCache meshes = new();
     /// <summary>The lit shader's variants made so far, by shadow taps, and the one in use.</summary>
     readonly Dictionary<int, LitShader> shaders = new();
@@ -24,12 +30,6 @@ public sealed class SceneRenderer : IDisposable
     readonly EffectsRenderer effects = new();
     readonly SkyRenderer sky = new();
     readonly Action<RlMaterial> drawCasters;
-    /// <summary>Flat things lower than this (streets, water, kerbs; metres) cast no shadow worth a pass over the map.</summary>
-    const float MinCasterHeight = 0.3f;
-
-    /// <summary>Sends every point to the same place, off the shadowed square (transposed for the library).</summary>
-    static readonly Matrix4x4 Unshadowed = Matrix4x4.Transpose(new Matrix4x4(0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 10, 0, 0, 1));
-
     /// <summary>The shadow maps made so far, by size, kept so that changing the quality back and forth makes none anew.</summary>
     readonly Dictionary<int, ShadowMap> shadowMaps = new();
     ShadowMap? shadows;
