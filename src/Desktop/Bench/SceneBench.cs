@@ -8,8 +8,9 @@ namespace Vexmoor.Desktop.Bench;
 
 /// <summary>
 /// One of the game's own scenes in the open window, played by a fixed frame time up to the moment asked for,
-/// then that frame drawn in full (3D view and UI) again and again at each quality level in turn: the frame time, draw calls and instances of each level. The run keeps
-/// its data in a folder of its own, removed afterwards, so a player's saves are never touched.
+/// then that frame drawn in full (3D view and UI) again and again at each quality level in turn: the frame
+/// time, draw calls, instances and allocations of each level. The run keeps its data in a folder of its own,
+/// removed afterwards, so a player's saves are never touched.
 /// </summary>
 public sealed class SceneBench : IDisposable
 {
@@ -50,6 +51,7 @@ public sealed class SceneBench : IDisposable
         var calls = new int[Levels.Length];
         var instances = new int[Levels.Length];
         var views = new int[Levels.Length];
+        var allocated = new long[Levels.Length];
         int perRound = Math.Max(1, frames / Rounds);
         // The world stands still: every level draws the same shot, and the levels take turns, so a change in the
         // machine's load falls on all alike.
@@ -58,9 +60,11 @@ public sealed class SceneBench : IDisposable
             for (int q = 0; q < Levels.Length; q++)
             {
                 renderer.Quality = QualityPreset.For(Levels[q]);
+                long before = GC.GetAllocatedBytesForCurrentThread();
                 long started = Stopwatch.GetTimestamp();
                 for (int i = 0; i < perRound; i++) Draw();
                 totals[q] += Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+                allocated[q] += GC.GetAllocatedBytesForCurrentThread() - before;
                 calls[q] = renderer.Counters.DrawCalls;
                 instances[q] = renderer.Counters.Instances;
                 views[q] = renderer.Counters.Cameras;
@@ -71,7 +75,7 @@ public sealed class SceneBench : IDisposable
         for (int q = 0; q < Levels.Length; q++)
         {
             double ms = totals[q] / measured, fps = 1000.0 / ms;
-            Console.WriteLine($"  {Levels[q],-6}: {ms:0.00} ms/frame, {fps:0} fps (aim 60: {(fps >= 60.0 ? "met" : "missed")}), {views[q]} camera views, {calls[q]} draw calls, {instances[q]} instances");
+            Console.WriteLine($"  {Levels[q],-6}: {ms:0.00} ms/frame, {fps:0} fps (aim 60: {(fps >= 60.0 ? "met" : "missed")}), {views[q]} camera views, {calls[q]} draw calls, {instances[q]} instances, {allocated[q] / (double)measured:0} bytes allocated/frame");
         }
         if (screenshot != null)
         {
