@@ -52,7 +52,8 @@ public sealed class UiRenderer
         if (fill <= 0f) return;
         if (image.Fill == ImageFill.Radial && fill < 1f)
         {
-            DrawRadial(rect, fill, color);
+            if (image.Sprite is { } swept) DrawSweptSprite(swept, rect, fill, color);
+            else DrawRadial(rect, fill, color);
             return;
         }
         var (part, u0, v0, u1, v1) = image.Fill switch
@@ -98,6 +99,50 @@ public sealed class UiRenderer
         float radius = MathF.Sqrt(rect.Width * rect.Width + rect.Height * rect.Height) / 2f;
         DrawCircleSector(rect.Center, radius, -90f, -90f + 360f * fill, 48, color);
         EndScissorMode();
+    }
+
+    const int SweepSegments = 48;
+
+    /// <summary>
+    /// A clockwise sweep from the top of the sprite itself, as a fan of textured triangles out to the
+    /// rectangle's edge: a round sprite sweeps as a disc, so a ring-shaped spinner draws as an arc.
+    /// </summary>
+    void DrawSweptSprite(Sprite sprite, Engine.Rect rect, float fill, RlColor color)
+    {
+        var texture = textures.Get(sprite.Texture);
+        int segments = Math.Max(1, (int)MathF.Ceiling(SweepSegments * fill));
+        var centre = rect.Center;
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(DrawMode.Triangles);
+        // After Begin: a new kind of draw starts with the plain texture.
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (int i = 0; i < segments; i++)
+        {
+            FanPoint(sprite, texture, rect, centre);
+            FanPoint(sprite, texture, rect, EdgePoint(rect, centre, MathF.Tau * fill * (i + 1) / segments));
+            FanPoint(sprite, texture, rect, EdgePoint(rect, centre, MathF.Tau * fill * i / segments));
+        }
+        Rlgl.End();
+        // Drawn now, so the library's next textured quad starts a fresh draw with its own texture.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Where a ray from the centre, turned clockwise from straight up by this many radians, leaves the rectangle.</summary>
+    static Vector2 EdgePoint(Engine.Rect rect, Vector2 centre, float angle)
+    {
+        var direction = new Vector2(MathF.Sin(angle), -MathF.Cos(angle));
+        float reach = MathF.Min(rect.Width / 2f / MathF.Max(MathF.Abs(direction.X), 1e-6f), rect.Height / 2f / MathF.Max(MathF.Abs(direction.Y), 1e-6f));
+        return centre + direction * reach;
+    }
+
+    static void FanPoint(Sprite sprite, Texture2D texture, Engine.Rect rect, Vector2 at)
+    {
+        float u = (sprite.X + (at.X - rect.X) / rect.Width * sprite.Width) / texture.Width;
+        float v = (sprite.Y + (at.Y - rect.Y) / rect.Height * sprite.Height) / texture.Height;
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(at.X, at.Y);
     }
 
     void DrawLabel(TextLabel label, Engine.Rect rect, float scale, float textScale)
