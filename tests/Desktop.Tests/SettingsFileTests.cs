@@ -1,3 +1,4 @@
+using Vexmoor.Desktop.Rendering;
 using Vexmoor.Desktop.Host;
 using Vexmoor.Desktop.Settings;
 using Vexmoor.Engine;
@@ -19,6 +20,7 @@ public sealed class SettingsFileTests : IDisposable
         {
             WindowWidth = 1600, WindowHeight = 900, WindowMode = WindowMode.Borderless, Vsync = false, FrameRateCap = 144, MusicVolume = 0.25f,
             MouseSensitivity = 2.5f, InvertLook = true, FieldOfView = 85f, TextSize = 1.3f, ColourSafePalette = true, CameraShake = false,
+            Quality = RenderQuality.Medium, Antialiasing = true,
         };
 
         File.Save(settings);
@@ -109,6 +111,18 @@ public sealed class SettingsFileTests : IDisposable
 
         Assert.Equal((320, 1f, 0f, GameSettings.MaxSensitivity), (settings.WindowWidth, settings.MasterVolume, settings.EffectsVolume, settings.MouseSensitivity));
         Assert.Equal((GameSettings.MaxFieldOfView, GameSettings.MinTextSize, 0), (settings.FieldOfView, settings.TextSize, settings.FrameRateCap));
+    }
+
+    [Theory]
+    [InlineData("\"Low\"", RenderQuality.Low)]
+    [InlineData("7", RenderQuality.High)]
+    public void The_quality_is_kept_by_name_and_an_unknown_level_falls_back_to_high(string stored, RenderQuality expected)
+    {
+        System.IO.File.WriteAllText(SettingsFile.In(dir), $$"""{ "Quality": {{stored}}, "MusicVolume": 0.5 }""");
+
+        var settings = File.Load();
+
+        Assert.Equal((expected, 0.5f), (settings.Quality, settings.MusicVolume));
     }
 
     public void Dispose() => Directory.Delete(dir, recursive: true);

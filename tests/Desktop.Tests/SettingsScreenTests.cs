@@ -1,3 +1,4 @@
+using Vexmoor.Desktop.Rendering;
 using Vexmoor.Desktop.Settings;
 using Vexmoor.Engine;
 using Vexmoor.Testing;
@@ -132,6 +133,18 @@ public sealed class SettingsScreenTests : IDisposable
         screen.StepRow(GeneralRows.All.ToList().FindIndex(r => r.Caption == row), direction);
 
         Assert.Equal(expected, Last.WindowMode);
+    }
+
+    [Theory]
+    [InlineData(RenderQuality.High, 1, RenderQuality.Low)]
+    [InlineData(RenderQuality.High, -1, RenderQuality.Medium)]
+    [InlineData(RenderQuality.Low, 1, RenderQuality.Medium)]
+    public void The_quality_steps_through_its_levels_and_wraps(RenderQuality from, int direction, RenderQuality expected)
+    {
+        screen.Current = new GameSettings { Quality = from };
+        screen.StepRow(GeneralRows.All.ToList().FindIndex(r => r.Caption == "Quality"), direction);
+
+        Assert.Equal(expected, Last.Quality);
     }
 
     [Theory]

@@ -17,7 +17,7 @@ public sealed class RawCubeLoop : IDisposable
     readonly Matrix4x4[] each;
     readonly Mesh instancedMesh = GenMeshCube(1f, 1f, 1f);
     readonly Mesh plainMesh = GenMeshCube(1f, 1f, 1f);
-    readonly LitShader shader = new();
+    readonly LitShader shader = new(0);
     readonly SceneLights lights = new();
     RlMaterial instanced;
     RlMaterial plain;
@@ -40,7 +40,7 @@ public sealed class RawCubeLoop : IDisposable
         plain = LoadMaterialDefault();
         var (eye, target) = CubeField.View(count);
         camera = new Camera3D(RaylibConvert.Mirror(eye), RaylibConvert.Mirror(target), Vector3.UnitY, 60f, CameraProjection.Perspective);
-        lights.Gather(new Engine.RenderRegistry(), eye);
+        lights.Gather(new Engine.RenderRegistry(), eye, QualityPreset.MaxPointLights);
     }
 
     /// <summary>One frame of instanced drawing; the draw calls it made.</summary>

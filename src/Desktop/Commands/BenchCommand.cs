@@ -13,6 +13,8 @@ namespace Vexmoor.Desktop.Commands;
 /// `vexmoor bench [--cubes N] [--frames N]`: draws N cube renderers (5,000 unless told) through the engine's
 /// renderer and, taking turns with it in the same window and run, the same cubes with raw library calls;
 /// prints the frame times, their ratio, the draw calls per frame and the renderer's allocations per frame.
+/// `vexmoor bench --scene N [--after S] [--frames N] [--msaa] [--screenshot FILE.png]`: the game's scene N,
+/// played S seconds first, drawn at each quality level (see <see cref="SceneBench"/>), the shot saved at high.
 /// </summary>
 public static class BenchCommand
 {
@@ -20,18 +22,40 @@ public static class BenchCommand
     const int WarmUpFrames = 30;
     const int Rounds = 10;
 
+    const string Usage = "usage: vexmoor bench [--cubes N] [--frames N] | bench --scene N [--after SECONDS] [--frames N] [--msaa] [--screenshot FILE.png]";
+
     public static int Run(string[] args)
     {
-        int cubes = 5000, frames = 300;
-        for (int i = 0; i < args.Length; i += 2)
+        int cubes = 5000, frames = 300, after = 0;
+        int? scene = null;
+        bool msaa = false;
+        string? screenshot = null;
+        for (int i = 0; i < args.Length; i++)
         {
-            if (i + 1 == args.Length || !int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n <= 0 || args[i] is not ("--cubes" or "--frames"))
+            if (args[i] == "--screenshot" && i + 1 < args.Length && args[i + 1].EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             {
-                Console.Error.WriteLine("usage: vexmoor bench [--cubes N] [--frames N]");
+                screenshot = args[++i];
+                continue;
+            }
+            if (args[i] == "--msaa")
+            {
+                msaa = true;
+                continue;
+            }
+            string option = args[i++];
+            bool mayBeZero = option is "--scene" or "--after";
+            if (i == args.Length || !int.TryParse(args[i], NumberStyles.None, CultureInfo.InvariantCulture, out int n) || option is not ("--cubes" or "--frames" or "--scene" or "--after") || (n == 0 && !mayBeZero))
+            {
+                Console.Error.WriteLine(Usage);
                 return 2;
             }
-            if (args[i] == "--cubes") cubes = n;
-            else frames = n;
+            switch (option)
+            {
+                case "--cubes": cubes = n; break;
+                case "--frames": frames = n; break;
+                case "--scene": scene = n; break;
+                default: after = n; break;
+            }
         }
         using (var display = DisplayCheck.Open(out var why))
         {
@@ -42,10 +66,19 @@ public static class BenchCommand
             }
             NativeEnvironment.TuneSoftwareRenderer();
             SetTraceLogLevel(TraceLogLevel.Warning);
+            if (msaa) SetConfigFlags(ConfigFlags.Msaa4xHint);
             InitWindow(1280, 720, "Vexmoor bench");
         }
-        try { return Measure(cubes, frames); }
+        try { return scene is { } index ? MeasureScene(index, after, frames, msaa, screenshot) : Measure(cubes, frames); }
         finally { CloseWindow(); }
+    }
+
+    static int MeasureScene(int scene, int after, int frames, bool msaa, string? screenshot)
+    {
+        using var bench = new SceneBench();
+        if (bench.Run(scene, after, frames, msaa, screenshot)) return 0;
+        Console.Error.WriteLine($"vexmoor bench: there is no scene with build index {scene}.");
+        return 2;
     }
 
     static int Measure(int cubes, int frames)
@@ -99,7 +132,8 @@ public static class BenchCommand
             world.SceneManager.Load(0);
             world.RunFrame(1f / 60f);
             world.Ui.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
-            renderer = new SceneRenderer(textures);
+            // Low: the shader variant the raw loops use, so the ratio measures the renderer's own overhead.
+            renderer = new SceneRenderer(textures) { Quality = QualityPreset.For(RenderQuality.Low) };
             draw = Draw;
         }
 

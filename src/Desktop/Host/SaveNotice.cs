@@ -33,9 +33,9 @@ public sealed class SaveNotice(string dataDir)
     public void Draw(World world, UiFont font, int width, int height)
     {
         if (Line(world.Preferences, world.Clock.UnscaledNow) is not { } line) return;
-        var size = MeasureTextEx(font.Font, line, TextSize, 1f);
+        var size = MeasureTextEx(font.For(TextSize), line, TextSize, 1f);
         var at = new Vector2((width - size.X) / 2f, height - size.Y - 24f);
         DrawRectangle((int)at.X - 12, (int)at.Y - 8, (int)size.X + 24, (int)size.Y + 16, Panel);
-        DrawTextEx(font.Font, line, at, TextSize, 1f, RlColor.RayWhite);
+        DrawTextEx(font.For(TextSize), line, at, TextSize, 1f, RlColor.RayWhite);
     }
 }

@@ -29,9 +29,9 @@ public sealed class StatsOverlay
         frames++;
         if (elapsed >= RefreshSeconds || text.Length == 0) Rebuild(world, counters);
         if (!Visible) return;
-        var size = MeasureTextEx(font.Font, text, 18f, 1f);
+        var size = MeasureTextEx(font.For(18f), text, 18f, 1f);
         DrawRectangle(8, 8, (int)size.X + 16, (int)size.Y + 12, Panel);
-        DrawTextEx(font.Font, text, new Vector2(16f, 14f), 18f, 1f, RlColor.RayWhite);
+        DrawTextEx(font.For(18f), text, new Vector2(16f, 14f), 18f, 1f, RlColor.RayWhite);
     }
 
     void Rebuild(World world, FrameCounters counters)

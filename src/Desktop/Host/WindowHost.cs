@@ -32,7 +32,7 @@ public sealed class WindowHost : IDisposable
         this.options = options;
         var settings = session.Settings;
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | (settings.Vsync ? ConfigFlags.VSyncHint : 0));
+        SetConfigFlags(ConfigFlags.ResizableWindow | (settings.Vsync ? ConfigFlags.VSyncHint : 0) | (settings.Antialiasing ? ConfigFlags.Msaa4xHint : 0));
         libraryScreenshots.OpenWindow(() => InitWindow(settings.WindowWidth, settings.WindowHeight, "Vexmoor"));
         SetWindowMinSize(320, 180);
         // Escape is the game's own back key; raylib would close the window on it.
@@ -40,7 +40,7 @@ public sealed class WindowHost : IDisposable
         WindowSettings.Apply(settings, before: null);
         textures = new TextureCache();
         font = new UiFont(ContentDirectory.Find());
-        scene = new SceneRenderer(textures);
+        scene = new SceneRenderer(textures) { Quality = QualityPreset.For(settings.Quality) };
         ui = new UiRenderer(textures, font);
         stats = new StatsOverlay(font);
         saveNotice = new SaveNotice(session.DataDir);
@@ -56,6 +56,7 @@ public sealed class WindowHost : IDisposable
     void ApplySettings(GameSettings settings)
     {
         WindowSettings.Apply(settings, session.Settings);
+        scene.Quality = QualityPreset.For(settings.Quality);
         session.Change(settings);
     }
 

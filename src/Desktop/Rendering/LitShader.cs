@@ -4,19 +4,20 @@ using static Raylib_cs.Raylib;
 namespace Vexmoor.Desktop.Rendering;
 
 /// <summary>
-/// The one shader of the 3D view: instanced transforms, the material's colour and texture, a directional
-/// light and up to four point lights, and the material's glow terms (tint, emission, rim light).
+/// The one shader of the 3D view: instanced transforms, the material's colour and texture, the sun with its
+/// shadow map, the nearest point lights, distance fog towards the sky's horizon, and the material's glow
+/// terms (tint, emission, rim light). Glow is added after shadow and fog, so lamps, screens and beams read
+/// from afar.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
-    public const int MaxPointLights = 4;
-
     const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
-        in mat4 instanceTransform;
+        // Beyond the library's own attribute slots (0 to 6): an instanced draw leaves its per-instance slots set on the mesh.
+        layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
@@ -26,35 +27,71 @@ public sealed class LitShader : IDisposable
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord;
-            fragNormal = mat3(transpose(inverse(instanceTransform))) * vertexNormal;
+            // The normal matrix of a scaled and turned transform without an inverse: divide by each axis's squared scale.
+            mat3 turn = mat3(instanceTransform);
+            fragNormal = turn * (vertexNormal / vec3(dot(turn[0], turn[0]), dot(turn[1], turn[1]), dot(turn[2], turn[2])));
             gl_Position = mvp * world;
         }
         """;
 
+    /// <summary>The fragment stage; "SHADOW_TAPS" is defined by each variant (0 leaves the shadow out altogether).</summary>
     const string FragmentSource = """
-        #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         uniform sampler2D texture0;
+        uniform sampler2DShadow shadowMap;
         uniform vec4 colDiffuse;
         uniform vec3 viewPos;
         uniform vec3 ambient;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
-        uniform vec4 pointPositions[4];
-        uniform vec3 pointColors[4];
+        uniform vec4 pointPositions[16];
+        uniform vec3 pointColors[16];
         uniform int pointCount;
+        uniform mat4 lightViewProjection;
+        uniform vec3 shadowParams;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
         uniform vec4 tint;
         uniform vec3 emission;
         uniform vec4 rim;
         uniform float unlit;
         out vec4 finalColor;
+
+        // How much of the sun reaches this point: 1 in full light, 0 in full shadow, softened over a few texels.
+        float sunlight(vec3 n, float facing)
+        {
+        #if SHADOW_TAPS == 0
+            return 1.0;
+        #else
+            if (facing <= 0.0) return 1.0;
+            vec4 clip = lightViewProjection * vec4(fragPosition + n * shadowParams.y, 1.0);
+            vec3 p = clip.xyz / clip.w * 0.5 + 0.5;
+            vec2 edge = min(p.xy, 1.0 - p.xy);
+            if (min(edge.x, edge.y) <= 0.0 || p.z >= 1.0) return 1.0;
+            float bias = shadowParams.z * (2.0 - facing);
+            float depth = p.z - bias;
+        #if SHADOW_TAPS >= 4
+            // Four filtered reads half a texel apart: a smooth edge about two texels wide.
+            float lit = 0.25 * (texture(shadowMap, vec3(p.xy + vec2(-0.5, -0.5) * shadowParams.x, depth))
+                + texture(shadowMap, vec3(p.xy + vec2(0.5, -0.5) * shadowParams.x, depth))
+                + texture(shadowMap, vec3(p.xy + vec2(-0.5, 0.5) * shadowParams.x, depth))
+                + texture(shadowMap, vec3(p.xy + vec2(0.5, 0.5) * shadowParams.x, depth)));
+        #else
+            float lit = texture(shadowMap, vec3(p.xy, depth));
+        #endif
+            // Fades out towards the border of the shadowed square, so its edge never shows as a line.
+            return mix(1.0, lit, clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0));
+        #endif
+        }
+
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
             vec3 n = normalize(fragNormal);
-            vec3 light = ambient + sunColor * max(dot(n, -sunDirection), 0.0);
+            float facing = max(dot(n, -sunDirection), 0.0);
+            vec3 light = ambient + sunColor * facing * sunlight(n, facing);
             for (int i = 0; i < pointCount; i++)
             {
                 vec3 toLight = pointPositions[i].xyz - fragPosition;
@@ -62,19 +99,29 @@ public sealed class LitShader : IDisposable
                 float fade = clamp(1.0 - distance / pointPositions[i].w, 0.0, 1.0);
                 light += pointColors[i] * max(dot(n, toLight / max(distance, 1e-4)), 0.0) * fade * fade;
             }
-            float edge = pow(1.0 - max(dot(n, normalize(viewPos - fragPosition)), 0.0), 3.0);
-            vec3 color = mix(base.rgb * light, base.rgb, unlit) + tint.rgb * tint.a + emission + rim.rgb * rim.a * edge;
+            vec3 toView = viewPos - fragPosition;
+            float viewDistance = length(toView);
+            float edge = pow(1.0 - max(dot(n, toView / max(viewDistance, 1e-4)), 0.0), 3.0);
+            vec3 color = mix(base.rgb * light, base.rgb, unlit) + rim.rgb * rim.a * edge;
+            // Fog eases in from its start; glow is added after it, so lamps and beams shine through the haze.
+            float fog = clamp((viewDistance - fogRange.x) * fogRange.y, 0.0, 1.0);
+            color = mix(color, fogColor, fog * fog * 0.95) + emission + tint.rgb * tint.a;
             finalColor = vec4(color, base.a);
         }
         """;
 
     readonly int viewPos, ambient, sunDirection, sunColor, pointPositions, pointColors, pointCount, tint, emission, rim, unlit;
+    readonly int lightViewProjection, shadowParams, fogColor, fogRange;
 
-    public unsafe LitShader()
+    /// <summary>A variant that reads the sun's shadow map <paramref name="shadowTaps"/> times a point (0, 1 or 4; 0 has no shadow; each read is filtered over four texels).</summary>
+    public unsafe LitShader(int shadowTaps)
     {
-        Shader = LoadShaderFromMemory(VertexSource, FragmentSource);
+        ShadowTaps = shadowTaps;
+        Shader = LoadShaderFromMemory(VertexSource, $"#version 330\n#define SHADOW_TAPS {shadowTaps}\n{FragmentSource}");
         Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = GetShaderLocation(Shader, "mvp");
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");
+        // The shadow map rides in the material's second texture slot, which the library binds with the draw.
+        Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = GetShaderLocation(Shader, "shadowMap");
         viewPos = GetShaderLocation(Shader, "viewPos");
         ambient = GetShaderLocation(Shader, "ambient");
         sunDirection = GetShaderLocation(Shader, "sunDirection");
@@ -82,6 +129,10 @@ public sealed class LitShader : IDisposable
         pointPositions = GetShaderLocation(Shader, "pointPositions");
         pointColors = GetShaderLocation(Shader, "pointColors");
         pointCount = GetShaderLocation(Shader, "pointCount");
+        lightViewProjection = GetShaderLocation(Shader, "lightViewProjection");
+        shadowParams = GetShaderLocation(Shader, "shadowParams");
+        fogColor = GetShaderLocation(Shader, "fogColor");
+        fogRange = GetShaderLocation(Shader, "fogRange");
         tint = GetShaderLocation(Shader, "tint");
         emission = GetShaderLocation(Shader, "emission");
         rim = GetShaderLocation(Shader, "rim");
@@ -90,16 +141,36 @@ public sealed class LitShader : IDisposable
 
     public Shader Shader { get; }
 
+    public int ShadowTaps { get; }
+
     /// <summary>The scene's lights for one camera, in the library's (mirrored) space.</summary>
-    public void SetLights(SceneLights lights)
+    public unsafe void SetLights(SceneLights lights)
     {
         SetShaderValue(Shader, viewPos, lights.ViewPosition, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, ambient, lights.Ambient, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, sunDirection, lights.SunDirection, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, sunColor, lights.SunColor, ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, pointPositions, lights.PointPositions, ShaderUniformDataType.Vec4);
-        SetShaderValue(Shader, pointColors, lights.PointColors, ShaderUniformDataType.Vec3);
+        fixed (Vector4* positions = lights.PointPositions) SetShaderValueV(Shader, pointPositions, positions, ShaderUniformDataType.Vec4, QualityPreset.MaxPointLights);
+        fixed (Vector3* colors = lights.PointColors) SetShaderValueV(Shader, pointColors, colors, ShaderUniformDataType.Vec3, QualityPreset.MaxPointLights);
         SetShaderValue(Shader, pointCount, lights.PointCount, ShaderUniformDataType.Int);
+    }
+
+    /// <summary>
+    /// The sun's shadow for this view: the light's view-projection (transposed for the library), the texel size
+    /// of the map in its own units, how far to push a point along its normal, and the depth bias.
+    /// </summary>
+    public void SetShadow(Matrix4x4 viewProjection, float texel, float normalOffset, float bias)
+    {
+        SetShaderValueMatrix(Shader, lightViewProjection, viewProjection);
+        SetShaderValue(Shader, shadowParams, new Vector3(texel, normalOffset, bias), ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>Fog in the sky's horizon colour, from <paramref name="start"/> metres on, easing in (by the square of the way) to 95 % at <paramref name="end"/>.</summary>
+    public void SetFog(Vector3 color, float start, float end)
+    {
+        SetShaderValue(Shader, fogColor, color, ShaderUniformDataType.Vec3);
+        var range = end > start ? new Vector2(start, 1f / (end - start)) : Vector2.Zero;
+        SetShaderValue(Shader, fogRange, range, ShaderUniformDataType.Vec2);
     }
 
     public void SetLook(in MaterialLook look)

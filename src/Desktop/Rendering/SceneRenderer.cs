@@ -7,16 +7,32 @@ namespace Vexmoor.Desktop.Rendering;
 
 /// <summary>
 /// Draws a world's 3D view: every enabled camera by depth, each renderer the camera sees (frustum and layer
-/// culled), repeated meshes with equal looks in one instanced call, lit by the scene's lights, then trails
-/// and particles. It reuses all its buffers from frame to frame.
+/// culled), repeated meshes with equal looks in one instanced call, over the sky, lit by the sun (with its
+/// shadow map) and the nearest point lights, fogged with distance, then trails and particles. The quality
+/// preset scales the shadow map, the light count and the clouds. It reuses all its buffers from frame to frame.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
+    /// <summary>Flat things lower than this (streets, water, kerbs; metres) cast no shadow worth a pass over the map.</summary>
+    const float MinCasterHeight = 0.3f;
+
+    /// <summary>Sends every point to the same place, off the shadowed square (transposed for the library).</summary>
+    static readonly Matrix4x4 Unshadowed = Matrix4x4.Transpose(new Matrix4x4(0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 10, 0, 0, 1));
+
     readonly MeshCache meshes = new();
-    readonly LitShader shader = new();
+    /// <summary>The lit shader's variants made so far, by shadow taps, and the one in use.</summary>
+    readonly Dictionary<int, LitShader> shaders = new();
+    LitShader shader = null!;
     readonly SceneLights lights = new();
     readonly BatchTable batches = new();
+    /// <summary>What throws the sun's shadow into this view: also things beside and behind the camera.</summary>
+    readonly BatchTable casters = new();
     readonly EffectsRenderer effects = new();
+    readonly SkyRenderer sky = new();
+    readonly Action<RlMaterial> drawCasters;
+    /// <summary>The shadow maps made so far, by size, kept so that changing the quality back and forth makes none anew.</summary>
+    readonly Dictionary<int, ShadowMap> shadowMaps = new();
+    ShadowMap? shadows;
     readonly List<Engine.Camera> cameras = new();
     readonly List<Renderer> renderers = new();
     readonly List<bool> seen = new();
@@ -28,7 +44,26 @@ public sealed class SceneRenderer : IDisposable
     {
         this.textures = textures;
         material = LoadMaterialDefault();
-        material.Shader = shader.Shader;
+        drawCasters = DrawCasters;
+        Quality = QualityPreset.For(RenderQuality.High);
+    }
+
+    /// <summary>What the view spends on its look; a new shadow size takes effect at once.</summary>
+    public QualityPreset Quality
+    {
+        get;
+        set
+        {
+            field = value;
+            int taps = value.Shadows ? value.ShadowTaps : 0;
+            if (!shaders.TryGetValue(taps, out var variant)) shaders[taps] = variant = new LitShader(taps);
+            shader = variant;
+            material.Shader = variant.Shader;
+            shadows = null;
+            if (!value.Shadows) return;
+            if (!shadowMaps.TryGetValue(value.ShadowMapSize, out shadows))
+                shadowMaps[value.ShadowMapSize] = shadows = new ShadowMap(value.ShadowMapSize);
+        }
     }
 
     public FrameCounters Counters { get; } = new();
@@ -42,29 +77,32 @@ public sealed class SceneRenderer : IDisposable
         TakeRenderers(registry);
         if (cameras.Count == 0) ClearBackground(Raylib_cs.Color.Black);
         float aspect = width / (float)Math.Max(height, 1);
-        for (int i = 0; i < cameras.Count; i++)
-        {
-            var camera = cameras[i];
-            if (camera.ClearsColor) ClearBackground(RaylibConvert.ToRaylib(camera.Background));
-            else if (i > 0) GlDepth.Clear();
-            DrawView(registry, camera, aspect);
-        }
+        for (int i = FirstVisibleCamera(); i < cameras.Count; i++)
+            DrawView(registry, cameras[i], aspect, width, height, world.Clock.UnscaledNow, i);
         for (int i = 0; i < renderers.Count; i++)
             if (renderers[i].IsAlive()) registry.ReportSeen(renderers[i], seen[i]);
     }
 
-    void DrawView(RenderRegistry registry, Engine.Camera camera, float aspect)
+    void DrawView(RenderRegistry registry, Engine.Camera camera, float aspect, int width, int height, double seconds, int order)
     {
         Counters.Cameras++;
-        CollectBatches(camera, camera.ViewFrustum(aspect));
         var pose = camera.Transform;
-        var view = new Camera3D(RaylibConvert.Mirror(pose.Position), RaylibConvert.Mirror(pose.Position + pose.Forward),
-            RaylibConvert.Mirror(pose.Up), camera.DrawnFieldOfView, CameraProjection.Perspective);
-        Rlgl.SetClipPlanes(MathF.Max(camera.NearClip, 0.01f), MathF.Max(camera.FarClip, camera.NearClip + 0.01f));
-        BeginMode3D(view);
-        lights.Gather(registry, pose.Position);
+        Vector3 eye = RaylibConvert.Mirror(pose.Position), forward = RaylibConvert.Mirror(pose.Forward), up = RaylibConvert.Mirror(pose.Up);
+        lights.Gather(registry, pose.Position, Quality.PointLights);
+        CollectBatches(camera, camera.ViewFrustum(aspect));
         shader.SetLights(lights);
+        DrawShadows(eye, forward);
+        if (camera.ClearsColor) ClearBackground(RaylibConvert.ToRaylib(camera.Background));
+        else if (order > 0) GlDepth.Clear();
+        float near = MathF.Max(camera.NearClip, 0.01f), far = MathF.Max(camera.FarClip, near + 0.01f);
+        shader.SetFog(SkyRenderer.Horizon(camera.Background), far * 0.3f, far);
+        var view = new Camera3D(eye, eye + forward, up, camera.DrawnFieldOfView, CameraProjection.Perspective);
+        Rlgl.SetClipPlanes(near, far);
+        BeginMode3D(view);
         DrawBatches(transparent: false);
+        // After the opaque geometry, so only the pixels left uncovered pay for the sky.
+        if (camera.ClearsColor)
+            sky.Draw(camera.Background, new SkyView(eye, Vector3.Cross(forward, up), up, forward, camera.DrawnFieldOfView, far, width, height), lights, Quality.Clouds, (float)(seconds % 100000.0));
         DrawBatches(transparent: true);
         effects.Draw(registry, camera);
         EndMode3D();
@@ -73,18 +111,26 @@ public sealed class SceneRenderer : IDisposable
     void CollectBatches(Engine.Camera camera, Frustum frustum)
     {
         batches.BeginView(frame);
+        casters.BeginView(frame);
+        bool shadowed = shadows != null && lights.SunFound;
+        var square = ShadowMap.SquareCentre(camera.Transform.Position, camera.Transform.Forward);
+        float slope = ShadowMap.Slope(lights.SunDirection);
         for (int i = 0; i < renderers.Count; i++)
         {
             if (renderers[i] is not MeshRenderer r || r.Materials.Length == 0 || !r.IsActiveAndEnabled) continue;
             if (!camera.Draws(r.SceneObject.Layer)) continue;
             var localToWorld = r.Transform.LocalToWorld;
-            if (!frustum.Intersects(r.Mesh.LocalBounds.Transformed(localToWorld)))
+            var bounds = r.Mesh.LocalBounds.Transformed(localToWorld);
+            var look = MaterialLook.Of(r.Materials[0]);
+            if (shadowed && bounds.Size.Y >= MinCasterHeight && !look.IsTransparent && look.Unlit == 0f && ShadowMap.MayShade(bounds, square, slope))
+                casters.Add(r.Mesh, look, RaylibConvert.ModelMatrix(localToWorld));
+            if (!frustum.Intersects(bounds))
             {
                 Counters.Culled++;
                 continue;
             }
             seen[i] = true;
-            batches.Add(r.Mesh, MaterialLook.Of(r.Materials[0]), RaylibConvert.ModelMatrix(localToWorld));
+            batches.Add(r.Mesh, look, RaylibConvert.ModelMatrix(localToWorld));
         }
     }
 
@@ -101,6 +147,43 @@ public sealed class SceneRenderer : IDisposable
             Counters.DrawCalls++;
             Counters.Instances += batch.Count;
         }
+    }
+
+    /// <summary>The sun's depth over the square ahead of the camera, from the view's opaque lit batches; off without a sun or at low quality.</summary>
+    unsafe void DrawShadows(Vector3 eye, Vector3 forward)
+    {
+        var map = shadows is { IsReady: true } && lights.SunFound ? shadows : null;
+        material.Maps[(int)MaterialMapIndex.Metalness].Texture = map?.Texture ?? default;
+        if (map == null)
+        {
+            // Without a map every point falls outside the shadowed square and is fully lit.
+            shader.SetShadow(Unshadowed, 0f, 0f, 0f);
+            return;
+        }
+        map.Place(eye, forward, lights.SunDirection);
+        map.Render(drawCasters);
+        shader.SetShadow(map.ViewProjection, 1f / map.Size, map.TexelMetres * 1.5f, 0.0004f);
+    }
+
+    void DrawCasters(RlMaterial depthMaterial)
+    {
+        for (int i = 0; i < casters.Active.Count; i++)
+        {
+            var batch = casters.Active[i];
+            DrawMeshInstanced(meshes.Get(batch.Mesh), depthMaterial, batch.Transforms, batch.Count);
+            Counters.DrawCalls++;
+        }
+    }
+
+    /// <summary>
+    /// The last camera that clears the screen paints over everything drawn before it (every camera fills the
+    /// window), so the views below it are skipped: a cutscene's camera costs no more than the player's.
+    /// </summary>
+    int FirstVisibleCamera()
+    {
+        for (int i = cameras.Count - 1; i > 0; i--)
+            if (cameras[i].ClearsColor) return i;
+        return 0;
     }
 
     /// <summary>Enabled cameras, lowest depth first (a stable insertion sort into a reused list).</summary>
@@ -131,6 +214,8 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
-        shader.Dispose();
+        foreach (var variant in shaders.Values) variant.Dispose();
+        sky.Dispose();
+        foreach (var map in shadowMaps.Values) map.Dispose();
     }
 }

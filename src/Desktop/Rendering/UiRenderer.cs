@@ -15,12 +15,13 @@ public sealed class UiRenderer
     readonly TextureCache textures;
     readonly UiFont font;
     readonly TextWrap wrap;
+    Vector2 screenSize;
 
     public UiRenderer(TextureCache textures, UiFont font)
     {
         this.textures = textures;
         this.font = font;
-        wrap = new TextWrap((text, size) => MeasureTextEx(font.Font, text, size, size / 10f).X);
+        wrap = new TextWrap((text, size) => MeasureTextEx(font.For(size), text, size, size / 10f).X);
     }
 
     public void Draw(World world)
@@ -28,6 +29,7 @@ public sealed class UiRenderer
         var ui = world.Ui;
         ui.RefreshDrawList();
         bool pad = world.Input.GamepadInUse;
+        screenSize = ui.ScreenSize;
         float textScale = world.Rendering.Options.TextScale;
         for (int i = 0; i < ui.DrawList.Count; i++)
         {
@@ -37,7 +39,7 @@ public sealed class UiRenderer
             float scale = element.SceneObject.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f;
             switch (element)
             {
-                case Image image: DrawImage(image, rect); break;
+                case Image image: DrawImage(image, rect, scale); break;
                 case TextLabel label: DrawLabel(label, rect, scale, textScale); break;
             }
             if (element.SceneObject.GetComponent<Button>() is { } button) DrawHint(pad && button.PadHint != "" ? button.PadHint : button.KeyHint, rect, scale);
@@ -58,7 +60,7 @@ public sealed class UiRenderer
         DrawRectangleLinesEx(inner, ring, FocusRing);
     }
 
-    void DrawImage(Image image, Engine.Rect rect)
+    void DrawImage(Image image, Engine.Rect rect, float scale)
     {
         var color = RaylibConvert.ToRaylib(image.DrawColor);
         if (color.A == 0) return;
@@ -66,7 +68,8 @@ public sealed class UiRenderer
         if (fill <= 0f) return;
         if (image.Fill == ImageFill.Radial && fill < 1f)
         {
-            DrawRadial(rect, fill, color);
+            if (image.Sprite is { } swept) DrawSweptSprite(swept, rect, fill, color);
+            else DrawRadial(rect, fill, color);
             return;
         }
         var (part, u0, v0, u1, v1) = image.Fill switch
@@ -78,11 +81,31 @@ public sealed class UiRenderer
         var dest = new Rectangle(part.X, part.Y, part.Width, part.Height);
         if (image.Sprite is not { } sprite)
         {
-            DrawRectangleRec(dest, color);
+            DrawPanel(dest, color, rect, scale);
             return;
         }
         var source = new Rectangle(sprite.X + u0 * sprite.Width, sprite.Y + v0 * sprite.Height, (u1 - u0) * sprite.Width, (v1 - v0) * sprite.Height);
         DrawTexturePro(textures.Get(sprite.Texture), source, dest, Vector2.Zero, 0f, color);
+    }
+
+    /// <summary>
+    /// Every plain box of the UI (panels, buttons, bars) in one style: corners rounded by a few pixels and a faint
+    /// lighter rim. Boxes too small to round, and boxes that fill the screen (fades), stay square.
+    /// </summary>
+    void DrawPanel(Rectangle box, RlColor color, Engine.Rect element, float scale)
+    {
+        float shortest = MathF.Min(element.Width, element.Height);
+        if (shortest < 12f || (element.Width >= screenSize.X && element.Height >= screenSize.Y))
+        {
+            DrawRectangleRec(box, color);
+            return;
+        }
+        float radius = MathF.Min(6f * scale, shortest / 3f);
+        float roundness = 2f * radius / MathF.Max(MathF.Min(box.Width, box.Height), 1f);
+        DrawRectangleRounded(box, roundness, 4, color);
+        if (color.A < 96) return;
+        var rim = new RlColor((byte)Math.Min(color.R + 28, 255), (byte)Math.Min(color.G + 28, 255), (byte)Math.Min(color.B + 28, 255), (byte)(color.A / 3));
+        DrawRectangleRoundedLinesEx(box, roundness, 4, 1f, rim);
     }
 
     /// <summary>A clockwise sweep from the top, clipped to the image's rectangle.</summary>
@@ -92,6 +115,50 @@ public sealed class UiRenderer
         float radius = MathF.Sqrt(rect.Width * rect.Width + rect.Height * rect.Height) / 2f;
         DrawCircleSector(rect.Center, radius, -90f, -90f + 360f * fill, 48, color);
         EndScissorMode();
+    }
+
+    const int SweepSegments = 48;
+
+    /// <summary>
+    /// A clockwise sweep from the top of the sprite itself, as a fan of textured triangles out to the
+    /// rectangle's edge: a round sprite sweeps as a disc, so a ring-shaped spinner draws as an arc.
+    /// </summary>
+    void DrawSweptSprite(Sprite sprite, Engine.Rect rect, float fill, RlColor color)
+    {
+        var texture = textures.Get(sprite.Texture);
+        int segments = Math.Max(1, (int)MathF.Ceiling(SweepSegments * fill));
+        var centre = rect.Center;
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(DrawMode.Triangles);
+        // After Begin: a new kind of draw starts with the plain texture.
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (int i = 0; i < segments; i++)
+        {
+            FanPoint(sprite, texture, rect, centre);
+            FanPoint(sprite, texture, rect, EdgePoint(rect, centre, MathF.Tau * fill * (i + 1) / segments));
+            FanPoint(sprite, texture, rect, EdgePoint(rect, centre, MathF.Tau * fill * i / segments));
+        }
+        Rlgl.End();
+        // Drawn now, so the library's next textured quad starts a fresh draw with its own texture.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Where a ray from the centre, turned clockwise from straight up by this many radians, leaves the rectangle.</summary>
+    static Vector2 EdgePoint(Engine.Rect rect, Vector2 centre, float angle)
+    {
+        var direction = new Vector2(MathF.Sin(angle), -MathF.Cos(angle));
+        float reach = MathF.Min(rect.Width / 2f / MathF.Max(MathF.Abs(direction.X), 1e-6f), rect.Height / 2f / MathF.Max(MathF.Abs(direction.Y), 1e-6f));
+        return centre + direction * reach;
+    }
+
+    static void FanPoint(Sprite sprite, Texture2D texture, Engine.Rect rect, Vector2 at)
+    {
+        float u = (sprite.X + (at.X - rect.X) / rect.Width * sprite.Width) / texture.Width;
+        float v = (sprite.Y + (at.Y - rect.Y) / rect.Height * sprite.Height) / texture.Height;
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(at.X, at.Y);
     }
 
     void DrawLabel(TextLabel label, Engine.Rect rect, float scale, float textScale)
@@ -104,14 +171,14 @@ public sealed class UiRenderer
     {
         if (text.Length == 0 || size < 1f) return;
         float spacing = size / 10f;
-        var measured = MeasureTextEx(font.Font, text, size, spacing);
+        var measured = MeasureTextEx(font.For(size), text, size, spacing);
         float x = align switch
         {
             TextAlign.Center => rect.X + (rect.Width - measured.X) / 2f,
             TextAlign.Right => rect.X + rect.Width - measured.X,
             _ => rect.X,
         };
-        DrawTextEx(font.Font, text, new Vector2(x, rect.Y + (rect.Height - measured.Y) / 2f), size, spacing, color);
+        DrawTextEx(font.For(size), text, new Vector2(x, rect.Y + (rect.Height - measured.Y) / 2f), size, spacing, color);
     }
 
     /// <summary>A small badge on the button's top right corner naming the key that presses it.</summary>
@@ -119,9 +186,9 @@ public sealed class UiRenderer
     {
         if (hint.Length == 0) return;
         float size = 16f * scale;
-        var measured = MeasureTextEx(font.Font, hint, size, 1f);
+        var measured = MeasureTextEx(font.For(size), hint, size, 1f);
         var badge = new Rectangle(rect.X + rect.Width - measured.X - 8f * scale, rect.Y - size * 0.4f, measured.X + 8f * scale, size + 4f * scale);
         DrawRectangleRounded(badge, 0.4f, 4, HintBackground);
-        DrawTextEx(font.Font, hint, new Vector2(badge.X + 4f * scale, badge.Y + 2f * scale), size, 1f, RlColor.White);
+        DrawTextEx(font.For(size), hint, new Vector2(badge.X + 4f * scale, badge.Y + 2f * scale), size, 1f, RlColor.White);
     }
 }

@@ -1,3 +1,4 @@
+using Vexmoor.Desktop.Rendering;
 using Vexmoor.Engine;
 
 namespace Vexmoor.Desktop.Settings;
@@ -25,6 +26,12 @@ public sealed record GameSettings
     public bool CameraShake { get; init; } = true;
     public ServiceSettings Services { get; init; } = new();
 
+    /// <summary>How much the 3D view spends on shadows, lights and sky; see <see cref="QualityPreset"/>.</summary>
+    public RenderQuality Quality { get; init; } = RenderQuality.High;
+
+    /// <summary>Four samples a pixel on the window's edges; the window takes it when it next opens.</summary>
+    public bool Antialiasing { get; init; }
+
     /// <summary>The actions bound away from their defaults: the names of the key and the pad button.</summary>
     public Dictionary<string, SavedBinding>? Bindings { get; init; }
 
@@ -41,6 +48,7 @@ public sealed record GameSettings
         WindowWidth = Math.Clamp(WindowWidth, 320, 7680),
         WindowHeight = Math.Clamp(WindowHeight, 180, 4320),
         WindowMode = Enum.IsDefined(WindowMode) ? WindowMode : WindowMode.Windowed,
+        Quality = Enum.IsDefined(Quality) ? Quality : RenderQuality.High,
         FrameRateCap = Math.Clamp(FrameRateCap, 0, 1000),
         MasterVolume = Unit(MasterVolume, 1f),
         MusicVolume = Unit(MusicVolume, 0.8f),

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vexmoor.Desktop.Rendering;
 
 namespace Vexmoor.Desktop.Settings;
 
@@ -16,6 +17,8 @@ public static class GeneralRows
         new("Resolution", s => $"{s.WindowWidth} x {s.WindowHeight}", StepResolution),
         new("Frame-rate cap", s => s.FrameRateCap == 0 ? "none" : Number(s.FrameRateCap, "0"), (s, d) => s with { FrameRateCap = Cycle(GameSettings.FrameRateCaps, s.FrameRateCap, d) }),
         Toggle("Vsync", s => s.Vsync, s => s with { Vsync = !s.Vsync }),
+        new("Quality", s => s.Quality.ToString(), (s, d) => s with { Quality = Cycle(Enum.GetValues<RenderQuality>(), s.Quality, d) }),
+        Toggle("Anti-aliasing (next start)", s => s.Antialiasing, s => s with { Antialiasing = !s.Antialiasing }),
         Slider("Field of view", GameSettings.MinFieldOfView, GameSettings.MaxFieldOfView, 5f, v => Number(v, "0"), s => s.FieldOfView, (s, v) => s with { FieldOfView = v }),
         Slider("Text size", GameSettings.MinTextSize, GameSettings.MaxTextSize, 0.1f, Percent, s => s.TextSize, (s, v) => s with { TextSize = v }),
         Toggle("Colour-safe palette", s => s.ColourSafePalette, s => s with { ColourSafePalette = !s.ColourSafePalette }),

@@ -1,3 +1,4 @@
+using Vexmoor.Desktop.Rendering;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Vexmoor.Engine.Logging;
@@ -16,7 +17,7 @@ public sealed class SettingsFile(string path, Logger log)
         WriteIndented = true,
         AllowTrailingCommas = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
-        Converters = { new JsonStringEnumConverter<WindowMode>() },
+        Converters = { new JsonStringEnumConverter<WindowMode>(), new JsonStringEnumConverter<RenderQuality>() },
     };
 
     public static string In(string dataDirectory) => System.IO.Path.Combine(dataDirectory, "settings.json");

@@ -19,6 +19,9 @@ public static class SettingsScreenBuilder
     static readonly Color Dim = Color.Parse("#8fa3b8");
 
     const float RowHeight = 34f, RowWidth = 940f;
+
+    /// <summary>From one General row to the next: fifteen rows end just above the Close button.</summary>
+    const float GeneralPitch = 36f;
     const int BindingRowCount = 11;
 
     public static SettingsScreen Build(GameSettings settings, Action<GameSettings> changed)
@@ -85,7 +88,7 @@ public static class SettingsScreenBuilder
         for (int i = 0; i < rows.Count; i++)
         {
             int row = i;
-            var box = Row(screen.GeneralPage!.Transform, rows[i].Caption, 76 + i * 40);
+            var box = Row(screen.GeneralPage!.Transform, rows[i].Caption, 76 + i * GeneralPitch);
             TextLabel.Create(box.Transform, "Caption", rows[i].Caption, new(10, 0), new(320, RowHeight), 20f);
             if (rows[i].IsSlider)
             {

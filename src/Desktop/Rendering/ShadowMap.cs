@@ -1,0 +1,132 @@
+using Raylib_cs;
+using Vexmoor.Engine;
+using static Raylib_cs.Raylib;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Vexmoor.Desktop.Rendering;
+
+/// <summary>
+/// The sun's shadow map: a depth texture drawn from the sun over a square of the city ahead of the camera.
+/// The square moves in whole texels, so shadow edges stay still while the camera moves (no shimmer).
+/// </summary>
+public sealed class ShadowMap : IDisposable
+{
+    /// <summary>The side of the shadowed square in metres, and how far ahead of the camera its centre lies.</summary>
+    const float Extent = 110f, Ahead = 35f;
+
+    /// <summary>How far back along the sun the map's eye stands from the square's centre; depth runs twice that.</summary>
+    const float Reach = 250f;
+
+    const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        // Beyond the library's own attribute slots (0 to 6): an instanced draw leaves its per-instance slots set on the mesh.
+        layout(location = 10) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0); }
+        """;
+
+    const string FragmentSource = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """;
+
+    readonly Shader depthShader;
+    readonly RlMaterial material;
+    readonly uint framebuffer;
+    readonly Texture2D depth;
+
+    public unsafe ShadowMap(int size)
+    {
+        Size = size;
+        depthShader = LoadShaderFromMemory(VertexSource, FragmentSource);
+        depthShader.Locs[(int)ShaderLocationIndex.MatrixMvp] = GetShaderLocation(depthShader, "mvp");
+        depthShader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(depthShader, "instanceTransform");
+        material = LoadMaterialDefault();
+        material.Shader = depthShader;
+        framebuffer = Rlgl.LoadFramebuffer();
+        uint id = Rlgl.LoadTextureDepth(size, size, false);
+        depth = new Texture2D { Id = id, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+        Rlgl.FramebufferAttach(framebuffer, id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        GlShadowSampling.Enable(id);
+        IsReady = Rlgl.FramebufferComplete(framebuffer);
+    }
+
+    public int Size { get; }
+
+    /// <summary>False when the driver refused the depth-only framebuffer; the view then draws without shadows.</summary>
+    public bool IsReady { get; }
+
+    public Texture2D Texture => depth;
+
+    /// <summary>The sun's view and projection for the last <see cref="Place"/>, as the lit shader reads it.</summary>
+    public Matrix4x4 ViewProjection { get; private set; }
+
+    /// <summary>The size of one texel in metres, to push points off their own surface.</summary>
+    public float TexelMetres => Extent / Size;
+
+    Matrix4x4 view, projection;
+
+    /// <summary>Aims the map at the square ahead of the camera (all in the library's mirrored space).</summary>
+    public void Place(Vector3 cameraPosition, Vector3 cameraForward, Vector3 sunDirection)
+    {
+        var centre = SquareCentre(cameraPosition, cameraForward);
+        var up = MathF.Abs(sunDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        var turn = Matrix4x4.CreateLookAt(Vector3.Zero, sunDirection, up);
+        var inLight = Vector3.Transform(centre, turn);
+        float texel = Extent / Size;
+        float x = MathF.Floor(inLight.X / texel) * texel, y = MathF.Floor(inLight.Y / texel) * texel;
+        view = turn * Matrix4x4.CreateTranslation(-x, -y, -inLight.Z - Reach);
+        // The library's clip space runs from -1 to 1 in depth; System.Numerics' orthographic ends at 0 to 1.
+        projection = Matrix4x4.CreateOrthographic(Extent, Extent, 0.1f, Reach * 2f) * Matrix4x4.CreateScale(1f, 1f, 2f) * Matrix4x4.CreateTranslation(0f, 0f, -1f);
+        ViewProjection = Matrix4x4.Transpose(view * projection);
+    }
+
+    /// <summary>The centre of the shadowed square for a camera (in either space: the mirror keeps it).</summary>
+    public static Vector3 SquareCentre(Vector3 cameraPosition, Vector3 cameraForward)
+    {
+        var flat = new Vector3(cameraForward.X, 0f, cameraForward.Z);
+        return cameraPosition + (flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) * Ahead : Vector3.Zero);
+    }
+
+    /// <summary>
+    /// Whether a thing with these world bounds may throw a shadow onto the square around <paramref name="centre"/>:
+    /// it stands over the square, or near enough for its shadow to reach in; <paramref name="slope"/> is how far
+    /// the sun carries a shadow sideways for each metre of height.
+    /// </summary>
+    public static bool MayShade(Bounds bounds, Vector3 centre, float slope)
+    {
+        float reach = Extent * 0.71f + MathF.Max(bounds.Size.Y, 0f) * slope;
+        return MathF.Abs(bounds.Center.X - centre.X) - bounds.Size.X / 2f < reach && MathF.Abs(bounds.Center.Z - centre.Z) - bounds.Size.Z / 2f < reach;
+    }
+
+    /// <summary>How far the sun carries a shadow sideways for each metre of height, at most three metres.</summary>
+    public static float Slope(Vector3 sunDirection)
+    {
+        float across = MathF.Sqrt(sunDirection.X * sunDirection.X + sunDirection.Z * sunDirection.Z);
+        return MathF.Min(across / MathF.Max(-sunDirection.Y, 1e-3f), 3f);
+    }
+
+    /// <summary>Draws the batches' depth from the sun; <paramref name="draw"/> issues the instanced calls with the given material.</summary>
+    public void Render(Action<RlMaterial> draw)
+    {
+        var target = new RenderTexture2D { Id = framebuffer, Texture = new Texture2D { Width = Size, Height = Size }, Depth = depth };
+        BeginTextureMode(target);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.ColorMask(false, false, false, false);
+        draw(material);
+        Rlgl.ColorMask(true, true, true, true);
+        EndTextureMode();
+    }
+
+    public void Dispose()
+    {
+        Rlgl.UnloadFramebuffer(framebuffer);
+        Rlgl.UnloadTexture(depth.Id);
+        UnloadShader(depthShader);
+    }
+}

@@ -1,0 +1,29 @@
+using Vexmoor.Desktop.Rendering;
+using Vexmoor.Engine;
+
+namespace Vexmoor.Desktop.Tests;
+
+public class ShadowReachTests
+{
+    static readonly Vector3 Camera = Vector3.Zero;
+
+    [Theory]
+    [InlineData(-60f, 40f, 1f, true)]     // a tower behind the camera, a sun at 45 degrees: its shadow reaches the square
+    [InlineData(-60f, 40f, 0.2f, false)] // the same tower under a high sun: its shadow stays short
+    [InlineData(300f, 40f, 3f, false)]   // far beyond the square, even under the lowest sun
+    [InlineData(80f, 2f, 1f, true)]      // a car standing on the square's far side
+    public void Things_beside_and_behind_the_camera_cast_while_their_shadow_can_reach_the_square(float z, float height, float slope, bool casts)
+    {
+        var square = ShadowMap.SquareCentre(Camera, Vector3.UnitZ);
+        var bounds = new Bounds(new Vector3(0f, height / 2f, z), new Vector3(10f, height, 10f));
+
+        Assert.Equal(casts, ShadowMap.MayShade(bounds, square, slope));
+    }
+
+    [Fact]
+    public void The_sun_carries_a_shadow_one_metre_sideways_per_metre_at_45_degrees_and_at_most_three()
+    {
+        Assert.Equal(1f, ShadowMap.Slope(Vector3.Normalize(new Vector3(1f, -1f, 0f))), 3);
+        Assert.Equal(3f, ShadowMap.Slope(new Vector3(1f, 0f, 0f)));
+    }
+}
