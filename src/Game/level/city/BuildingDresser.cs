@@ -1,0 +1,76 @@
+using Vexmoor.Engine;
+
+namespace Vexmoor.Game.Level.City;
+
+/// <summary>
+/// Dresses a plain building box: rows of windows on every floor (a few lit), a door under an awning and shop
+/// windows on the faces towards the street, a roof with a parapet and a roof hut.
+/// </summary>
+public static class BuildingDresser
+{
+    const float GroundFloor = 4.2f;
+    const float Floor = 3.5f;
+    const float WindowPitch = 3.2f;
+    const float LitChance = 0.18f;
+
+    static readonly Vector3[] Sides = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ];
+
+    /// <param name="streetX">The face towards the street along X (plus or minus X).</param>
+    /// <param name="streetZ">The face towards the street along Z.</param>
+    public static void Dress(CityMeshes m, (int, int) d, Random random, Vector3 centre, Vector3 size, Vector3 streetX, Vector3 streetZ)
+    {
+        foreach (var normal in Sides) Facade(m, d, random, centre, size, normal, normal == streetX || normal == streetZ);
+        Roof(m, d, random, centre, size);
+    }
+
+    static void Facade(CityMeshes m, (int, int) d, Random random, Vector3 centre, Vector3 size, Vector3 normal, bool onStreet)
+    {
+        var side = CityShapes.Side(normal);
+        float width = MathF.Abs(Vector3.Dot(side, size));
+        float bottom = centre.Y - size.Y / 2f, top = centre.Y + size.Y / 2f;
+        var face = centre + normal * (MathF.Abs(Vector3.Dot(normal, size)) / 2f + 0.03f);
+        int columns = Math.Max(1, (int)(width / WindowPitch));
+        float pitch = width / columns;
+        for (int c = 0; c < columns; c++)
+        {
+            var column = face + side * ((c + 0.5f) * pitch - width / 2f);
+            GroundFloorCell(m, d, column, normal, bottom, pitch, onStreet, c == columns / 2);
+            for (float floor = bottom + GroundFloor; floor + Floor <= top - 0.8f; floor += Floor)
+            {
+                var part = random.NextDouble() < LitChance ? CityPart.LitWindow : CityPart.Window;
+                m.For(d, part).AddPanel(column with { Y = floor + 1.9f }, normal, CityShapes.Laid(normal, pitch * 0.55f, 1.8f, 0f));
+            }
+        }
+    }
+
+    static void GroundFloorCell(CityMeshes m, (int, int) d, Vector3 column, Vector3 normal, float bottom, float pitch, bool onStreet, bool door)
+    {
+        if (!onStreet)
+        {
+            m.For(d, CityPart.Window).AddPanel(column with { Y = bottom + 2.1f }, normal, CityShapes.Laid(normal, pitch * 0.55f, 1.8f, 0f));
+            return;
+        }
+        if (!door)
+        {
+            m.For(d, CityPart.Window).AddPanel(column with { Y = bottom + 1.7f }, normal, CityShapes.Laid(normal, pitch * 0.82f, 2.4f, 0f));
+            return;
+        }
+        m.For(d, CityPart.Door).AddPanel(column with { Y = bottom + 1.25f }, normal, CityShapes.Laid(normal, 1.5f, 2.5f, 0f));
+        m.For(d, CityPart.Awning).AddBox(column with { Y = bottom + 3f } + normal * 0.45f, CityShapes.Laid(normal, 2.6f, 0.14f, 0.9f));
+    }
+
+    static void Roof(CityMeshes m, (int, int) d, Random random, Vector3 centre, Vector3 size)
+    {
+        float top = centre.Y + size.Y / 2f;
+        m.For(d, CityPart.Roof).AddBox(centre with { Y = top + 0.03f }, new Vector3(size.X - 0.5f, 0.06f, size.Z - 0.5f));
+        foreach (var normal in Sides)
+        {
+            float reach = MathF.Abs(Vector3.Dot(normal, size)) / 2f - 0.15f;
+            float across = MathF.Abs(Vector3.Dot(CityShapes.Side(normal), size));
+            m.For(d, CityPart.RoofTrim).AddBox(centre with { Y = top + 0.35f } + normal * reach, CityShapes.Laid(normal, across, 0.7f, 0.3f));
+        }
+        var hut = new Vector3(2.5f + (float)random.NextDouble() * 2.5f, 1.6f + (float)random.NextDouble() * 1.4f, 2.5f + (float)random.NextDouble() * 2f);
+        var spot = centre + new Vector3(((float)random.NextDouble() - 0.5f) * (size.X - hut.X - 1f), 0f, ((float)random.NextDouble() - 0.5f) * (size.Z - hut.Z - 1f));
+        m.For(d, CityPart.RoofTrim).AddBox(spot with { Y = top + hut.Y / 2f }, hut);
+    }
+}
