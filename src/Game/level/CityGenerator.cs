@@ -97,7 +97,7 @@ public class CityGenerator : Behaviour
         box.Center = new Vector3(0f, -0.5f, 0f);
         box.Size = new Vector3(size, 1f, size);
         var builder = new MeshBuilder();
-        builder.AddBox(new Vector3(0f, -0.05f, 0f), new Vector3(size, 0.1f, size));
+        builder.AddBox(new Vector3(0f, -0.05f, 0f), new Vector3(size, 0.1f, size), bottom: false);
         var renderer = ground.AddComponent<MeshRenderer>();
         renderer.Mesh = builder.Build("Streets");
         renderer.Material = new Material(streetColor, "Streets");
@@ -106,7 +106,7 @@ public class CityGenerator : Behaviour
     void River(CityMeshes meshes, MeshBuilder ripples, (int, int) district, Vector3 block)
     {
         var size = new Vector3(blockSize + streetWidth * 0.2f, 0.04f, blockSize);
-        meshes.For(district, CityPart.Water).AddBox(block with { Y = 0.02f }, size);
+        meshes.For(district, CityPart.Water).AddBox(block with { Y = 0.02f }, size, bottom: false);
         RiverSurface.Ripples(ripples, block, size.X, size.Z, RipplePitch, 0.045f);
     }
 
@@ -143,7 +143,7 @@ public class CityGenerator : Behaviour
             float depth = lot - LotMargin - (float)random.NextDouble() * 4f;
             var size = new Vector3(width, height, depth);
             var position = lotCentre with { Y = PavementHeight + height / 2f };
-            meshes.For(district, CityPart.Wall, random.Next(buildingColors.Length)).AddBox(position, size);
+            meshes.For(district, CityPart.Wall, random.Next(buildingColors.Length)).AddBox(position, size, bottom: false);
             BuildingDresser.Dress(meshes, district, random, position, size, (i % 2 == 0 ? -1f : 1f) * Vector3.UnitX, (i / 2 == 0 ? -1f : 1f) * Vector3.UnitZ);
             Collider(position, size);
         }
@@ -168,7 +168,7 @@ public class CityGenerator : Behaviour
 
     void Pavement(CityMeshes meshes, (int, int) district, Vector3 centre)
     {
-        meshes.For(district, CityPart.Pavement).AddBox(centre with { Y = PavementHeight / 2f }, new Vector3(blockSize, PavementHeight, blockSize));
+        meshes.For(district, CityPart.Pavement).AddBox(centre with { Y = PavementHeight / 2f }, new Vector3(blockSize, PavementHeight, blockSize), bottom: false);
         StreetDresser.Kerbs(meshes, district, centre, blockSize, KerbHeight);
     }
 

@@ -62,15 +62,15 @@ public static class BuildingDresser
     static void Roof(CityMeshes m, (int, int) d, Random random, Vector3 centre, Vector3 size)
     {
         float top = centre.Y + size.Y / 2f;
-        m.For(d, CityPart.Roof).AddBox(centre with { Y = top + 0.03f }, new Vector3(size.X - 0.5f, 0.06f, size.Z - 0.5f));
+        m.For(d, CityPart.Roof).AddBox(centre with { Y = top + 0.03f }, new Vector3(size.X - 0.5f, 0.06f, size.Z - 0.5f), bottom: false);
         foreach (var normal in Sides)
         {
             float reach = MathF.Abs(Vector3.Dot(normal, size)) / 2f - 0.15f;
             float across = MathF.Abs(Vector3.Dot(CityShapes.Side(normal), size));
-            m.For(d, CityPart.RoofTrim).AddBox(centre with { Y = top + 0.35f } + normal * reach, CityShapes.Laid(normal, across, 0.7f, 0.3f));
+            m.For(d, CityPart.RoofTrim).AddBox(centre with { Y = top + 0.35f } + normal * reach, CityShapes.Laid(normal, across, 0.7f, 0.3f), bottom: false);
         }
         var hut = new Vector3(2.5f + (float)random.NextDouble() * 2.5f, 1.6f + (float)random.NextDouble() * 1.4f, 2.5f + (float)random.NextDouble() * 2f);
         var spot = centre + new Vector3(((float)random.NextDouble() - 0.5f) * (size.X - hut.X - 1f), 0f, ((float)random.NextDouble() - 0.5f) * (size.Z - hut.Z - 1f));
-        m.For(d, CityPart.RoofTrim).AddBox(spot with { Y = top + hut.Y / 2f }, hut);
+        m.For(d, CityPart.RoofTrim).AddBox(spot with { Y = top + hut.Y / 2f }, hut, bottom: false);
     }
 }

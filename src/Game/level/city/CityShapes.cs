@@ -10,10 +10,11 @@ public static class CityShapes
 {
     static readonly Vector3[] Faces = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
 
-    /// <summary>An axis-aligned box.</summary>
-    public static void AddBox(this MeshBuilder b, Vector3 centre, Vector3 size)
+    /// <summary>An axis-aligned box; one standing on something (<paramref name="bottom"/> false) leaves out the face no one sees.</summary>
+    public static void AddBox(this MeshBuilder b, Vector3 centre, Vector3 size, bool bottom = true)
     {
-        foreach (var normal in Faces) b.AddPanel(centre + normal * MathF.Abs(Vector3.Dot(normal, size)) / 2f, normal, size);
+        foreach (var normal in Faces)
+            if (bottom || normal.Y > -0.5f) b.AddPanel(centre + normal * MathF.Abs(Vector3.Dot(normal, size)) / 2f, normal, size);
     }
 
     /// <summary>
@@ -36,7 +37,7 @@ public static class CityShapes
 
     /// <summary>
     /// An upright prism of <paramref name="sides"/> faces from a base centre: a cylinder when both radii match,
-    /// a tapered column or a cone (top radius 0) otherwise. Capped top and bottom.
+    /// a tapered column or a cone (top radius 0) otherwise. Capped on top; it stands on something, so open below.
     /// </summary>
     public static void AddPrism(this MeshBuilder b, Vector3 baseCentre, float bottomRadius, float topRadius, float height, int sides)
     {
@@ -48,7 +49,6 @@ public static class CityShapes
             var outward = Rim(Vector3.Zero, 1f, i, sides) + Rim(Vector3.Zero, 1f, i + 1, sides);
             if (topRadius > 0f) b.AddFacing(a0, t0, t1, a1, outward);
             else b.AddFacingTriangle(a0, top, a1, outward);
-            b.AddFacingTriangle(baseCentre, a0, a1, -Vector3.UnitY);
             if (topRadius > 0f) b.AddFacingTriangle(top, t0, t1, Vector3.UnitY);
         }
     }

@@ -30,19 +30,18 @@ public static class StreetProps
         m.For(d, CityPart.Bench).AddBox(foot + Vector3.UnitY * 0.45f, CityShapes.Laid(facing, 1.8f, 0.08f, 0.5f));
         m.For(d, CityPart.Bench).AddBox(foot - facing * 0.24f + Vector3.UnitY * 0.75f, CityShapes.Laid(facing, 1.8f, 0.4f, 0.07f));
         foreach (float end in (ReadOnlySpan<float>)[-0.75f, 0.75f])
-            m.For(d, CityPart.LampPole).AddBox(foot + side * end + Vector3.UnitY * 0.22f, CityShapes.Laid(facing, 0.08f, 0.44f, 0.46f));
+            m.For(d, CityPart.LampPole).AddBox(foot + side * end + Vector3.UnitY * 0.22f, CityShapes.Laid(facing, 0.08f, 0.44f, 0.46f), bottom: false);
     }
 
     /// <summary>A parked car along <paramref name="along"/> (a horizontal axis), standing on the street at <paramref name="spot"/>.</summary>
     public static void ParkedCar(CityMeshes m, (int, int) d, Vector3 spot, Vector3 along, int colour)
     {
         var side = CityShapes.Side(along);
-        m.For(d, CityPart.CarBody, colour).AddBox(spot + Vector3.UnitY * 0.62f, CityShapes.Laid(side, 4.2f, 0.72f, 1.8f));
-        m.For(d, CityPart.CarGlass).AddBox(spot - along * 0.2f + Vector3.UnitY * 1.24f, CityShapes.Laid(side, 2.3f, 0.52f, 1.62f));
-        m.For(d, CityPart.CarBody, colour).AddBox(spot - along * 0.2f + Vector3.UnitY * 1.53f, CityShapes.Laid(side, 2.36f, 0.07f, 1.68f));
+        m.For(d, CityPart.CarBody, colour).AddBox(spot + Vector3.UnitY * 0.62f, CityShapes.Laid(side, 4.2f, 0.72f, 1.8f), bottom: false);
+        m.For(d, CityPart.CarGlass).AddBox(spot - along * 0.2f + Vector3.UnitY * 1.24f, CityShapes.Laid(side, 2.3f, 0.52f, 1.62f), bottom: false);
+        m.For(d, CityPart.CarBody, colour).AddBox(spot - along * 0.2f + Vector3.UnitY * 1.53f, CityShapes.Laid(side, 2.36f, 0.07f, 1.68f), bottom: false);
         foreach (float end in (ReadOnlySpan<float>)[-1.35f, 1.35f])
-            foreach (float flank in (ReadOnlySpan<float>)[-0.84f, 0.84f])
-                m.For(d, CityPart.Tyre).AddBox(spot + along * end + side * flank + Vector3.UnitY * 0.34f, CityShapes.Laid(side, 0.68f, 0.68f, 0.26f));
+            m.For(d, CityPart.Tyre).AddBox(spot + along * end + Vector3.UnitY * 0.34f, CityShapes.Laid(side, 0.68f, 0.68f, 1.94f), bottom: false);
         foreach (float flank in (ReadOnlySpan<float>)[-0.6f, 0.6f])
             m.For(d, CityPart.LampHead).AddBox(spot + along * 2.1f + side * flank + Vector3.UnitY * 0.72f, CityShapes.Laid(side, 0.06f, 0.16f, 0.36f));
     }
