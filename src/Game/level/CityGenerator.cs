@@ -107,7 +107,7 @@ public class CityGenerator : Behaviour
     {
         var size = new Vector3(blockSize + streetWidth * 0.2f, 0.04f, blockSize);
         meshes.For(district, CityPart.Water).AddBox(block with { Y = 0.02f }, size, bottom: false);
-        RiverSurface.Ripples(ripples, block, size.X, size.Z, RipplePitch, 0.045f);
+        RiverSurface.Ripples(ripples, block, size.X, size.Z, RipplePitch, 0.065f);
     }
 
     /// <summary>The open square at the origin where levels start: a landmark to the north, trees and benches down its sides, lamps round it.</summary>
