@@ -20,7 +20,7 @@ public static class CityPalette
         CityPart.Awning => new(0.32f, 0.5f, 0.5f),
         CityPart.Kerb => new(0.74f, 0.74f, 0.71f),
         CityPart.Marking => new(0.9f, 0.9f, 0.86f),
-        CityPart.Ripple => new(0.48f, 0.68f, 0.82f),
+        CityPart.Ripple => new(0.56f, 0.76f, 0.88f),
         CityPart.LampPole => new(0.22f, 0.24f, 0.27f),
         CityPart.LampHead => new(1f, 0.93f, 0.76f),
         CityPart.Trunk => new(0.4f, 0.3f, 0.22f),

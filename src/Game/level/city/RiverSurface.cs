@@ -20,7 +20,7 @@ public static class RiverSurface
             float z = centre.Z - width / 2f + (lane + 0.5f) * width / Lanes;
             float shift = pitch * (lane * 0.37f % 1f);
             for (float x = start + shift; x <= stop; x += pitch)
-                b.AddPanel(new Vector3(x + StreakLength / 2f, height, z), Vector3.UnitY, new Vector3(StreakLength, 0f, 0.22f));
+                b.AddPanel(new Vector3(x + StreakLength / 2f, height, z), Vector3.UnitY, new Vector3(StreakLength, 0f, 0.35f));
         }
     }
 }
