@@ -82,7 +82,7 @@ public class CityGenerator : Behaviour
 
     Color ColorOf(CityPart part, int variant) => part switch
     {
-        CityPart.Wall => buildingColors[variant],
+        CityPart.Wall or CityPart.Pier => buildingColors[variant],
         CityPart.CarBody => carColors[variant],
         CityPart.Pavement => pavementColor,
         CityPart.Water => waterColor,
@@ -143,8 +143,9 @@ public class CityGenerator : Behaviour
             float depth = lot - LotMargin - (float)random.NextDouble() * 4f;
             var size = new Vector3(width, height, depth);
             var position = lotCentre with { Y = PavementHeight + height / 2f };
-            meshes.For(district, CityPart.Wall, random.Next(buildingColors.Length)).AddBox(position, size, bottom: false);
-            BuildingDresser.Dress(meshes, district, random, position, size, (i % 2 == 0 ? -1f : 1f) * Vector3.UnitX, (i / 2 == 0 ? -1f : 1f) * Vector3.UnitZ);
+            int wall = random.Next(buildingColors.Length);
+            meshes.For(district, CityPart.Wall, wall).AddBox(position, size, bottom: false);
+            BuildingDresser.Dress(meshes, district, random, position, size, wall, (i % 2 == 0 ? -1f : 1f) * Vector3.UnitX, (i / 2 == 0 ? -1f : 1f) * Vector3.UnitZ);
             Collider(position, size);
         }
         foreach (var normal in Outward) Edge(meshes, random, district, centre, normal);

@@ -13,41 +13,55 @@ public static class BuildingDresser
     const float WindowPitch = 3.2f;
     const float LitChance = 0.18f;
 
+    /// <summary>The part of a window's pitch that is glass; the rest is the pier beside it.</summary>
+    const float WindowShare = 0.55f;
+
     static readonly Vector3[] Sides = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ];
 
+    /// <param name="wall">The colour variant of the building's walls, which its piers share.</param>
     /// <param name="streetX">The face towards the street along X (plus or minus X).</param>
     /// <param name="streetZ">The face towards the street along Z.</param>
-    public static void Dress(CityMeshes m, (int, int) d, Random random, Vector3 centre, Vector3 size, Vector3 streetX, Vector3 streetZ)
+    public static void Dress(CityMeshes m, (int, int) d, Random random, Vector3 centre, Vector3 size, int wall, Vector3 streetX, Vector3 streetZ)
     {
-        foreach (var normal in Sides) Facade(m, d, random, centre, size, normal, normal == streetX || normal == streetZ);
+        foreach (var normal in Sides) Facade(m, d, random, centre, size, wall, normal, normal == streetX || normal == streetZ);
         Roof(m, d, random, centre, size);
     }
 
-    static void Facade(CityMeshes m, (int, int) d, Random random, Vector3 centre, Vector3 size, Vector3 normal, bool onStreet)
+    /// <summary>
+    /// One face: its ground floor cell by cell, then each upper floor as one band of glass with piers of wall in front
+    /// between the windows, so a face costs a few panels a floor rather than one a window; lit windows sit on the band.
+    /// </summary>
+    static void Facade(CityMeshes m, (int, int) d, Random random, Vector3 centre, Vector3 size, int wall, Vector3 normal, bool onStreet)
     {
         var side = CityShapes.Side(normal);
         float width = MathF.Abs(Vector3.Dot(side, size));
         float bottom = centre.Y - size.Y / 2f, top = centre.Y + size.Y / 2f;
-        var face = centre + normal * (MathF.Abs(Vector3.Dot(normal, size)) / 2f + 0.03f);
+        var face = centre + normal * (MathF.Abs(Vector3.Dot(normal, size)) / 2f);
         int columns = Math.Max(1, (int)(width / WindowPitch));
-        float pitch = width / columns;
+        float pitch = width / columns, pier = pitch * (1f - WindowShare);
         for (int c = 0; c < columns; c++)
+            GroundFloorCell(m, d, face + normal * 0.03f + side * ((c + 0.5f) * pitch - width / 2f), normal, bottom, pitch, onStreet, c == columns / 2);
+        float floor = bottom + GroundFloor;
+        for (; floor + Floor <= top - 0.8f; floor += Floor)
         {
-            var column = face + side * ((c + 0.5f) * pitch - width / 2f);
-            GroundFloorCell(m, d, column, normal, bottom, pitch, onStreet, c == columns / 2);
-            for (float floor = bottom + GroundFloor; floor + Floor <= top - 0.8f; floor += Floor)
-            {
-                var part = random.NextDouble() < LitChance ? CityPart.LitWindow : CityPart.Window;
-                m.For(d, part).AddPanel(column with { Y = floor + 1.9f }, normal, CityShapes.Laid(normal, pitch * 0.55f, 1.8f, 0f));
-            }
+            m.For(d, CityPart.Window).AddPanel((face + normal * 0.04f) with { Y = floor + 1.9f }, normal, CityShapes.Laid(normal, width - pier, 1.8f, 0f));
+            for (int c = 0; c < columns; c++)
+                if (random.NextDouble() < LitChance)
+                    m.For(d, CityPart.LitWindow).AddPanel((face + normal * 0.07f + side * ((c + 0.5f) * pitch - width / 2f)) with { Y = floor + 1.9f },
+                        normal, CityShapes.Laid(normal, pitch * WindowShare, 1.8f, 0f));
         }
+        float glassFrom = bottom + GroundFloor + 1f, glassTo = floor - Floor + 2.8f;
+        if (glassTo <= glassFrom) return;
+        for (int c = 1; c < columns; c++)
+            m.For(d, CityPart.Pier, wall).AddPanel((face + normal * 0.1f + side * (c * pitch - width / 2f)) with { Y = (glassFrom + glassTo) / 2f },
+                normal, CityShapes.Laid(normal, pier, glassTo - glassFrom, 0f));
     }
 
     static void GroundFloorCell(CityMeshes m, (int, int) d, Vector3 column, Vector3 normal, float bottom, float pitch, bool onStreet, bool door)
     {
         if (!onStreet)
         {
-            m.For(d, CityPart.Window).AddPanel(column with { Y = bottom + 2.1f }, normal, CityShapes.Laid(normal, pitch * 0.55f, 1.8f, 0f));
+            m.For(d, CityPart.Window).AddPanel(column with { Y = bottom + 2.1f }, normal, CityShapes.Laid(normal, pitch * WindowShare, 1.8f, 0f));
             return;
         }
         if (!door)

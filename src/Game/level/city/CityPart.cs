@@ -6,6 +6,7 @@ public enum CityPart
     Wall,
     Roof,
     RoofTrim,
+    Pier,
     Window,
     LitWindow,
     Door,
