@@ -69,7 +69,7 @@ public static class BuildingDresser
             m.For(d, CityPart.Window).AddPanel(column with { Y = bottom + 1.7f }, normal, CityShapes.Laid(normal, pitch * 0.82f, 2.4f, 0f));
             return;
         }
-        m.For(d, CityPart.Door).AddPanel(column with { Y = bottom + 1.25f }, normal, CityShapes.Laid(normal, 1.5f, 2.5f, 0f));
+        m.For(d, CityPart.Wood).AddPanel(column with { Y = bottom + 1.25f }, normal, CityShapes.Laid(normal, 1.5f, 2.5f, 0f));
         m.For(d, CityPart.Awning).AddBox(column with { Y = bottom + 3f } + normal * 0.45f, CityShapes.Laid(normal, 2.6f, 0.14f, 0.9f));
     }
 
@@ -81,10 +81,10 @@ public static class BuildingDresser
         {
             float reach = MathF.Abs(Vector3.Dot(normal, size)) / 2f - 0.15f;
             float across = MathF.Abs(Vector3.Dot(CityShapes.Side(normal), size));
-            m.For(d, CityPart.RoofTrim).AddBox(centre with { Y = top + 0.35f } + normal * reach, CityShapes.Laid(normal, across, 0.7f, 0.3f), bottom: false);
+            m.For(d, CityPart.Trim).AddBox(centre with { Y = top + 0.35f } + normal * reach, CityShapes.Laid(normal, across, 0.7f, 0.3f), bottom: false);
         }
         var hut = new Vector3(2.5f + (float)random.NextDouble() * 2.5f, 1.6f + (float)random.NextDouble() * 1.4f, 2.5f + (float)random.NextDouble() * 2f);
         var spot = centre + new Vector3(((float)random.NextDouble() - 0.5f) * (size.X - hut.X - 1f), 0f, ((float)random.NextDouble() - 0.5f) * (size.Z - hut.Z - 1f));
-        m.For(d, CityPart.RoofTrim).AddBox(spot with { Y = top + hut.Y / 2f }, hut, bottom: false);
+        m.For(d, CityPart.Trim).AddBox(spot with { Y = top + hut.Y / 2f }, hut, bottom: false);
     }
 }

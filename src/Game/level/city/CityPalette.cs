@@ -13,21 +13,17 @@ public static class CityPalette
     public static Color ColorOf(CityPart part) => part switch
     {
         CityPart.Roof => new(0.34f, 0.35f, 0.38f),
-        CityPart.RoofTrim => new(0.76f, 0.75f, 0.72f),
+        CityPart.Trim => new(0.76f, 0.75f, 0.72f),
         CityPart.Window => new(0.17f, 0.23f, 0.31f),
         CityPart.LitWindow => new(0.98f, 0.85f, 0.58f),
-        CityPart.Door => new(0.33f, 0.23f, 0.17f),
         CityPart.Awning => new(0.32f, 0.5f, 0.5f),
-        CityPart.Kerb => new(0.74f, 0.74f, 0.71f),
         CityPart.Marking => new(0.9f, 0.9f, 0.86f),
         CityPart.Ripple => new(0.56f, 0.76f, 0.88f),
-        CityPart.LampPole => new(0.22f, 0.24f, 0.27f),
+        CityPart.Metal => new(0.22f, 0.24f, 0.27f),
         CityPart.LampHead => new(1f, 0.93f, 0.76f),
-        CityPart.Trunk => new(0.4f, 0.3f, 0.22f),
+        CityPart.Wood => new(0.42f, 0.3f, 0.21f),
         CityPart.Crown => new(0.35f, 0.54f, 0.34f),
-        CityPart.Bench => new(0.55f, 0.4f, 0.27f),
         CityPart.CarGlass => new(0.14f, 0.19f, 0.25f),
-        CityPart.Tyre => new(0.09f, 0.09f, 0.1f),
         CityPart.Monument => new(0.84f, 0.82f, 0.76f),
         CityPart.MonumentGlow => new(0.45f, 0.9f, 1f),
         _ => Color.White,
@@ -43,7 +39,7 @@ public static class CityPalette
     };
 
     /// <summary>Small parts not worth drawing far away: the buildings, pavements and water still show there.</summary>
-    public static bool IsDetail(CityPart part) => part is not (CityPart.Wall or CityPart.Roof or CityPart.RoofTrim or CityPart.Pavement or CityPart.Water
+    public static bool IsDetail(CityPart part) => part is not (CityPart.Wall or CityPart.Roof or CityPart.Trim or CityPart.Pavement or CityPart.Water
         or CityPart.Monument or CityPart.MonumentGlow);
 
     public static Material Material(CityPart part, Color color, string name)

@@ -14,7 +14,7 @@ public static class StreetDresser
     public static void Kerbs(CityMeshes m, (int, int) d, Vector3 centre, float size, float height)
     {
         foreach (var normal in (ReadOnlySpan<Vector3>)[Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ])
-            m.For(d, CityPart.Kerb).AddBox(centre + normal * (size / 2f - 0.2f) + Vector3.UnitY * (height / 2f), CityShapes.Laid(normal, size, height, 0.4f), bottom: false);
+            m.For(d, CityPart.Trim).AddBox(centre + normal * (size / 2f - 0.2f) + Vector3.UnitY * (height / 2f), CityShapes.Laid(normal, size, height, 0.4f), bottom: false);
     }
 
     /// <summary>
