@@ -125,7 +125,7 @@ public class CityGenerator : Behaviour
                 if (z + 4f < edge - 6f) StreetProps.Bench(meshes, district, block + new Vector3(x, PavementHeight, z + 4f) + inward * 1.2f, inward);
             }
         }
-        foreach (var normal in Outward)
+        foreach (var normal in CityShapes.Sides)
             foreach (float along in (ReadOnlySpan<float>)[-edge + 2f, 0f, edge - 2f])
                 StreetLamp(meshes, district, block + normal * (edge - 0.6f) + CityShapes.Side(normal) * along, normal);
     }
@@ -148,7 +148,7 @@ public class CityGenerator : Behaviour
             BuildingDresser.Dress(meshes, district, random, position, size, wall, (i % 2 == 0 ? -1f : 1f) * Vector3.UnitX, (i / 2 == 0 ? -1f : 1f) * Vector3.UnitZ);
             Collider(position, size);
         }
-        foreach (var normal in Outward) Edge(meshes, random, district, centre, normal);
+        foreach (var normal in CityShapes.Sides) Edge(meshes, random, district, centre, normal);
     }
 
     /// <summary>The furniture along one edge of a block, and the cars parked in the street beside it.</summary>
@@ -225,6 +225,4 @@ public class CityGenerator : Behaviour
         building.Transform.LocalPosition = position;
         building.AddComponent<BoxCollider>().Size = size;
     }
-
-    static readonly Vector3[] Outward = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ];
 }

@@ -16,14 +16,12 @@ public static class BuildingDresser
     /// <summary>The part of a window's pitch that is glass; the rest is the pier beside it.</summary>
     const float WindowShare = 0.55f;
 
-    static readonly Vector3[] Sides = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ];
-
     /// <param name="wall">The colour variant of the building's walls, which its piers share.</param>
     /// <param name="streetX">The face towards the street along X (plus or minus X).</param>
     /// <param name="streetZ">The face towards the street along Z.</param>
     public static void Dress(CityMeshes m, (int, int) d, Random random, Vector3 centre, Vector3 size, int wall, Vector3 streetX, Vector3 streetZ)
     {
-        foreach (var normal in Sides) Facade(m, d, random, centre, size, wall, normal, normal == streetX || normal == streetZ);
+        foreach (var normal in CityShapes.Sides) Facade(m, d, random, centre, size, wall, normal, normal == streetX || normal == streetZ);
         Roof(m, d, random, centre, size);
     }
 
@@ -77,7 +75,7 @@ public static class BuildingDresser
     {
         float top = centre.Y + size.Y / 2f;
         m.For(d, CityPart.Roof).AddBox(centre with { Y = top + 0.03f }, new Vector3(size.X - 0.5f, 0.06f, size.Z - 0.5f), bottom: false);
-        foreach (var normal in Sides)
+        foreach (var normal in CityShapes.Sides)
         {
             float reach = MathF.Abs(Vector3.Dot(normal, size)) / 2f - 0.15f;
             float across = MathF.Abs(Vector3.Dot(CityShapes.Side(normal), size));

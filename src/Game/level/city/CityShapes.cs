@@ -10,6 +10,9 @@ public static class CityShapes
 {
     static readonly Vector3[] Faces = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
 
+    /// <summary>The four horizontal directions a wall, a block's edge or a street can face.</summary>
+    public static readonly Vector3[] Sides = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ];
+
     /// <summary>An axis-aligned box; one standing on something (<paramref name="bottom"/> false) leaves out the face no one sees.</summary>
     public static void AddBox(this MeshBuilder b, Vector3 centre, Vector3 size, bool bottom = true)
     {

@@ -13,7 +13,7 @@ public static class StreetDresser
     /// <summary>A raised kerb along the four edges of a square pavement of <paramref name="size"/> metres.</summary>
     public static void Kerbs(CityMeshes m, (int, int) d, Vector3 centre, float size, float height)
     {
-        foreach (var normal in (ReadOnlySpan<Vector3>)[Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ])
+        foreach (var normal in CityShapes.Sides)
             m.For(d, CityPart.Trim).AddBox(centre + normal * (size / 2f - 0.2f) + Vector3.UnitY * (height / 2f), CityShapes.Laid(normal, size, height, 0.4f), bottom: false);
     }
 

@@ -9,7 +9,7 @@ public static class StreetProps
     public static Vector3 Lamp(CityMeshes m, (int, int) d, Vector3 foot, Vector3 facing)
     {
         const float height = 5.4f;
-        m.For(d, CityPart.Metal).AddPrism(foot, 0.11f, 0.08f, height, 6);
+        m.For(d, CityPart.Metal).AddPrism(foot, 0.11f, 0.08f, height, 4);
         m.For(d, CityPart.Metal).AddBox(foot + facing * 0.6f + Vector3.UnitY * height, CityShapes.Laid(facing, 0.1f, 0.1f, 1.3f));
         var head = foot + facing * 1.15f + Vector3.UnitY * (height - 0.12f);
         m.For(d, CityPart.LampHead).AddBox(head, CityShapes.Laid(facing, 0.34f, 0.16f, 0.6f));
@@ -43,6 +43,6 @@ public static class StreetProps
         foreach (float end in (ReadOnlySpan<float>)[-1.35f, 1.35f])
             m.For(d, CityPart.Metal).AddBox(spot + along * end + Vector3.UnitY * 0.34f, CityShapes.Laid(side, 0.68f, 0.68f, 1.94f), bottom: false);
         foreach (float flank in (ReadOnlySpan<float>)[-0.6f, 0.6f])
-            m.For(d, CityPart.LampHead).AddBox(spot + along * 2.1f + side * flank + Vector3.UnitY * 0.72f, CityShapes.Laid(side, 0.06f, 0.16f, 0.36f));
+            m.For(d, CityPart.LampHead).AddPanel(spot + along * 2.11f + side * flank + Vector3.UnitY * 0.72f, along, CityShapes.Laid(along, 0.36f, 0.16f, 0f));
     }
 }
