@@ -82,7 +82,7 @@ public class CityGenerator : Behaviour
 
     Color ColorOf(CityPart part, int variant) => part switch
     {
-        CityPart.Wall or CityPart.Pier => buildingColors[variant],
+        CityPart.Wall => buildingColors[variant],
         CityPart.CarBody => carColors[variant],
         CityPart.Pavement => pavementColor,
         CityPart.Water => waterColor,
@@ -144,7 +144,7 @@ public class CityGenerator : Behaviour
             var size = new Vector3(width, height, depth);
             var position = lotCentre with { Y = PavementHeight + height / 2f };
             int wall = random.Next(buildingColors.Length);
-            meshes.For(district, CityPart.Wall, wall).AddBox(position, size, bottom: false);
+            meshes.For(district, CityPart.Wall, wall).AddPanel(position + Vector3.UnitY * height / 2f, Vector3.UnitY, size);
             BuildingDresser.Dress(meshes, district, random, position, size, wall, (i % 2 == 0 ? -1f : 1f) * Vector3.UnitX, (i / 2 == 0 ? -1f : 1f) * Vector3.UnitZ);
             Collider(position, size);
         }

@@ -38,16 +38,16 @@ public sealed class CityDetailTests
         world.RunFrames(2);
         var renderers = city.SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
         MeshRenderer Find(string name) => renderers.Single(r => r.SceneObject.Name == name);
-        var nearWindows = Find("Window 0 district 0,0");
-        var farWindows = Find("Window 0 district 2,2");
+        var nearLights = Find("LitWindow 0 district 0,0");
+        var farLights = Find("LitWindow 0 district 2,2");
 
-        Assert.True(nearWindows.Enabled);
-        Assert.False(farWindows.Enabled);
-        Assert.All(renderers.Where(r => r.SceneObject.Name.StartsWith("Wall")), r => Assert.True(r.Enabled));
+        Assert.True(nearLights.Enabled);
+        Assert.False(farLights.Enabled);
+        Assert.All(renderers.Where(r => r.SceneObject.Name.StartsWith("Wall") || r.SceneObject.Name.StartsWith("Window")), r => Assert.True(r.Enabled));
 
         camera.Transform.Position = city.BlockCentre(city.blocksPerSide - 1, city.blocksPerSide - 1) + Vector3.UnitY * 2f;
         world.RunFrames(1);
-        Assert.True(farWindows.Enabled);
-        Assert.False(nearWindows.Enabled);
+        Assert.True(farLights.Enabled);
+        Assert.False(nearLights.Enabled);
     }
 }

@@ -3,8 +3,8 @@ using Vexmoor.Engine;
 namespace Vexmoor.Game.Level.City;
 
 /// <summary>
-/// Dresses a plain building box: rows of windows on every floor (a few lit), a door under an awning and shop
-/// windows on the faces towards the street, a roof with a parapet and a roof hut.
+/// Builds a building's walls and roof on its box: rows of windows on every floor (a few lit), a door under an
+/// awning and shop windows on the faces towards the street, a roof with a parapet and a roof hut.
 /// </summary>
 public static class BuildingDresser
 {
@@ -16,7 +16,7 @@ public static class BuildingDresser
     /// <summary>The part of a window's pitch that is glass; the rest is the pier beside it.</summary>
     const float WindowShare = 0.55f;
 
-    /// <param name="wall">The colour variant of the building's walls, which its piers share.</param>
+    /// <param name="wall">The colour variant of the building's walls.</param>
     /// <param name="streetX">The face towards the street along X (plus or minus X).</param>
     /// <param name="streetZ">The face towards the street along Z.</param>
     public static void Dress(CityMeshes m, (int, int) d, Random random, Vector3 centre, Vector3 size, int wall, Vector3 streetX, Vector3 streetZ)
@@ -26,8 +26,10 @@ public static class BuildingDresser
     }
 
     /// <summary>
-    /// One face: its ground floor cell by cell, then each upper floor as one band of glass with piers of wall in front
-    /// between the windows, so a face costs a few panels a floor rather than one a window; lit windows sit on the band.
+    /// One wall of the building, built as its face rather than laid over a plain one, so each pixel of it is drawn
+    /// about once: wall below the first and above the last row of windows, a band of glass per upper floor with
+    /// wall between the bands and at its ends, and piers of wall just in front of the band between the windows.
+    /// The ground floor's windows and door, and the lit windows, sit on top.
     /// </summary>
     static void Facade(CityMeshes m, (int, int) d, Random random, Vector3 centre, Vector3 size, int wall, Vector3 normal, bool onStreet)
     {
@@ -35,25 +37,38 @@ public static class BuildingDresser
         float width = MathF.Abs(Vector3.Dot(side, size));
         float bottom = centre.Y - size.Y / 2f, top = centre.Y + size.Y / 2f;
         var face = centre + normal * (MathF.Abs(Vector3.Dot(normal, size)) / 2f);
+        var walls = m.For(d, CityPart.Wall, wall);
         int columns = Math.Max(1, (int)(width / WindowPitch));
         float pitch = width / columns, pier = pitch * (1f - WindowShare);
         for (int c = 0; c < columns; c++)
             GroundFloorCell(m, d, face + normal * 0.03f + side * ((c + 0.5f) * pitch - width / 2f), normal, bottom, pitch, onStreet, c == columns / 2);
-        float floor = bottom + GroundFloor;
-        for (; floor + Floor <= top - 0.8f; floor += Floor)
+        int floors = Math.Max(0, (int)((top - 0.8f - bottom - GroundFloor) / Floor));
+        float glassFrom = bottom + GroundFloor + 1f, glassTo = glassFrom + (floors - 1) * Floor + 1.8f;
+        if (floors == 0)
         {
-            m.For(d, CityPart.Window).AddPanel((face + normal * 0.04f) with { Y = floor + 1.9f }, normal, CityShapes.Laid(normal, width - pier, 1.8f, 0f));
+            Strip(walls, face, normal, 0f, width, bottom, top);
+            return;
+        }
+        Strip(walls, face, normal, 0f, width, bottom, glassFrom);
+        Strip(walls, face, normal, 0f, width, glassTo, top);
+        foreach (float end in (ReadOnlySpan<float>)[-1f, 1f])
+            Strip(walls, face, normal, end * (width - pier / 2f) / 2f, pier / 2f, glassFrom, glassTo);
+        for (int f = 0; f < floors; f++)
+        {
+            float low = glassFrom + f * Floor;
+            Strip(m.For(d, CityPart.Window), face, normal, 0f, width - pier, low, low + 1.8f);
+            if (f < floors - 1) Strip(walls, face, normal, 0f, width, low + 1.8f, low + Floor);
             for (int c = 0; c < columns; c++)
                 if (random.NextDouble() < LitChance)
-                    m.For(d, CityPart.LitWindow).AddPanel((face + normal * 0.07f + side * ((c + 0.5f) * pitch - width / 2f)) with { Y = floor + 1.9f },
-                        normal, CityShapes.Laid(normal, pitch * WindowShare, 1.8f, 0f));
+                    Strip(m.For(d, CityPart.LitWindow), face + normal * 0.03f, normal, (c + 0.5f) * pitch - width / 2f, pitch * WindowShare, low, low + 1.8f);
         }
-        float glassFrom = bottom + GroundFloor + 1f, glassTo = floor - Floor + 2.8f;
-        if (glassTo <= glassFrom) return;
         for (int c = 1; c < columns; c++)
-            m.For(d, CityPart.Pier, wall).AddPanel((face + normal * 0.1f + side * (c * pitch - width / 2f)) with { Y = (glassFrom + glassTo) / 2f },
-                normal, CityShapes.Laid(normal, pier, glassTo - glassFrom, 0f));
+            Strip(walls, face + normal * 0.02f, normal, c * pitch - width / 2f, pier, glassFrom, glassTo);
     }
+
+    /// <summary>A panel on the face: centred <paramref name="across"/> metres along it, <paramref name="wide"/> wide, from height <paramref name="from"/> to <paramref name="to"/>.</summary>
+    static void Strip(MeshBuilder b, Vector3 face, Vector3 normal, float across, float wide, float from, float to) =>
+        b.AddPanel((face + CityShapes.Side(normal) * across) with { Y = (from + to) / 2f }, normal, CityShapes.Laid(normal, wide, to - from, 0f));
 
     static void GroundFloorCell(CityMeshes m, (int, int) d, Vector3 column, Vector3 normal, float bottom, float pitch, bool onStreet, bool door)
     {

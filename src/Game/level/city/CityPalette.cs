@@ -38,8 +38,8 @@ public static class CityPalette
         _ => Color.Clear,
     };
 
-    /// <summary>Small parts not worth drawing far away: the buildings, pavements and water still show there.</summary>
-    public static bool IsDetail(CityPart part) => part is not (CityPart.Wall or CityPart.Roof or CityPart.Trim or CityPart.Pavement or CityPart.Water
+    /// <summary>Small parts not worth drawing far away: the buildings with their windows, pavements and water still show there.</summary>
+    public static bool IsDetail(CityPart part) => part is not (CityPart.Wall or CityPart.Window or CityPart.Roof or CityPart.Trim or CityPart.Pavement or CityPart.Water
         or CityPart.Monument or CityPart.MonumentGlow);
 
     public static Material Material(CityPart part, Color color, string name)

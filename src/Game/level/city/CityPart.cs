@@ -10,7 +10,6 @@ public enum CityPart
     Wall,
     Roof,
     Trim,
-    Pier,
     Window,
     LitWindow,
     Awning,
