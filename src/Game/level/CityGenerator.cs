@@ -10,7 +10,7 @@ namespace Vexmoor.Game.Level;
 /// and an open plaza with a landmark around the origin where levels place the player. Buildings get windows,
 /// doors and roofs; pavements kerbs, lamps, trees and benches; streets centre lines, crossings and parked cars.
 /// All of it is merged into one mesh per district and surface (<see cref="CityMeshes"/>), so the city draws in
-/// a few calls a district, and small detail is dropped far from the camera. Only the buildings, the ground and
+/// a few calls a district, and far districts show plain blocks and no furniture. Only the buildings, the ground and
 /// the landmark are solid: each building keeps its own static box collider.
 /// </summary>
 public class CityGenerator : Behaviour
@@ -34,8 +34,8 @@ public class CityGenerator : Behaviour
     public Color streetColor = new(0.2f, 0.21f, 0.23f);
     public Color waterColor = new(0.16f, 0.38f, 0.55f);
 
-    /// <summary>Metres from the camera beyond which a district shows only its buildings, pavements and water.</summary>
-    public float detailDistance = 170f;
+    /// <summary>Metres from the camera beyond which a district shows plain blocks for its buildings and no street furniture.</summary>
+    public float detailDistance = 90f;
 
     /// <summary>One street lamp in this many also lights the street around it.</summary>
     public int lampLightEvery = 5;
@@ -82,7 +82,7 @@ public class CityGenerator : Behaviour
 
     Color ColorOf(CityPart part, int variant) => part switch
     {
-        CityPart.Wall => buildingColors[variant],
+        CityPart.Wall or CityPart.Massing => buildingColors[variant],
         CityPart.CarBody => carColors[variant],
         CityPart.Pavement => pavementColor,
         CityPart.Water => waterColor,
@@ -144,7 +144,7 @@ public class CityGenerator : Behaviour
             var size = new Vector3(width, height, depth);
             var position = lotCentre with { Y = PavementHeight + height / 2f };
             int wall = random.Next(buildingColors.Length);
-            meshes.For(district, CityPart.Wall, wall).AddPanel(position + Vector3.UnitY * height / 2f, Vector3.UnitY, size);
+            meshes.For(district, CityPart.Massing, wall).AddBox(position, size, bottom: false);
             BuildingDresser.Dress(meshes, district, random, position, size, wall, (i % 2 == 0 ? -1f : 1f) * Vector3.UnitX, (i / 2 == 0 ? -1f : 1f) * Vector3.UnitZ);
             Collider(position, size);
         }

@@ -5,7 +5,7 @@ namespace Vexmoor.Game.Level.City;
 /// <summary>
 /// The city's geometry while it is generated: one builder per district, part and colour variant, built at the
 /// end into one renderer each, so the whole city draws in a few calls a district and whole districts cull
-/// together. Detail parts get a <see cref="DetailDistance"/>.
+/// together. Detail parts and their far stand-ins get a <see cref="DetailDistance"/>.
 /// </summary>
 public sealed class CityMeshes
 {
@@ -32,7 +32,12 @@ public sealed class CityMeshes
             var renderer = holder.AddComponent<MeshRenderer>();
             renderer.Mesh = builder.Build(name);
             renderer.Material = material;
-            if (CityPalette.IsDetail(part)) holder.AddComponent<DetailDistance>().distance = detailDistance;
+            if (CityPalette.IsDetail(part) || CityPalette.IsFarStandIn(part))
+            {
+                var lod = holder.AddComponent<DetailDistance>();
+                lod.distance = detailDistance;
+                lod.farOnly = CityPalette.IsFarStandIn(part);
+            }
         }
     }
 }

@@ -4,8 +4,8 @@ namespace Vexmoor.Game.Level.City;
 
 /// <summary>
 /// The city's calm colours, so the bright heroes and enemies stand out against it: muted walls and stone,
-/// dark glass with a few warm lit windows, and lamp heads that glow. Which parts are small detail, dropped
-/// from districts far from the camera.
+/// dark glass with a few warm lit windows, and lamp heads that glow. Which parts are detail, dropped from
+/// districts far from the camera, and which stand in for them there.
 /// </summary>
 public static class CityPalette
 {
@@ -38,9 +38,15 @@ public static class CityPalette
         _ => Color.Clear,
     };
 
-    /// <summary>Small parts not worth drawing far away: the buildings with their windows, pavements and water still show there.</summary>
-    public static bool IsDetail(CityPart part) => part is not (CityPart.Wall or CityPart.Window or CityPart.Roof or CityPart.Trim or CityPart.Pavement or CityPart.Water
-        or CityPart.Monument or CityPart.MonumentGlow);
+    /// <summary>
+    /// Parts drawn only near the view: the dressed walls with their windows and the street furniture. Far away a
+    /// district shows its roofs, pavements and water, and <see cref="CityPart.Massing"/> for its buildings.
+    /// </summary>
+    public static bool IsDetail(CityPart part) => part is not (CityPart.Massing or CityPart.Roof or CityPart.Trim or CityPart.Pavement
+        or CityPart.Water or CityPart.Monument or CityPart.MonumentGlow);
+
+    /// <summary>The plain blocks that stand in for the dressed buildings far from the view.</summary>
+    public static bool IsFarStandIn(CityPart part) => part == CityPart.Massing;
 
     public static Material Material(CityPart part, Color color, string name)
     {

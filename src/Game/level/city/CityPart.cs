@@ -8,6 +8,7 @@ namespace Vexmoor.Game.Level.City;
 public enum CityPart
 {
     Wall,
+    Massing,
     Roof,
     Trim,
     Window,

@@ -3,13 +3,17 @@ using Vexmoor.Engine;
 namespace Vexmoor.Game.Level.City;
 
 /// <summary>
-/// Hides its object's renderer while the player's view is farther than <see cref="distance"/> from it, so far
-/// districts draw only their buildings. For static geometry: its box is taken once, at the first run.
+/// Shows its object's renderer only while the player's view is within <see cref="distance"/> of it (or, with
+/// <see cref="farOnly"/>, only while it is farther), so a far district draws plain blocks in place of its dressed
+/// buildings and leaves out its street furniture. For static geometry: its box is taken once, at the first run.
 /// </summary>
 public sealed class DetailDistance : Behaviour
 {
     /// <summary>Metres from the camera to the nearest point of the renderer's box.</summary>
     public float distance = 160f;
+
+    /// <summary>The far stand-in of something shown near: drawn only beyond the distance.</summary>
+    public bool farOnly;
 
     Renderer? renderer;
     Bounds box;
@@ -25,6 +29,7 @@ public sealed class DetailDistance : Behaviour
         if (renderer == null || Camera.Main is not { } camera) return;
         var eye = camera.Transform.Position;
         bool near = Vector3.DistanceSquared(box.ClosestPoint(eye), eye) <= distance * distance;
-        if (renderer.Enabled != near) renderer.Enabled = near;
+        bool shown = near != farOnly;
+        if (renderer.Enabled != shown) renderer.Enabled = shown;
     }
 }
