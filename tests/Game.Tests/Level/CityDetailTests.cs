@@ -34,6 +34,19 @@ public sealed class CityDetailTests
     }
 
     [Fact]
+    public void With_no_main_camera_the_near_look_shows_and_its_far_stand_in_stays_hidden()
+    {
+        using var world = new TestWorld();
+        var near = world.Spawn<DetailDistance>("Near");
+        var far = world.Spawn<DetailDistance>("Far");
+        far.farOnly = true;
+        var (nearLook, farLook) = (near.SceneObject.AddComponent<MeshRenderer>(), far.SceneObject.AddComponent<MeshRenderer>());
+        world.RunFrames(2);
+        Assert.True(nearLook.Enabled);
+        Assert.False(farLook.Enabled);
+    }
+
+    [Fact]
     public void In_the_generated_city_a_far_district_swaps_its_dressed_buildings_for_plain_blocks_until_the_view_comes_near()
     {
         using var world = new TestWorld();

@@ -26,9 +26,9 @@ public sealed class DetailDistance : Behaviour
 
     protected override void OnLateUpdate()
     {
-        if (renderer == null || Camera.Main is not { } camera) return;
-        var eye = camera.Transform.Position;
-        bool near = Vector3.DistanceSquared(box.ClosestPoint(eye), eye) <= distance * distance;
+        if (renderer == null) return;
+        // With no view to measure from, the near look: never both the dressed buildings and their stand-ins.
+        bool near = Camera.Main is not { } camera || Vector3.DistanceSquared(box.ClosestPoint(camera.Transform.Position), camera.Transform.Position) <= distance * distance;
         bool shown = near != farOnly;
         if (renderer.Enabled != shown) renderer.Enabled = shown;
     }
