@@ -1,4 +1,5 @@
 using Vexmoor.Engine;
+using Vexmoor.Game.Level.City;
 using Vexmoor.Kits.PathFollow;
 
 namespace Vexmoor.Game.Level;
@@ -6,9 +7,11 @@ namespace Vexmoor.Game.Level;
 /// <summary>
 /// Builds the city every level plays in from a seed: a grid of blocks separated by streets, each block split
 /// into lots with a building of random height, a river across one row of blocks with the streets bridging it,
-/// and an open plaza around the origin where levels place the player. The buildings of each district are
-/// merged into one mesh per colour so the city draws in a few dozen calls; each building keeps its own static
-/// box collider.
+/// and an open plaza with a landmark around the origin where levels place the player. Buildings get windows,
+/// doors and roofs; pavements kerbs, lamps, trees and benches; streets centre lines, crossings and parked cars.
+/// All of it is merged into one mesh per district and surface (<see cref="CityMeshes"/>), so the city draws in
+/// a few calls a district, and far districts show plain blocks and no furniture. Only the buildings, the ground and
+/// the landmark are solid: each building keeps its own static box collider.
 /// </summary>
 public class CityGenerator : Behaviour
 {
@@ -26,14 +29,24 @@ public class CityGenerator : Behaviour
     public int districtSize = 3;
 
     public Color[] buildingColors = [new(0.62f, 0.64f, 0.7f), new(0.72f, 0.6f, 0.5f), new(0.45f, 0.52f, 0.6f)];
+    public Color[] carColors = [new(0.62f, 0.22f, 0.2f), new(0.26f, 0.38f, 0.58f), new(0.82f, 0.82f, 0.8f), new(0.3f, 0.31f, 0.33f)];
     public Color pavementColor = new(0.56f, 0.56f, 0.55f);
     public Color streetColor = new(0.2f, 0.21f, 0.23f);
     public Color waterColor = new(0.16f, 0.38f, 0.55f);
 
+    /// <summary>Metres from the camera beyond which a district shows plain blocks for its buildings and no street furniture.</summary>
+    public float detailDistance = 90f;
+
+    /// <summary>One street lamp in this many also lights the street around it.</summary>
+    public int lampLightEvery = 5;
+
     const float PavementHeight = 0.15f;
+    const float KerbHeight = 0.19f;
     const float LotMargin = 3f;
+    const float RipplePitch = 8f;
 
     [NotCopied] LaneGraph? lanes;
+    [NotCopied] int lamps;
 
     /// <summary>From one street's centre line to the next, in metres.</summary>
     public float Pitch => blockSize + streetWidth;
@@ -47,25 +60,34 @@ public class CityGenerator : Behaviour
     protected override void OnCreated()
     {
         var random = new Random(seed);
+        var meshes = new CityMeshes();
+        var ripples = new MeshBuilder();
         Ground();
-        var districts = new Dictionary<(int, int, int), MeshBuilder>();
-        var pavement = new MeshBuilder();
-        var water = new MeshBuilder();
         int centre = blocksPerSide / 2;
         for (int row = 0; row < blocksPerSide; row++)
             for (int column = 0; column < blocksPerSide; column++)
             {
                 var block = BlockCentre(column, row);
-                if (row - centre == riverRow) AddBox(water, block with { Y = 0.02f }, new Vector3(blockSize + streetWidth * 0.2f, 0.04f, blockSize));
-                else if (row == centre && column == centre) AddBox(pavement, block with { Y = PavementHeight / 2f }, new Vector3(blockSize, PavementHeight, blockSize));
-                else Block(random, block, (column / districtSize, row / districtSize), districts, pavement);
+                var district = (column / districtSize, row / districtSize);
+                if (row - centre == riverRow) River(meshes, ripples, district, block);
+                else if (row == centre && column == centre) Plaza(meshes, random, district, block);
+                else Block(meshes, random, district, block);
             }
-        Draw("Pavement", pavement, pavementColor);
-        Draw("River", water, waterColor);
-        foreach (var ((x, z, colour), builder) in districts) Draw($"District {x},{z} colour {colour}", builder, buildingColors[colour]);
+        Markings(meshes);
+        meshes.Build(Transform, ColorOf, detailDistance);
+        Flowing(ripples);
     }
 
     public Vector3 BlockCentre(int column, int row) => new(-HalfExtent + (column + 0.5f) * Pitch, 0f, -HalfExtent + (row + 0.5f) * Pitch);
+
+    Color ColorOf(CityPart part, int variant) => part switch
+    {
+        CityPart.Wall or CityPart.Massing => buildingColors[variant],
+        CityPart.CarBody => carColors[variant],
+        CityPart.Pavement => pavementColor,
+        CityPart.Water => waterColor,
+        _ => CityPalette.ColorOf(part),
+    };
 
     void Ground()
     {
@@ -75,14 +97,43 @@ public class CityGenerator : Behaviour
         box.Center = new Vector3(0f, -0.5f, 0f);
         box.Size = new Vector3(size, 1f, size);
         var builder = new MeshBuilder();
-        AddBox(builder, new Vector3(0f, -0.05f, 0f), new Vector3(size, 0.1f, size));
-        Draw("Streets", builder, streetColor, ground.Transform);
+        builder.AddBox(new Vector3(0f, -0.05f, 0f), new Vector3(size, 0.1f, size), bottom: false);
+        var renderer = ground.AddComponent<MeshRenderer>();
+        renderer.Mesh = builder.Build("Streets");
+        renderer.Material = new Material(streetColor, "Streets");
     }
 
-    /// <summary>A pavement slab with a building on each of its four lots.</summary>
-    void Block(Random random, Vector3 centre, (int, int) district, Dictionary<(int, int, int), MeshBuilder> districts, MeshBuilder pavement)
+    void River(CityMeshes meshes, MeshBuilder ripples, (int, int) district, Vector3 block)
     {
-        AddBox(pavement, centre with { Y = PavementHeight / 2f }, new Vector3(blockSize, PavementHeight, blockSize));
+        var size = new Vector3(blockSize + streetWidth * 0.2f, 0.04f, blockSize);
+        meshes.For(district, CityPart.Water).AddBox(block with { Y = 0.02f }, size, bottom: false);
+        RiverSurface.Ripples(ripples, block, size.X, size.Z, RipplePitch, 0.065f);
+    }
+
+    /// <summary>The open square at the origin where levels start: a landmark to the north, trees and benches down its sides, lamps round it.</summary>
+    void Plaza(CityMeshes meshes, Random random, (int, int) district, Vector3 block)
+    {
+        Pavement(meshes, district, block);
+        PlazaLandmark.Build(Transform, block + new Vector3(0f, PavementHeight, 10f), ColorOf);
+        float edge = blockSize / 2f;
+        foreach (float x in (ReadOnlySpan<float>)[-edge + 4f, edge - 4f])
+        {
+            var inward = x < 0f ? Vector3.UnitX : -Vector3.UnitX;
+            for (float z = -edge + 6f; z <= edge - 6f; z += 8f)
+            {
+                StreetProps.Tree(meshes, district, block + new Vector3(x, PavementHeight, z), random);
+                if (z + 4f < edge - 6f) StreetProps.Bench(meshes, district, block + new Vector3(x, PavementHeight, z + 4f) + inward * 1.2f, inward);
+            }
+        }
+        foreach (var normal in CityShapes.Sides)
+            foreach (float along in (ReadOnlySpan<float>)[-edge + 2f, 0f, edge - 2f])
+                StreetLamp(meshes, district, block + normal * (edge - 0.6f) + CityShapes.Side(normal) * along, normal);
+    }
+
+    /// <summary>A pavement slab with a building on each of its four lots, lamps, a tree and benches along its edges and cars parked in front.</summary>
+    void Block(CityMeshes meshes, Random random, (int, int) district, Vector3 centre)
+    {
+        Pavement(meshes, district, centre);
         float lot = blockSize / 2f;
         for (int i = 0; i < 4; i++)
         {
@@ -92,12 +143,80 @@ public class CityGenerator : Behaviour
             float depth = lot - LotMargin - (float)random.NextDouble() * 4f;
             var size = new Vector3(width, height, depth);
             var position = lotCentre with { Y = PavementHeight + height / 2f };
-            int colour = random.Next(buildingColors.Length);
-            var key = (district.Item1, district.Item2, colour);
-            if (!districts.TryGetValue(key, out var builder)) districts[key] = builder = new MeshBuilder();
-            AddBox(builder, position, size);
+            int wall = random.Next(buildingColors.Length);
+            meshes.For(district, CityPart.Massing, wall).AddBox(position, size, bottom: false);
+            BuildingDresser.Dress(meshes, district, random, position, size, wall, (i % 2 == 0 ? -1f : 1f) * Vector3.UnitX, (i / 2 == 0 ? -1f : 1f) * Vector3.UnitZ);
             Collider(position, size);
         }
+        foreach (var normal in CityShapes.Sides) Edge(meshes, random, district, centre, normal);
+    }
+
+    /// <summary>The furniture along one edge of a block, and the cars parked in the street beside it.</summary>
+    void Edge(CityMeshes meshes, Random random, (int, int) district, Vector3 centre, Vector3 normal)
+    {
+        var side = CityShapes.Side(normal);
+        float edge = blockSize / 2f;
+        var rim = centre + normal * edge + Vector3.UnitY * PavementHeight;
+        foreach (float along in (ReadOnlySpan<float>)[-blockSize / 4f, blockSize / 4f])
+            StreetLamp(meshes, district, rim - normal * 0.6f + side * along, normal);
+        StreetProps.Tree(meshes, district, rim - normal * 1.3f, random);
+        foreach (float along in (ReadOnlySpan<float>)[-5.5f, 5.5f])
+            if (random.NextDouble() < 0.5) StreetProps.Bench(meshes, district, rim - normal * 1.1f + side * along, normal);
+        foreach (float along in (ReadOnlySpan<float>)[-16f, -8.5f, 8.5f, 16f])
+            if (random.NextDouble() < 0.35)
+                StreetProps.ParkedCar(meshes, district, (rim + normal * 1.4f + side * along) with { Y = 0f }, side, random.Next(carColors.Length));
+    }
+
+    void Pavement(CityMeshes meshes, (int, int) district, Vector3 centre)
+    {
+        meshes.For(district, CityPart.Pavement).AddBox(centre with { Y = PavementHeight / 2f }, new Vector3(blockSize, PavementHeight, blockSize), bottom: false);
+        StreetDresser.Kerbs(meshes, district, centre, blockSize, KerbHeight);
+    }
+
+    /// <summary>A lamp; every <see cref="lampLightEvery"/>th one carries a warm point light under its head.</summary>
+    void StreetLamp(CityMeshes meshes, (int, int) district, Vector3 foot, Vector3 facing)
+    {
+        var head = StreetProps.Lamp(meshes, district, foot, facing);
+        if (lampLightEvery <= 0 || lamps++ % lampLightEvery != 0) return;
+        var glow = new SceneObject("Lamp Light", Transform);
+        glow.Transform.LocalPosition = head - Vector3.UnitY * 0.4f;
+        var light = glow.AddComponent<Light>();
+        light.Kind = LightKind.Point;
+        light.Color = CityPalette.ColorOf(CityPart.LampHead);
+        light.Intensity = 0.9f;
+        light.Range = 14f;
+    }
+
+    /// <summary>Dashed centre lines and crossings on every street between two junctions, both ways.</summary>
+    void Markings(CityMeshes meshes)
+    {
+        float reach = streetWidth / 2f;
+        for (int line = 0; line <= blocksPerSide; line++)
+            for (int k = 0; k < blocksPerSide; k++)
+            {
+                float across = -HalfExtent + line * Pitch, from = -HalfExtent + k * Pitch + reach, to = -HalfExtent + (k + 1) * Pitch - reach;
+                Street(meshes, new Vector3(from, 0f, across), new Vector3(to, 0f, across));
+                Street(meshes, new Vector3(across, 0f, from), new Vector3(across, 0f, to));
+            }
+    }
+
+    void Street(CityMeshes meshes, Vector3 start, Vector3 end) => StreetDresser.Street(meshes, DistrictOf((start + end) / 2f), start, end, streetWidth);
+
+    (int, int) DistrictOf(Vector3 point)
+    {
+        int Index(float c) => Math.Clamp((int)((c + HalfExtent) / Pitch), 0, blocksPerSide - 1) / districtSize;
+        return (Index(point.X), Index(point.Z));
+    }
+
+    /// <summary>The river's ripples as one moving surface over all its water.</summary>
+    void Flowing(MeshBuilder ripples)
+    {
+        if (ripples.VertexCount == 0) return;
+        var surface = new SceneObject("River Ripples", Transform);
+        var renderer = surface.AddComponent<MeshRenderer>();
+        renderer.Mesh = ripples.Build("River Ripples");
+        renderer.Material = CityPalette.Material(CityPart.Ripple, CityPalette.ColorOf(CityPart.Ripple), "River Ripples");
+        surface.AddComponent<FlowingWater>().pitch = RipplePitch;
     }
 
     void Collider(Vector3 position, Vector3 size)
@@ -106,31 +225,4 @@ public class CityGenerator : Behaviour
         building.Transform.LocalPosition = position;
         building.AddComponent<BoxCollider>().Size = size;
     }
-
-    void Draw(string name, MeshBuilder builder, Color color, Transform? parent = null)
-    {
-        if (builder.VertexCount == 0) return;
-        var holder = parent?.SceneObject ?? new SceneObject(name, Transform);
-        var renderer = holder.AddComponent<MeshRenderer>();
-        renderer.Mesh = builder.Build(name);
-        renderer.Material = new Material(color, name);
-    }
-
-    /// <summary>Adds the six faces of a box, each with corners clockwise seen from outside.</summary>
-    static void AddBox(MeshBuilder b, Vector3 centre, Vector3 size)
-    {
-        var half = size / 2f;
-        foreach (var normal in Faces)
-        {
-            var u = MathF.Abs(normal.Y) > 0.5f ? Vector3.UnitX : Vector3.Cross(Vector3.UnitY, normal);
-            var v = Vector3.Cross(u, normal);
-            int first = b.VertexCount;
-            foreach (var (su, sv) in Corners)
-                b.AddVertex(centre + (normal + u * su + v * sv) * half, normal, new Vector2((su + 1f) / 2f, (sv + 1f) / 2f));
-            b.AddQuad(first, first + 1, first + 2, first + 3);
-        }
-    }
-
-    static readonly Vector3[] Faces = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
-    static readonly (float, float)[] Corners = [(-1f, -1f), (-1f, 1f), (1f, 1f), (1f, -1f)];
 }

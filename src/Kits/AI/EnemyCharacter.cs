@@ -24,6 +24,9 @@ public sealed class EnemyCharacter : KitCharacter
 
     public EnemyState State { get; private set; } = EnemyState.Idle;
 
+    /// <summary>Raised at each blow it throws, for its figure's punch.</summary>
+    public event Action? Struck;
+
     protected override void OnCreated()
     {
         base.OnCreated();
@@ -55,6 +58,7 @@ public sealed class EnemyCharacter : KitCharacter
         if (cooldown > 0f) return;
         cooldown = attackCooldown;
         Damage.KitHit(target.SceneObject, blow.Refill(attackDamage, Transform, target.Position));
+        Struck?.Invoke();
     }
 
     void Patrol()

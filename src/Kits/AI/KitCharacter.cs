@@ -5,7 +5,7 @@ namespace Vexmoor.Kits.AI;
 
 /// <summary>
 /// What every AI character of the kit shares: health, taking damage records with a short stagger, turning
-/// on the player who hurt it, and dying once: the death event, a fall, and removal a little later.
+/// on the player who hurt it, and dying once: the death event, a fall onto its back, a fade, and removal.
 /// </summary>
 public abstract class KitCharacter : Behaviour, IDamageReceiver
 {
@@ -14,17 +14,25 @@ public abstract class KitCharacter : Behaviour, IDamageReceiver
     public float staggerTime = 0.35f;
     public float removeAfterDeath = 4f;
 
+    /// <summary>Seconds the fall onto its back takes, from the moment of death.</summary>
+    public float fallTime = 0.6f;
+
+    /// <summary>Seconds before removal over which the figure fades out.</summary>
+    public float fadeTime = 1.2f;
+
     /// <summary>Raised once at death; levels bind it to their kill counting.</summary>
     public SceneEvent onDead = new();
 
     public event Action<KitCharacter>? Died;
 
-    float stagger, fallen;
+    float stagger, fallen, deadFor;
+    CorpseFade? fade;
 
     public bool IsDead { get; private set; }
     public float HealthFraction => maxHealth <= 0 ? 0f : MathX.Clamp01(currentHealth / maxHealth);
     public Transform? CurrentTarget { get; protected set; }
-    protected bool IsStaggered => stagger > 0f;
+    /// <summary>Reeling from a blow, for a short while after it.</summary>
+    public bool IsStaggered => stagger > 0f;
 
     protected override void OnCreated()
     {
@@ -35,7 +43,9 @@ public abstract class KitCharacter : Behaviour, IDamageReceiver
     {
         if (IsDead)
         {
+            deadFor += GameTime.Delta;
             Fall();
+            fade?.Apply(MathX.Clamp01((removeAfterDeath - deadFor) / fadeTime));
             return;
         }
         stagger -= GameTime.Delta;
@@ -65,16 +75,17 @@ public abstract class KitCharacter : Behaviour, IDamageReceiver
         StopMoving();
         onDead.Invoke();
         Died?.Invoke(this);
+        fade = new CorpseFade(SceneObject);
         SceneObject.Destroy(removeAfterDeath);
     }
 
-    /// <summary>Tips over sideways in the first half second of death.</summary>
+    /// <summary>Topples backwards, slowly at first and faster as it goes, like a body falling.</summary>
     void Fall()
     {
-        if (fallen >= 90f) return;
-        float step = MathF.Min(90f - fallen, 180f * GameTime.Delta);
-        fallen += step;
-        Transform.Rotate(new Vector3(0f, 0f, step));
+        float progress = MathX.Clamp01(deadFor / fallTime);
+        float angle = 90f * progress * progress;
+        Transform.Rotate(new Vector3(fallen - angle, 0f, 0f));
+        fallen = angle;
     }
 
     /// <summary>The live player to go after, if any.</summary>

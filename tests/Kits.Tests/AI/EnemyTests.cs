@@ -66,6 +66,40 @@ public class EnemyTests
     }
 
     [Fact]
+    public void A_dead_enemy_topples_onto_its_back_then_fades_out_over_its_last_moments()
+    {
+        using var world = new TestWorld();
+        KitFixtures.Ground();
+        var enemy = KitFixtures.Enemy<EnemyCharacter>(new Vector3(0, 0, 10));
+        var figure = new SceneObject("Figure", enemy.Transform);
+        var shared = figure.AddComponent<MeshRenderer>().Show(PrimitiveShape.Capsule, new Color(0.2f, 0.8f, 0.3f)).Material;
+        world.RunFrames(1);
+        var standing = enemy.Transform.Up;
+        enemy.SceneObject.ApplyDamage(new DamageRecord(enemy.maxHealth));
+        float dead = 0f;
+
+        SinceDeath(enemy.fallTime + 0.1f);
+        Assert.True(Vector3.Dot(standing, enemy.Transform.Up) < 0.05f, "lies flat");
+        Assert.True(Vector3.Dot(enemy.Transform.Forward, Vector3.UnitY) > 0.95f, "face up");
+        SinceDeath(enemy.removeAfterDeath - enemy.fadeTime - 0.1f);
+        Assert.Equal(1f, shared.Color.A);
+        SinceDeath(enemy.removeAfterDeath - enemy.fadeTime / 2f);
+        Assert.InRange(shared.Color.A, 0.45f, 0.55f);
+        Assert.Equal(0.8f, shared.Color.G, 3);
+        SinceDeath(enemy.removeAfterDeath - 0.05f);
+        Assert.True(shared.Color.A < 0.1f);
+        Assert.True(enemy.SceneObject.IsAlive());
+        SinceDeath(enemy.removeAfterDeath + 0.05f);
+        Assert.False(enemy.SceneObject.IsAlive());
+
+        void SinceDeath(float seconds)
+        {
+            world.RunSeconds(seconds - dead);
+            dead = seconds;
+        }
+    }
+
+    [Fact]
     public void A_shooter_takes_the_player_as_target_may_shoot_and_its_bolts_hurt()
     {
         using var world = new TestWorld();
