@@ -48,7 +48,7 @@ public static class TrafficCars
         follower.speed = speed;
         follower.cornerRadius = 6f;
         var wheels = root.AddComponent<trafficCarWheelRotation>();
-        wheels.wheels = [.. root.GetComponentsInChildren<CarWheel>().Select(w => w.model!)];
+        wheels.wheels = [.. root.GetComponentsInChildren<CarWheel>(includeInactive: true).Select(w => w.model!)];
         wheels.speed = WheelTurn;
         root.AddComponent<EnterableVehicle>();
         root.AddComponent<VehicleHealth>().Enabled = false;
