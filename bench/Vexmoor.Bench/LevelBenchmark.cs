@@ -9,7 +9,7 @@ public sealed class LevelBenchmark : IBenchmark
     const int WarmupFrames = 600;
 
     public string Name => "level";
-    public string Description => $"full level headless: {FullLevel.Brawlers + FullLevel.Gunners + 4} enemies, {FullLevel.Turrets} turrets, {FullLevel.Cars} driven cars";
+    public string Description => $"full level headless: {FullLevel.Brawlers + FullLevel.Gunners + 4} enemies, {FullLevel.Turrets} turrets, the city's traffic";
 
     public void Run(BenchReport report)
     {
@@ -26,6 +26,8 @@ public sealed class LevelBenchmark : IBenchmark
         report.Figure("full level: frames per second", 1000.0 / frameMs, "fps", ">= 1,000");
         report.Figure("full level: allocated per frame", frameBytes, "bytes", "0");
         var hero = Kits.Character.PlayerController.Instance!;
+        var traffic = Engine.Scenes.FindObjectsOfType<Game.Vehicles.trafficStopper>();
+        report.Note($"traffic cars {traffic.Count}, {traffic.Count(t => !t.collisionDetected)} stopped at the end");
         report.Note($"hero health lost in the run {hero.maxHealth - hero.currentHealth:0}; objects {census.Objects}, updates {census.Updates}, physics bodies {world.World.Physics.Census.Bodies} ({world.World.Physics.Census.Awake} awake)");
     }
 

@@ -52,6 +52,16 @@ public sealed class LevelContentTests : IDisposable
         Assert.All(new[] { c.UniBeamButton, c.FireButton, c.ShieldButton, c.WaveButton }, b => Assert.NotNull(b!.Transform.GetChild(0).SceneObject.GetComponent<Image>()));
     }
 
+    [Fact]
+    public void The_city_of_a_level_runs_40_traffic_cars_that_keep_driving_clear_of_the_plaza()
+    {
+        Load(1);
+        var cars = Scenes.FindObjectsOfType<Game.Vehicles.trafficStopper>();
+        Assert.Equal(40, cars.Count);
+        World.RunSeconds(5f);
+        Assert.All(cars, car => Assert.True(car.collisionDetected && car.Transform.Position.Length() > 60f, $"{car.SceneObject.Name} at {car.Transform.Position}"));
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
