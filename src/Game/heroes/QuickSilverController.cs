@@ -36,10 +36,7 @@ public sealed class QuickSilverController : HeroFrame
     protected override void OnUpdate() => RunSharedFrame();
 
     /// <summary>The sprint volume is live on sprinting frames only.</summary>
-    protected override void OnSprintFrame(bool sprinting)
-    {
-        if (SprintDamageCollider != null && SprintDamageCollider.ActiveSelf != sprinting) SprintDamageCollider.SetActive(sprinting);
-    }
+    protected override void OnSprintFrame(bool sprinting) => SprintDamageCollider?.SetActive(sprinting);
 
     /// <summary>The tornado: no lock-on, the stick back after 1 s.</summary>
     public void PlayAttack1() => Play(TornadoButton, TornadoWaitTime, locksOn: false, HeroAnimation.Tornado, nameof(Tornado), TornadoHold);
