@@ -54,9 +54,7 @@ public sealed class LevelContentTests : IDisposable
 
     [Theory]
     [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void Each_level_plays_the_hero_rig_of_eight_costume_models_with_all_their_anchors(int buildIndex)
+    public void A_flight_hero_level_plays_the_hero_rig_of_eight_costume_models_with_all_their_anchors(int buildIndex)
     {
         var c = Load(buildIndex);
         var hero = c.characterController!;
@@ -83,9 +81,7 @@ public sealed class LevelContentTests : IDisposable
 
     [Theory]
     [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void Each_power_button_presses_its_power_of_the_hero(int buildIndex)
+    public void Each_power_button_presses_its_power_of_the_flight_hero(int buildIndex)
     {
         var c = Load(buildIndex);
         var hero = c.characterController!;
@@ -120,6 +116,62 @@ public sealed class LevelContentTests : IDisposable
         World.Input.Release(Key.N);
         World.RunSeconds(0.5f);
         Assert.True(c.PlayerController!.isFlying);
+        Assert.Empty(World.Log.Messages(Engine.Logging.LogLevel.Error));
+    }
+
+    [Fact]
+    public void Level_2_plays_the_speed_hero_whose_sprint_hurts_and_whose_keys_raise_a_tornado_and_a_twister()
+    {
+        var c = Load(2);
+        var hero = Scenes.FindObjectOfType<QuickSilverController>()!;
+        Assert.Same(hero.Player, c.Player);
+        Assert.Same(c.PlayerController, PlayerController.Instance);
+        Assert.False(c.characterController!.Enabled);
+        World.RunSeconds(6f);
+        Assert.False(c.ShieldButton!.ActiveInHierarchy);
+        World.Input.Press(Key.W);
+        World.Input.Press(Key.LeftShift);
+        World.RunSeconds(0.5f);
+        Assert.True(c.PlayerController!.isSprinting);
+        Assert.True(hero.SprintDamageCollider!.ActiveSelf);
+        World.Input.Release(Key.LeftShift);
+        World.Input.Release(Key.W);
+        World.RunFrames(2);
+        Assert.False(c.PlayerController.isSprinting);
+        Assert.False(hero.SprintDamageCollider.ActiveSelf);
+        foreach (var key in new[] { Key.Digit1, Key.Digit2 })
+        {
+            World.Input.Press(key);
+            World.RunFrame();
+            World.Input.Release(key);
+            World.RunFrame();
+        }
+        var effects = Scenes.FindObjectsOfType<EffectSpin>().Select(e => e.SceneObject.Transform.Root.SceneObject.Name).ToList();
+        Assert.Contains(effects, n => n.StartsWith("hero-tornado", StringComparison.Ordinal));
+        Assert.Contains(effects, n => n.StartsWith("hero-twister", StringComparison.Ordinal));
+        Assert.Empty(World.Log.Messages(Engine.Logging.LogLevel.Error));
+    }
+
+    [Fact]
+    public void Level_3_plays_the_strength_hero_whose_smash_key_jumps_and_whose_landing_smashes_once()
+    {
+        var c = Load(3);
+        var hero = Scenes.FindObjectOfType<HulkController>()!;
+        Assert.Same(hero.Player, c.Player);
+        Assert.False(c.FireButton!.ActiveInHierarchy);
+        World.RunSeconds(6f);
+        World.Input.Press(Key.Digit1);
+        World.RunFrame();
+        World.Input.Release(Key.Digit1);
+        World.RunFrame();
+        Assert.False(c.PlayerController!.isGrounded);
+        static bool IsSmash(EffectFlight e) => e.SceneObject.Name.StartsWith("hero-smash", StringComparison.Ordinal);
+        World.RunUntil(() => Scenes.FindObjectsOfType<EffectFlight>().Any(IsSmash), maxFrames: 180);
+        Assert.True(c.PlayerController.isGrounded);
+        var smash = Assert.Single(Scenes.FindObjectsOfType<EffectFlight>(), IsSmash);
+        Assert.True(Vector3.Distance(smash.Transform.Position, c.Player!.Transform.Position) < 2f);
+        World.RunSeconds(0.5f);
+        Assert.Single(Scenes.FindObjectsOfType<EffectFlight>(), IsSmash);
         Assert.Empty(World.Log.Messages(Engine.Logging.LogLevel.Error));
     }
 
