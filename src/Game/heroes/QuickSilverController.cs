@@ -23,6 +23,7 @@ public sealed class QuickSilverController : HeroFrame
     public Transform? TornadoTransform;
     public int SprintDamage = 100;
     public SceneObject? SprintDamageCollider;
+    public Brim_QuickSilverDamageInflictorNew? DamageTemp;
     public int TwisterDamage = 100;
     public float TwisterWaitTime;
     public SceneObject? TwisterTemplate;
@@ -31,12 +32,20 @@ public sealed class QuickSilverController : HeroFrame
 
     protected override TrailRenderer[] SprintTrailList => Trails;
 
-    protected override void OnStart() => TakeHero(Player, AttackButton);
+    protected override void OnStart()
+    {
+        TakeHero(Player, AttackButton);
+        DamageTemp = SprintDamageCollider?.GetComponent<Brim_QuickSilverDamageInflictorNew>();
+    }
 
     protected override void OnUpdate() => RunSharedFrame();
 
-    /// <summary>The sprint volume is live on sprinting frames only.</summary>
-    protected override void OnSprintFrame(bool sprinting) => SprintDamageCollider?.SetActive(sprinting);
+    /// <summary>The sprint volume and its inflictor are live on sprinting frames only.</summary>
+    protected override void OnSprintFrame(bool sprinting)
+    {
+        if (DamageTemp != null) DamageTemp.Enabled = sprinting;
+        SprintDamageCollider?.SetActive(sprinting);
+    }
 
     /// <summary>The tornado: no lock-on, the stick back after 1 s.</summary>
     public void PlayAttack1() => Play(TornadoButton, TornadoWaitTime, locksOn: false, HeroAnimation.Tornado, nameof(Tornado), TornadoHold);

@@ -14,6 +14,10 @@ public class SpeedHeroTests
         (h.TornadoTemplate, h.TornadoTransform) = (f.Template("Tornado effect"), f.Anchor);
         (h.TwisterTemplate, h.TwisterTransform) = (f.Template("Twister effect"), f.Anchor);
         h.SprintDamageCollider = new SceneObject("Sprint volume", f.Model.Transform);
+        h.SprintDamageCollider.AddComponent<Rigidbody>().IsKinematic = true;
+        var sphere = h.SprintDamageCollider.AddComponent<SphereCollider>();
+        (sphere.Radius, sphere.IsTrigger) = (0.1f, true);
+        h.SprintDamageCollider.AddComponent<Brim_QuickSilverDamageInflictorNew>();
         h.Trails = [new SceneObject("Trail", f.Model.Transform).AddComponent<TrailRenderer>()];
         configure?.Invoke(h);
     });
@@ -35,6 +39,7 @@ public class SpeedHeroTests
             hero.Player.isSprinting = sprinting;
             hero.World.RunFrame();
             Assert.Equal(sprinting, volume.ActiveSelf);
+            Assert.Equal(sprinting, hero.Hero.DamageTemp!.Enabled);
         }
         hero.Player.isSprinting = true;
         hero.World.RunSeconds(1f);
@@ -46,6 +51,34 @@ public class SpeedHeroTests
         hero.World.RunSeconds(0.1f);
         Assert.False(trail.Enabled);
         Assert.False(volume.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_sprint_through_a_hit_box_hurts_it_with_the_sprint_damage_and_a_walk_does_not()
+    {
+        using var hero = SpeedHero(h =>
+        {
+            h.SprintDamage = 70;
+            h.SprintDamageCollider!.GetComponent<Brim_QuickSilverDamageInflictorNew>()!.IsSprintDamage = true;
+        });
+        var body = hero.Model.GetComponent<Rigidbody>()!;
+        void RunThrough()
+        {
+            for (int frame = 0; frame < 40; frame++)
+            {
+                body.Position += new Vector3(0, 0, 0.25f);
+                hero.World.RunFrame();
+            }
+        }
+        var walked = DamageScene.HitBox(body.Position + new Vector3(0, 0, 5), size: 1.5f);
+        var walkedLog = walked.AddComponent<MessageLog>();
+        RunThrough();
+        Assert.Empty(walkedLog.Calls);
+        var sprinted = DamageScene.HitBox(body.Position + new Vector3(0, 0, 5), size: 1.5f).AddComponent<MessageLog>();
+        hero.Player.isSprinting = true;
+        RunThrough();
+        Assert.NotEmpty(sprinted.Calls);
+        Assert.All(sprinted.Calls, call => Assert.Equal("damage 70", call));
     }
 
     [Fact]
