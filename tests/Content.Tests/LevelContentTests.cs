@@ -105,9 +105,9 @@ public sealed class LevelContentTests : IDisposable
         World.RunFrame();
         World.Input.Release(Key.Digit1);
         World.RunSeconds(0.3f);
-        var beam = Assert.Single(Scenes.FindObjectsOfType<EffectFlight>());
+        var beam = Assert.Single(Scenes.FindObjectsOfType<EffectFlight>()).GetComponentInChildren<Rigidbody>()!.Transform;
         var hero = c.Player!.Transform;
-        Assert.True(Vector3.Dot(beam.Transform.Position - hero.Position, hero.Forward) > 2f, $"beam {beam.Transform.Position} hero {hero.Position} forward {hero.Forward}");
+        Assert.True(Vector3.Dot(beam.Position - hero.Position, hero.Forward) > 2f, $"beam {beam.Position} hero {hero.Position} forward {hero.Forward}");
         World.RunSeconds(1f);
         c.Player!.Transform.Position = new Vector3(0, 1, -30);
         World.RunFrame();
@@ -173,6 +173,34 @@ public sealed class LevelContentTests : IDisposable
         World.RunSeconds(0.5f);
         Assert.Single(Scenes.FindObjectsOfType<EffectFlight>(), IsSmash);
         Assert.Empty(World.Log.Messages(Engine.Logging.LogLevel.Error));
+    }
+
+    [Fact]
+    public void In_level_1_the_beam_locks_on_and_its_costume_damage_downs_the_nearest_invader()
+    {
+        Load(1);
+        World.RunSeconds(6f);
+        var brawlers = Scenes.FindObjectsOfType<EnemyCharacter>();
+        World.Input.Press(Key.Digit1);
+        World.RunFrame();
+        World.Input.Release(Key.Digit1);
+        World.RunSeconds(1.5f);
+        var hurt = Assert.Single(brawlers, b => b.currentHealth < b.maxHealth);
+        Assert.True(hurt.IsDead, $"{hurt.Name} has {hurt.currentHealth} of {hurt.maxHealth} after a beam of 70");
+        Assert.Empty(World.Log.Messages(Engine.Logging.LogLevel.Error));
+    }
+
+    [Fact]
+    public void In_level_1_the_hero_kicks_a_bin_it_runs_into_down_the_street()
+    {
+        var c = Load(1);
+        var bin = Scenes.Find("Bin Right")!;
+        var start = bin.Transform.Position;
+        c.Player!.Transform.Position = start + new Vector3(-1.2f, 0.5f, 0);
+        c.Player.GetComponent<Rigidbody>()!.Velocity = new Vector3(3, 0, 0);
+        World.RunSeconds(1f);
+        Assert.NotNull(bin.GetComponent<Rigidbody>());
+        Assert.True(bin.Transform.Position.Z > start.Z + 0.5f, $"the bin stands at {bin.Transform.Position}");
     }
 
     [Fact]

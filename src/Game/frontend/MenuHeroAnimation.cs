@@ -4,15 +4,15 @@ namespace Vexmoor.Game.Frontend;
 
 /// <summary>
 /// The preview hero's animation: a breathing idle on layer 0, and on layer 1 the power poses that the menu's
-/// flags "beam", "blast" and "tornetto" hold while they are set ("corv" is a flag of the same animator that no
-/// pose of this figure uses). Paths name the parts of the menu-hero template.
+/// flags "beam", "blast" and "tornetto" hold while they are set ("corv" and "spell" are flags of the same animator
+/// that no pose of this figure uses). Paths name the parts of the menu-hero template.
 /// </summary>
 public static class MenuHeroAnimation
 {
     public static AnimatorController Controller()
     {
         var controller = new AnimatorController(FrontendAssets.HeroController)
-            .AddBool("beam").AddBool("blast").AddBool("tornetto").AddBool("corv");
+            .AddBool("beam").AddBool("blast").AddBool("tornetto").AddBool("corv").AddBool("spell");
         controller.Layer(0).AddState("Idle", new SwingPose()
             .Swing("Body/LeftArm", Vector3.UnitZ, 5f, 0.4f)
             .Swing("Body/RightArm", Vector3.UnitZ, -5f, 0.4f)

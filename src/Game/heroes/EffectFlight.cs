@@ -3,8 +3,9 @@ using Vexmoor.Engine;
 namespace Vexmoor.Game.Heroes;
 
 /// <summary>
-/// Ends a power's effect after its lifetime of game time, and sends one with a rigid body (the beam, a pulse
-/// fire bolt) flying along its forward axis; a speed of 0 keeps it in place (the wave, the shield).
+/// Ends a power's effect after its lifetime of game time, and sends one with a rigid body on it or in it (the
+/// beam's bolt, a pulse fire shot) flying along the body's forward axis; a speed of 0 keeps it in place (the
+/// wave, the shield).
 /// </summary>
 public sealed class EffectFlight : Behaviour
 {
@@ -14,7 +15,7 @@ public sealed class EffectFlight : Behaviour
 
     protected override void OnStart()
     {
-        if (GetComponent<Rigidbody>() is { } body) body.Velocity = Transform.Forward * speed;
+        if (speed != 0f && GetComponentInChildren<Rigidbody>() is { } body) body.Velocity = body.Transform.Forward * speed;
         SceneObject.Destroy(lifetime);
     }
 }

@@ -6,7 +6,7 @@ namespace Vexmoor.Game.Heroes;
 /// The hero models' animation ("hero"): a breathing idle and, while the bool "IsFlying" is set, a flying pose
 /// with the arms back on layer 0; on layer 7 the power poses "A01" (beam: both arms forward), "A02" (pulse wave:
 /// arms spread while the orbs glow) and "A05" (pulse fire: the right arm forward), each played once and then
-/// back to rest. The float "InputMagnitude" is the locomotion blend the powers stop. Paths name the parts of
+/// back to rest, in place (root motion off while they play). The float "InputMagnitude" is the locomotion blend the powers stop. Paths name the parts of
 /// the hero-model template's figure.
 /// </summary>
 public static class HeroAnimation
@@ -45,7 +45,7 @@ public static class HeroAnimation
 
     static void Once(AnimatorLayer layer, string state, float seconds, SwingPose pose)
     {
-        layer.AddState(state, pose, seconds, loop: false);
+        layer.AddState(state, pose, seconds, loop: false).With<RootMotionOff>();
         layer.AddTransitionAfterEnd(state, "Rest");
     }
 }

@@ -46,6 +46,7 @@ public partial class IronManController : HeroFrame
         setPowers();
         setTrails();
         TakeModelParts();
+        SelectCostumeStats(Selected);
         if (AttackButton?.GetComponent<Button>() is { } attack) attack.OnClick.AddListener(LookAtEnemy);
         powerControls?.SetActive(hasPower);
     }
@@ -61,9 +62,9 @@ public partial class IronManController : HeroFrame
     public void assignPlayer()
     {
         Selected = SelectedCostume();
-        foreach (var model in Players) model?.SetActive(false);
         var hero = Players[Selected];
-        hero.SetActive(true);
+        // The selected model is never switched off on the way: a model switched back on takes its health from the HUD bar.
+        foreach (var model in Players) model?.SetActive(model == hero);
         if (gameManager != null && (gameManager.instPoint == null || positionWithRobot) && gameManager.Player is { } placed && placed != hero)
             hero.Transform.SetPositionAndRotation(placed.Transform.Position, placed.Transform.Rotation);
         gameManager?.UseHero(hero);
@@ -99,13 +100,17 @@ public partial class IronManController : HeroFrame
         MotorTemp = Player.GetComponent<PlayerMotor>();
     }
 
+    /// <summary>The saved costume, or 0 (with one warning a level) when the rig has no model for it.</summary>
     int SelectedCostume()
     {
         int s = Preferences.GetInt(SavedKeys.SelectedCostume);
         if (s >= 0 && s < Players.Length && Players[s] != null) return s;
-        Log.Warning($"{SceneObject.Name}: the saved costume {s} has no hero model (there are {Players.Length}); the first is used.");
+        if (!warnedOfCostume) Log.Warning($"{SceneObject.Name}: the saved costume {s} has no hero model (there are {Players.Length}); the first is used.");
+        warnedOfCostume = true;
         return 0;
     }
+
+    bool warnedOfCostume;
 
     /// <summary>The hero flies when its animator says so or the kit's live player does.</summary>
     bool IsFlying => (Anim != null && Anim.GetBool(HeroAnimation.IsFlying)) || PlayerController.Instance is { isFlying: true };

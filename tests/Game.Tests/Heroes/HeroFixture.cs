@@ -49,6 +49,7 @@ internal sealed class HeroFixture : IDisposable
     public TestWorld World { get; }
     public IronManController Hero { get; }
     public SceneObject Model => Hero.Players[Hero.Selected];
+    public SceneObject Players(int index) => Hero.Players[index];
     public PlayerController Player => Model.GetComponent<PlayerController>()!;
     public HeroMotor Motor => Model.GetComponent<HeroMotor>()!;
     public HeroInput Input => Model.GetComponent<HeroInput>()!;

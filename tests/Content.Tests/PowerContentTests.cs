@@ -1,0 +1,49 @@
+using Vexmoor.Game.Heroes;
+using Vexmoor.Game.Level;
+using Vexmoor.Kits.AI;
+
+namespace Vexmoor.Content.Tests;
+
+/// <summary>The heroes' powers reach what they should: every enemy's hit boxes, and nothing of the hero who casts them.</summary>
+public class PowerContentTests
+{
+    static readonly ContentFolder content = new(ContentTests.RepositoryContent());
+
+    [Fact]
+    public void Every_enemy_templates_hit_boxes_reach_a_kit_enemy_or_a_target_health_and_it_has_a_lock_on_child()
+    {
+        using var world = new TestWorld();
+        Assert.Empty(content.LoadTemplates(world.World));
+        var enemies = world.World.SceneManager.Templates.Roots.Where(t => t.CompareTag("Enemy")).ToList();
+        Assert.NotEmpty(enemies);
+        var copies = enemies.Select(t => SceneObject.Copy(t, new Vector3(enemies.IndexOf(t) * 20, 1, 0), Quaternion.Identity)).ToList();
+        world.RunFrame();
+        foreach (var enemy in copies)
+        {
+            var children = Enumerable.Range(0, enemy.Transform.ChildCount).Select(i => enemy.Transform.GetChild(i).SceneObject).ToList();
+            Assert.Contains(children, c => c.CompareTag(CustomSensor.TargetTag));
+            var hitBoxes = children.Where(c => c.CompareTag(Brim_DamageReciever.HitBoxTag)).ToList();
+            Assert.True(hitBoxes.Count > 0, $"{enemy.Name} has no hit box");
+            foreach (var box in hitBoxes)
+            {
+                Assert.True(box.GetComponent<Collider>() is { IsTrigger: true }, $"{enemy.Name}/{box.Name} is not a trigger");
+                var receiver = box.GetComponent<Brim_DamageReciever>();
+                bool reaches = receiver != null
+                    ? (receiver.IsMeleeEnemy && receiver.EnemyMain != null) || (receiver.IsShooterEnemy && receiver.ShooterMain != null)
+                    : box.GetComponent<HealthHitBox>()?.health != null;
+                Assert.True(reaches, $"{enemy.Name}/{box.Name} passes its damage to nothing");
+            }
+        }
+    }
+
+    [Fact]
+    public void Every_collider_of_the_hero_model_is_on_the_hero_layer_so_the_powers_pass_through_it()
+    {
+        using var world = new TestWorld();
+        Assert.Empty(content.LoadTemplates(world.World));
+        var hero = SceneObject.Copy(world.World.SceneManager.Templates.Roots.Single(t => t.Name == "hero-model"), Vector3.Zero, Quaternion.Identity);
+        var colliders = hero.GetComponentsInChildren<Collider>(includeInactive: true);
+        Assert.NotEmpty(colliders);
+        Assert.All(colliders, c => Assert.True(c.SceneObject.Layer == InflictorDamage.HeroLayer, $"{c.SceneObject.Name} is on layer {c.SceneObject.Layer}"));
+    }
+}
