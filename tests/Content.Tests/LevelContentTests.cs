@@ -204,6 +204,25 @@ public sealed class LevelContentTests : IDisposable
     }
 
     [Fact]
+    public void In_level_3_a_smash_beside_a_target_car_hurts_it_and_one_far_away_does_not()
+    {
+        var c = Load(3);
+        World.RunSeconds(6f);
+        var near = Scenes.Find("Target Car 1")!.GetComponentInChildren<Health>()!;
+        var far = Scenes.Find("Target Car 2")!.GetComponentInChildren<Health>()!;
+        c.Player!.Transform.Position = near.Transform.Position + new Vector3(3.5f, 0.5f, 0);
+        World.RunSeconds(0.5f);
+        float nearBefore = near.currentHealth, farBefore = far.currentHealth;
+        World.Input.Press(Key.Digit1);
+        World.RunFrame();
+        World.Input.Release(Key.Digit1);
+        World.RunSeconds(2.5f);
+        Assert.True(near.currentHealth < nearBefore, $"the near car has {near.currentHealth} of {nearBefore}");
+        Assert.Equal(farBefore, far.currentHealth);
+        Assert.Empty(World.Log.Messages(Engine.Logging.LogLevel.Error));
+    }
+
+    [Fact]
     public void Level_1_clears_on_the_kills_of_its_census_enemies()
     {
         var c = Load(1);
