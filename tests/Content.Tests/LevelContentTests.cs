@@ -152,6 +152,26 @@ public sealed class LevelContentTests : IDisposable
         Assert.Empty(World.Log.Messages(Engine.Logging.LogLevel.Error));
     }
 
+    [Theory]
+    [InlineData(Key.Digit1, 0f, 4f)]
+    [InlineData(Key.Digit2, 6f, 0f)]
+    public void In_level_2_the_tornado_ahead_and_the_twister_locked_on_down_an_invader(Key power, float right, float ahead)
+    {
+        var c = Load(2);
+        World.RunSeconds(6f);
+        var hero = c.Player!.Transform;
+        var template = World.World.SceneManager.Templates.Roots.Single(t => t.Name == "alien-brawler");
+        var at = hero.Position + hero.Right * right + hero.Forward * ahead;
+        var invader = SceneObject.Copy(template, new Vector3(at.X, 1f, at.Z), Quaternion.Identity).GetComponentInChildren<KitCharacter>()!;
+        World.RunFrame();
+        World.Input.Press(power);
+        World.RunFrame();
+        World.Input.Release(power);
+        World.RunSeconds(1f);
+        Assert.True(invader.currentHealth < invader.maxHealth, $"{invader.Name} has {invader.currentHealth} of {invader.maxHealth}");
+        Assert.Empty(World.Log.Messages(Engine.Logging.LogLevel.Error));
+    }
+
     [Fact]
     public void Level_3_plays_the_strength_hero_whose_smash_key_jumps_and_whose_landing_smashes_once()
     {
