@@ -149,6 +149,8 @@ public sealed class LevelContentTests : IDisposable
         var effects = Scenes.FindObjectsOfType<EffectSpin>().Select(e => e.SceneObject.Transform.Root.SceneObject.Name).ToList();
         Assert.Contains(effects, n => n.StartsWith("hero-tornado", StringComparison.Ordinal));
         Assert.Contains(effects, n => n.StartsWith("hero-twister", StringComparison.Ordinal));
+        var sounds = Scenes.FindObjectsOfType<EffectFlight>().Select(e => e.GetComponent<AudioSource>()).ToList();
+        Assert.All(sounds, sound => Assert.True(sound is { IsPlaying: true, Clip: not null }));
         Assert.Empty(World.Log.Messages(Engine.Logging.LogLevel.Error));
     }
 
