@@ -50,4 +50,45 @@ public class PowerContentTests
         Assert.NotEmpty(colliders);
         Assert.All(colliders, c => Assert.True(c.SceneObject.Layer == InflictorDamage.HeroLayer, $"{c.SceneObject.Name} is on layer {c.SceneObject.Layer}"));
     }
+
+    [Theory]
+    [InlineData("hero-beam", 0, 12)]
+    [InlineData("hero-pulse-fire", 0, 12)]
+    [InlineData("hero-pulse-wave", 5, 0)]
+    [InlineData("hero-shield", 1, 0)]
+    public void Each_power_effect_hurts_an_invader_in_its_reach_once(string effect, float x, float z)
+    {
+        using var world = new TestWorld();
+        Assert.Empty(content.LoadTemplates(world.World));
+        var ground = new SceneObject("Ground");
+        ground.Transform.Position = new Vector3(0, -0.5f, 0);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(100, 1, 100);
+        var templates = world.World.SceneManager.Templates.Roots;
+        var brawler = SceneObject.Copy(templates.Single(t => t.Name == "alien-brawler"), new Vector3(x, 1, z), Quaternion.Identity).GetComponent<EnemyCharacter>()!;
+        brawler.noticeRange = 0f;
+        world.RunFrame();
+        SceneObject.Copy(templates.Single(t => t.Name == effect), new Vector3(0, 1, 0), Quaternion.Identity);
+        world.RunSeconds(1.5f);
+        // No hero on "Master" here: every flagged power deals the fallback of 50.
+        Assert.Equal(brawler.maxHealth - InflictorDamage.Unflagged, brawler.currentHealth);
+    }
+
+    [Fact]
+    public void In_the_menu_browsing_to_costume_4_plays_its_beam_pose_for_0_4_s_without_a_warning()
+    {
+        var (buildList, errors) = BuildListFile.Read(content.BuildList);
+        Assert.Empty(errors);
+        using var world = new TestWorld(buildList: buildList);
+        Assert.Empty(content.LoadTemplates(world.World));
+        Assert.True(world.World.SceneManager.Load(55));
+        world.RunFrames(2);
+        var menu = Scenes.FindObjectOfType<Game.Frontend.MenuController>()!;
+        while (menu.Counter != 4) menu.CostumePanelButtons(2);
+        var pose = Scenes.Find("Hero4")!.GetComponent<Animator>()!;
+        world.RunFrame();
+        Assert.True(pose.GetBool("beam"));
+        world.RunSeconds(0.45f);
+        Assert.False(pose.GetBool("beam"));
+        Assert.Empty(world.Log.Messages(Engine.Logging.LogLevel.Warning));
+    }
 }

@@ -69,6 +69,21 @@ public class SweptBodyTests
     }
 
     [Fact]
+    public void A_volume_switched_back_on_sweeps_from_where_it_is_not_from_where_it_was_switched_off()
+    {
+        using var world = StepWorld();
+        var log = DamageScene.HitBox(new Vector3(5f, 0, 0)).AddComponent<MessageLog>();
+        var sprint = DamageScene.Swept<Brim_QuickSilverDamageInflictorNew>(0f);
+        world.RunFrame();
+        sprint.Enabled = false;
+        sprint.myRigidbody!.Position = new Vector3(10f, 0, 0);
+        world.RunFrame();
+        sprint.Enabled = true;
+        world.RunFrames(2);
+        Assert.Empty(log.Calls);
+    }
+
+    [Fact]
     public void The_ray_skips_the_bodys_own_collider()
     {
         using var world = StepWorld();
