@@ -56,6 +56,9 @@ public class PowerContentTests
     [InlineData("hero-pulse-fire", 0, 12)]
     [InlineData("hero-pulse-wave", 5, 0)]
     [InlineData("hero-shield", 1, 0)]
+    [InlineData("hero-tornado", 2, 0)]
+    [InlineData("hero-twister", 0, 8)]
+    [InlineData("hero-smash", 3, 0)]
     public void Each_power_effect_hurts_an_invader_in_its_reach_once(string effect, float x, float z)
     {
         using var world = new TestWorld();
