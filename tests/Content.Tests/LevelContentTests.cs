@@ -64,9 +64,7 @@ public sealed class LevelContentTests : IDisposable
 
     [Theory]
     [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void Each_level_plays_the_hero_rig_of_eight_costume_models_with_all_their_anchors(int buildIndex)
+    public void A_flight_hero_level_plays_the_hero_rig_of_eight_costume_models_with_all_their_anchors(int buildIndex)
     {
         var c = Load(buildIndex);
         var hero = c.characterController!;
@@ -93,9 +91,7 @@ public sealed class LevelContentTests : IDisposable
 
     [Theory]
     [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void Each_power_button_presses_its_power_of_the_hero(int buildIndex)
+    public void Each_power_button_presses_its_power_of_the_flight_hero(int buildIndex)
     {
         var c = Load(buildIndex);
         var hero = c.characterController!;
@@ -134,6 +130,84 @@ public sealed class LevelContentTests : IDisposable
     }
 
     [Fact]
+    public void Level_2_plays_the_speed_hero_whose_sprint_hurts_and_whose_keys_raise_a_tornado_and_a_twister()
+    {
+        var c = Load(2);
+        var hero = Scenes.FindObjectOfType<QuickSilverController>()!;
+        Assert.Same(hero.Player, c.Player);
+        Assert.Same(c.PlayerController, PlayerController.Instance);
+        Assert.False(c.characterController!.Enabled);
+        World.RunSeconds(6f);
+        Assert.False(c.ShieldButton!.ActiveInHierarchy);
+        World.Input.Press(Key.W);
+        World.Input.Press(Key.LeftShift);
+        World.RunSeconds(0.5f);
+        Assert.True(c.PlayerController!.isSprinting);
+        Assert.True(hero.SprintDamageCollider!.ActiveSelf);
+        World.Input.Release(Key.LeftShift);
+        World.Input.Release(Key.W);
+        World.RunFrames(2);
+        Assert.False(c.PlayerController.isSprinting);
+        Assert.False(hero.SprintDamageCollider.ActiveSelf);
+        foreach (var key in new[] { Key.Digit1, Key.Digit2 })
+        {
+            World.Input.Press(key);
+            World.RunFrame();
+            World.Input.Release(key);
+            World.RunFrame();
+        }
+        var effects = Scenes.FindObjectsOfType<EffectSpin>().Select(e => e.SceneObject.Transform.Root.SceneObject.Name).ToList();
+        Assert.Contains(effects, n => n.StartsWith("hero-tornado", StringComparison.Ordinal));
+        Assert.Contains(effects, n => n.StartsWith("hero-twister", StringComparison.Ordinal));
+        var sounds = Scenes.FindObjectsOfType<EffectFlight>().Select(e => e.GetComponent<AudioSource>()).ToList();
+        Assert.All(sounds, sound => Assert.True(sound is { IsPlaying: true, Clip: not null }));
+        Assert.Empty(World.Log.Messages(Engine.Logging.LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData(Key.Digit1, 0f, 4f)]
+    [InlineData(Key.Digit2, 6f, 0f)]
+    public void In_level_2_the_tornado_ahead_and_the_twister_locked_on_down_an_invader(Key power, float right, float ahead)
+    {
+        var c = Load(2);
+        World.RunSeconds(6f);
+        var hero = c.Player!.Transform;
+        var template = World.World.SceneManager.Templates.Roots.Single(t => t.Name == "alien-brawler");
+        var at = hero.Position + hero.Right * right + hero.Forward * ahead;
+        var invader = SceneObject.Copy(template, new Vector3(at.X, 1f, at.Z), Quaternion.Identity).GetComponentInChildren<KitCharacter>()!;
+        World.RunFrame();
+        World.Input.Press(power);
+        World.RunFrame();
+        World.Input.Release(power);
+        World.RunSeconds(1f);
+        Assert.True(invader.currentHealth < invader.maxHealth, $"{invader.Name} has {invader.currentHealth} of {invader.maxHealth}");
+        Assert.Empty(World.Log.Messages(Engine.Logging.LogLevel.Error));
+    }
+
+    [Fact]
+    public void Level_3_plays_the_strength_hero_whose_smash_key_jumps_and_whose_landing_smashes_once()
+    {
+        var c = Load(3);
+        var hero = Scenes.FindObjectOfType<HulkController>()!;
+        Assert.Same(hero.Player, c.Player);
+        Assert.False(c.FireButton!.ActiveInHierarchy);
+        World.RunSeconds(6f);
+        World.Input.Press(Key.Digit1);
+        World.RunFrame();
+        World.Input.Release(Key.Digit1);
+        World.RunFrame();
+        Assert.False(c.PlayerController!.isGrounded);
+        static bool IsSmash(EffectFlight e) => e.SceneObject.Name.StartsWith("hero-smash", StringComparison.Ordinal);
+        World.RunUntil(() => Scenes.FindObjectsOfType<EffectFlight>().Any(IsSmash), maxFrames: 180);
+        Assert.True(c.PlayerController.isGrounded);
+        var smash = Assert.Single(Scenes.FindObjectsOfType<EffectFlight>(), IsSmash);
+        Assert.True(Vector3.Distance(smash.Transform.Position, c.Player!.Transform.Position) < 2f);
+        World.RunSeconds(0.5f);
+        Assert.Single(Scenes.FindObjectsOfType<EffectFlight>(), IsSmash);
+        Assert.Empty(World.Log.Messages(Engine.Logging.LogLevel.Error));
+    }
+
+    [Fact]
     public void In_level_1_the_beam_locks_on_and_its_costume_damage_downs_the_nearest_invader()
     {
         Load(1);
@@ -159,6 +233,25 @@ public sealed class LevelContentTests : IDisposable
         World.RunSeconds(1f);
         Assert.NotNull(bin.GetComponent<Rigidbody>());
         Assert.True(bin.Transform.Position.Z > start.Z + 0.5f, $"the bin stands at {bin.Transform.Position}");
+    }
+
+    [Fact]
+    public void In_level_3_a_smash_beside_a_target_car_hurts_it_and_one_far_away_does_not()
+    {
+        var c = Load(3);
+        World.RunSeconds(6f);
+        var near = Scenes.Find("Target Car 1")!.GetComponentInChildren<Health>()!;
+        var far = Scenes.Find("Target Car 2")!.GetComponentInChildren<Health>()!;
+        c.Player!.Transform.Position = near.Transform.Position + new Vector3(3.5f, 0.5f, 0);
+        World.RunSeconds(0.5f);
+        float nearBefore = near.currentHealth, farBefore = far.currentHealth;
+        World.Input.Press(Key.Digit1);
+        World.RunFrame();
+        World.Input.Release(Key.Digit1);
+        World.RunSeconds(2.5f);
+        Assert.True(near.currentHealth < nearBefore, $"the near car has {near.currentHealth} of {nearBefore}");
+        Assert.Equal(farBefore, far.currentHealth);
+        Assert.Empty(World.Log.Messages(Engine.Logging.LogLevel.Error));
     }
 
     [Fact]

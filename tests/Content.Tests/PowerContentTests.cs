@@ -36,13 +36,17 @@ public class PowerContentTests
         }
     }
 
-    [Fact]
-    public void Every_collider_of_the_hero_model_is_on_the_hero_layer_so_the_powers_pass_through_it()
+    /// <summary>The speed hero's sprint volume is a power body of its own, on the powers' layer.</summary>
+    [Theory]
+    [InlineData("hero-model")]
+    [InlineData("speedster-model")]
+    [InlineData("strongman-model")]
+    public void Every_collider_of_a_hero_model_is_on_the_hero_layer_so_the_powers_pass_through_it(string model)
     {
         using var world = new TestWorld();
         Assert.Empty(content.LoadTemplates(world.World));
-        var hero = SceneObject.Copy(world.World.SceneManager.Templates.Roots.Single(t => t.Name == "hero-model"), Vector3.Zero, Quaternion.Identity);
-        var colliders = hero.GetComponentsInChildren<Collider>(includeInactive: true);
+        var hero = SceneObject.Copy(world.World.SceneManager.Templates.Roots.Single(t => t.Name == model), Vector3.Zero, Quaternion.Identity);
+        var colliders = hero.GetComponentsInChildren<Collider>(includeInactive: true).Where(c => c.GetComponent<Brim_QuickSilverDamageInflictorNew>() == null).ToList();
         Assert.NotEmpty(colliders);
         Assert.All(colliders, c => Assert.True(c.SceneObject.Layer == InflictorDamage.HeroLayer, $"{c.SceneObject.Name} is on layer {c.SceneObject.Layer}"));
     }
@@ -52,6 +56,9 @@ public class PowerContentTests
     [InlineData("hero-pulse-fire", 0, 12)]
     [InlineData("hero-pulse-wave", 5, 0)]
     [InlineData("hero-shield", 1, 0)]
+    [InlineData("hero-tornado", 2, 0)]
+    [InlineData("hero-twister", 0, 8)]
+    [InlineData("hero-smash", 3, 0)]
     public void Each_power_effect_hurts_an_invader_in_its_reach_once(string effect, float x, float z)
     {
         using var world = new TestWorld();

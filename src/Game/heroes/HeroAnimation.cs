@@ -16,6 +16,8 @@ public static class HeroAnimation
     public const string InputMagnitude = "InputMagnitude";
     public const int PowerLayer = 7;
     public const string Beam = "A01", PulseWave = "A02", PulseFire = "A05";
+    /// <summary>The speed hero's powers play the first two poses: arms thrust out for the tornado, spread for the twister.</summary>
+    public const string Tornado = Beam, Twister = PulseWave;
 
     const string LeftArm = "Figure/Body/LeftArm", RightArm = "Figure/Body/RightArm";
 

@@ -33,13 +33,44 @@ public abstract class HeroFrame : Behaviour
     /// <summary>Whether the test enemy spawner runs.</summary>
     protected virtual bool SpawnsTestEnemy => true;
 
+    /// <summary>Whether the hero has sprint trails to look after at all.</summary>
+    protected virtual bool HasSprintTrails => true;
+
     /// <summary>Once a frame: the slow-motion keys, the test enemy, then the sprint trails.</summary>
     protected void RunSharedFrame()
     {
         SlowMotionKeys();
         if (SpawnsTestEnemy) KeepTestEnemy();
-        SprintTrails();
+        if (HasSprintTrails) SprintTrails();
     }
+
+    /// <summary>Called every frame with whether the hero sprints, before the trails follow it.</summary>
+    protected virtual void OnSprintFrame(bool sprinting) { }
+
+    /// <summary>
+    /// Start-up of a hero that plays one model: its animator and motor, the camera on the object tagged
+    /// "MainCamera", the sensor on its first child, lock-on on the attack button's click; the level controller
+    /// takes the model as its player.
+    /// </summary>
+    protected void TakeHero(SceneObject? player, Button? attackButton)
+    {
+        if (player != null)
+        {
+            Anim = player.GetComponentInChildren<Animator>();
+            MotorTemp = player.GetComponent<PlayerMotor>();
+            SensorTemp = player.Transform.ChildCount > 0 ? player.Transform.GetChild(0).GetComponent<CustomSensor>() : null;
+            Scenes.FindObjectOfType<MasterController>()?.UseHero(player);
+        }
+        CameraTemp = Scenes.FindWithTag("MainCamera")?.GetComponent<ThirdPersonCamera>();
+        attackButton?.OnClick.AddListener(LookAtEnemy);
+    }
+
+    /// <summary>A copy of a power's effect at the anchor's world place; nothing without either.</summary>
+    protected static SceneObject? Create(SceneObject? template, Transform? at) =>
+        template != null && at != null ? SceneObject.Copy(template, at.Position, at.Rotation) : null;
+
+    /// <summary>The kit's player state behind the motor: the sprinting and grounded flags.</summary>
+    protected PlayerController? KitPlayer => MotorTemp != null ? MotorTemp.GetComponent<PlayerController>() : null;
 
     /// <summary>The cooldown of a power button: at once the button goes dead and its fill shows; the returned routine fills it by 0.1 / time a second and frees the button when full.</summary>
     public IEnumerator CoolDown(SceneObject CoolDownButton, float time)
@@ -120,7 +151,9 @@ public abstract class HeroFrame : Behaviour
 
     void SprintTrails()
     {
-        if (MotorTemp != null && MotorTemp.GetComponent<PlayerController>() is { isSprinting: true })
+        bool sprinting = KitPlayer is { isSprinting: true };
+        OnSprintFrame(sprinting);
+        if (sprinting)
         {
             TrailsManager(true);
             Onetime = true;

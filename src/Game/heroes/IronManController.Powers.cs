@@ -118,7 +118,4 @@ public partial class IronManController
         }
         Audio?.PlayOneShot(ShieldSound, 1f);
     }
-
-    static SceneObject? Create(SceneObject? template, Transform? at) =>
-        template != null && at != null ? SceneObject.Copy(template, at.Position, at.Rotation) : null;
 }

@@ -101,7 +101,7 @@ internal sealed class HeroFixture : IDisposable
         return model;
     }
 
-    static SceneObject PowerButton(string name)
+    public static SceneObject PowerButton(string name)
     {
         var button = new SceneObject(name);
         button.AddComponent<Button>();

@@ -63,4 +63,26 @@ public class HeroFrameTests
         Assert.Equal(copies, hero.Copies("Beam effect"));
         Assert.Empty(hero.World.Log.Messages(Engine.Logging.LogLevel.Error));
     }
+
+    [Theory]
+    [InlineData(true, true, 1)]
+    [InlineData(true, false, 0)]
+    [InlineData(false, true, 1)]
+    [InlineData(false, false, 0)]
+    public void The_speed_and_strength_heroes_always_keep_one_test_enemy_and_copy_nothing_without_a_template(bool speed, bool template, int copies)
+    {
+        Assert.Equal(copies, speed ? TestEnemies<QuickSilverController>(template) : TestEnemies<HulkController>(template));
+    }
+
+    static int TestEnemies<T>(bool template) where T : HeroFrame, new()
+    {
+        using var hero = new OneModelHeroFixture<T>((h, f) =>
+        {
+            if (template) h.EnemyTemplate = f.Template("Test enemy");
+            h.EnemySpawnPoint = f.Anchor;
+        });
+        hero.World.RunFrames(3);
+        Assert.Empty(hero.World.Log.Messages(Engine.Logging.LogLevel.Error));
+        return hero.Copies("Test enemy").Count;
+    }
 }
