@@ -3,7 +3,8 @@ using Vexmoor.Engine;
 namespace Vexmoor.Game.Heroes;
 
 /// <summary>
-/// The heroes' named assets: the hero models' animator controller, the power sounds made as tones, and the
+/// The heroes' named assets: the hero models' animator controller, the speed and strength heroes' power sounds made
+/// as tones (the flight hero's come from the sound bank: "beam", "pulse", "fire", "shield"), and the
 /// suits of the speed hero (teal with amber chevrons) and the strength hero (slate with rust bands).
 /// </summary>
 public static class HeroAssets
@@ -14,10 +15,6 @@ public static class HeroAssets
         assets.Register(HeroAnimation.Name, HeroAnimation.Controller());
         assets.AddProvider(name => name switch
         {
-            "beam" => AudioClip.Tone(name, 520f, 0.45f, 0.45f),
-            "pulse-wave" => AudioClip.Tone(name, 95f, 0.6f, 0.7f),
-            "pulse-fire" => AudioClip.Tone(name, 980f, 0.09f, 0.4f),
-            "shield" => AudioClip.Tone(name, 330f, 0.35f, 0.4f),
             "tornado" => AudioClip.Tone(name, 140f, 1.2f, 0.5f),
             "twister" => AudioClip.Tone(name, 700f, 0.25f, 0.4f),
             "smash" => AudioClip.Tone(name, 55f, 0.5f, 0.8f),
