@@ -44,6 +44,9 @@ public partial class IronManController
         if (control == null) return;
         if (control.GetComponent<Image>() is { } image) image.Enabled = usable;
         if (control.GetComponent<Button>() is { } button) button.Interactable = usable;
+        // The caption goes with its button, so an unusable control leaves no stray label on the HUD.
+        for (int i = 0; i < control.Transform.ChildCount; i++)
+            if (control.Transform.GetChild(i).SceneObject.GetComponent<TextLabel>() is { } caption) caption.Enabled = usable;
     }
 
     void ShowOrbsWhilePulsing()

@@ -11,10 +11,13 @@ public class ControlSetTests
         control.AddComponent<UiRect>().AnchoredPosition = new Vector2(x, 0);
         control.AddComponent<Image>();
         control.AddComponent<Button>();
+        new SceneObject("Caption", control.Transform).AddComponent<TextLabel>();
         return control;
     }
 
-    static bool Usable(SceneObject c) => c.GetComponent<Image>()!.Enabled && c.GetComponent<Button>()!.Interactable;
+    /// <summary>Whether the control's image shows, its button takes presses and its caption shows: all or none.</summary>
+    static (bool, bool, bool) Usable(SceneObject c) =>
+        (c.GetComponent<Image>()!.Enabled, c.GetComponent<Button>()!.Interactable, c.Transform.GetChild(0).SceneObject.GetComponent<TextLabel>()!.Enabled);
 
     static HeroFixture WithControls(bool flyButtons = true) => new(h =>
     {
@@ -40,8 +43,8 @@ public class ControlSetTests
         }
         hero.World.RunFrame();
         var h = hero.Hero;
-        Assert.All(h.FlyButtons, b => Assert.Equal(flying, Usable(b)));
-        Assert.All(h.normalGroundWalkButtons, b => Assert.Equal(!flying, Usable(b)));
+        Assert.All(h.FlyButtons, b => Assert.Equal((flying, flying, flying), Usable(b)));
+        Assert.All(h.normalGroundWalkButtons, b => Assert.Equal((!flying, !flying, !flying), Usable(b)));
         Assert.Equal(flying, h.Trails[0].ActiveSelf);
         Assert.Equal(flying ? 200f : 100f, h.shootButton!.GetComponent<UiRect>()!.AnchoredPosition.X);
     }
