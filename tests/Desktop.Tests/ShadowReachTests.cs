@@ -26,4 +26,21 @@ public class ShadowReachTests
         Assert.Equal(1f, ShadowMap.Slope(Vector3.Normalize(new Vector3(1f, -1f, 0f))), 3);
         Assert.Equal(3f, ShadowMap.Slope(new Vector3(1f, 0f, 0f)));
     }
+
+    [Theory]
+    [InlineData(0.5f, 1536, false)] // a walk inside one step leaves the buildings' layer as it is
+    [InlineData(3f, 1536, false)]
+    [InlineData(5f, 1536, true)]    // a step of the grid (about 4.6 m at 1536 texels) draws it again
+    [InlineData(5f, 1024, false)]   // a coarser map steps further (about 6.9 m)
+    public void The_square_stands_still_until_the_camera_has_moved_a_whole_grid_step(float walked, int size, bool steps)
+    {
+        var start = new Vector2(0.1f, 0.1f);
+
+        var before = ShadowMap.Stepped(start, size);
+        var after = ShadowMap.Stepped(start + new Vector2(walked, 0f), size);
+
+        Assert.Equal(steps, before != after);
+        float texel = 110f / size;
+        Assert.Equal(0f, MathF.Abs(after.X / texel - MathF.Round(after.X / texel)), 2); // whole texels: edges do not crawl
+    }
 }

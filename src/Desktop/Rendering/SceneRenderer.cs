@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Vexmoor.Engine;
 using static Raylib_cs.Raylib;
@@ -25,11 +26,13 @@ public sealed class SceneRenderer : IDisposable
     LitShader shader = null!;
     readonly SceneLights lights = new();
     readonly BatchTable batches = new();
-    /// <summary>What throws the sun's shadow into this view: also things beside and behind the camera.</summary>
-    readonly BatchTable casters = new();
+    /// <summary>What throws the sun's shadow into this view (also things beside and behind the camera): what moves, and what never does.</summary>
+    readonly BatchTable casters = new(), fixedCasters = new();
+    /// <summary>Which fixed casters are in reach (their count and identities summed), to tell when the fixed layer needs drawing again.</summary>
+    (int Count, long Sum) fixedSet;
     readonly EffectsRenderer effects = new();
     readonly SkyRenderer sky = new();
-    readonly Action<RlMaterial> drawCasters;
+    readonly Action<RlMaterial> drawCasters, drawFixedCasters;
     /// <summary>The shadow maps made so far, by size, kept so that changing the quality back and forth makes none anew.</summary>
     readonly Dictionary<int, ShadowMap> shadowMaps = new();
     ShadowMap? shadows;
@@ -44,7 +47,8 @@ public sealed class SceneRenderer : IDisposable
     {
         this.textures = textures;
         material = LoadMaterialDefault();
-        drawCasters = DrawCasters;
+        drawCasters = material => DrawCasters(casters, material);
+        drawFixedCasters = material => DrawCasters(fixedCasters, material);
         Quality = QualityPreset.For(RenderQuality.High);
     }
 
@@ -112,6 +116,8 @@ public sealed class SceneRenderer : IDisposable
     {
         batches.BeginView(frame);
         casters.BeginView(frame);
+        fixedCasters.BeginView(frame);
+        fixedSet = default;
         bool shadowed = shadows != null && lights.SunFound;
         var square = ShadowMap.SquareCentre(camera.Transform.Position, camera.Transform.Forward);
         float slope = ShadowMap.Slope(lights.SunDirection);
@@ -122,8 +128,8 @@ public sealed class SceneRenderer : IDisposable
             var localToWorld = r.Transform.LocalToWorld;
             var bounds = r.Mesh.LocalBounds.Transformed(localToWorld);
             var look = MaterialLook.Of(r.Materials[0]);
-            if (shadowed && bounds.Size.Y >= MinCasterHeight && !look.IsTransparent && look.Unlit == 0f && ShadowMap.MayShade(bounds, square, slope))
-                casters.Add(r.Mesh, look, RaylibConvert.ModelMatrix(localToWorld));
+            if (shadowed && r.CastShadows && bounds.Size.Y >= MinCasterHeight && !look.IsTransparent && look.Unlit == 0f && ShadowMap.MayShade(bounds, square, slope))
+                AddCaster(r, look, localToWorld);
             if (!frustum.Intersects(bounds))
             {
                 Counters.Culled++;
@@ -132,6 +138,17 @@ public sealed class SceneRenderer : IDisposable
             seen[i] = true;
             batches.Add(r.Mesh, look, RaylibConvert.ModelMatrix(localToWorld));
         }
+    }
+
+    void AddCaster(MeshRenderer r, MaterialLook look, Matrix4x4 localToWorld)
+    {
+        if (!r.IsStatic)
+        {
+            casters.Add(r.Mesh, look, RaylibConvert.ModelMatrix(localToWorld));
+            return;
+        }
+        fixedCasters.Add(r.Mesh, look, RaylibConvert.ModelMatrix(localToWorld));
+        fixedSet = (fixedSet.Count + 1, fixedSet.Sum + RuntimeHelpers.GetHashCode(r));
     }
 
     unsafe void DrawBatches(bool transparent)
@@ -161,15 +178,15 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
         map.Place(eye, forward, lights.SunDirection);
-        map.Render(drawCasters);
+        map.Render(drawFixedCasters, drawCasters, fixedSet);
         shader.SetShadow(map.ViewProjection, 1f / map.Size, map.TexelMetres * 1.5f, 0.0004f);
     }
 
-    void DrawCasters(RlMaterial depthMaterial)
+    void DrawCasters(BatchTable table, RlMaterial depthMaterial)
     {
-        for (int i = 0; i < casters.Active.Count; i++)
+        for (int i = 0; i < table.Active.Count; i++)
         {
-            var batch = casters.Active[i];
+            var batch = table.Active[i];
             DrawMeshInstanced(meshes.Get(batch.Mesh), depthMaterial, batch.Transforms, batch.Count);
             Counters.DrawCalls++;
         }

@@ -7,7 +7,9 @@ namespace Vexmoor.Desktop.Rendering;
 
 /// <summary>
 /// The sun's shadow map: a depth texture drawn from the sun over a square of the city ahead of the camera.
-/// The square moves in whole texels, so shadow edges stay still while the camera moves (no shimmer).
+/// The square moves in whole grid steps of texels, so shadow edges stay still while the camera moves (no shimmer),
+/// and the depth of what never moves is drawn into a layer of its own only when the square steps or that set
+/// changes; each frame copies the layer and adds what moves.
 /// </summary>
 public sealed class ShadowMap : IDisposable
 {
@@ -16,6 +18,9 @@ public sealed class ShadowMap : IDisposable
 
     /// <summary>How far back along the sun the map's eye stands from the square's centre; depth runs twice that.</summary>
     const float Reach = 250f;
+
+    /// <summary>How many texels the square moves at a time: about 4.6 m at 1536 texels, well inside the 35 m it lies ahead.</summary>
+    const int StepTexels = 64;
 
     const string VertexSource = """
         #version 330
@@ -34,8 +39,11 @@ public sealed class ShadowMap : IDisposable
 
     readonly Shader depthShader;
     readonly RlMaterial material;
-    readonly uint framebuffer;
+    readonly uint framebuffer, fixedFramebuffer;
     readonly Texture2D depth;
+    readonly uint fixedDepth;
+    /// <summary>Which fixed casters the fixed layer holds (see <see cref="Render"/>); none drawn yet at first.</summary>
+    (int Count, long Sum) drawnFixedSet = (-1, 0);
 
     public unsafe ShadowMap(int size)
     {
@@ -50,7 +58,10 @@ public sealed class ShadowMap : IDisposable
         depth = new Texture2D { Id = id, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
         Rlgl.FramebufferAttach(framebuffer, id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         GlShadowSampling.Enable(id);
-        IsReady = Rlgl.FramebufferComplete(framebuffer);
+        fixedFramebuffer = Rlgl.LoadFramebuffer();
+        fixedDepth = Rlgl.LoadTextureDepth(size, size, false);
+        Rlgl.FramebufferAttach(fixedFramebuffer, fixedDepth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        IsReady = Rlgl.FramebufferComplete(framebuffer) && Rlgl.FramebufferComplete(fixedFramebuffer);
     }
 
     public int Size { get; }
@@ -68,6 +79,9 @@ public sealed class ShadowMap : IDisposable
 
     Matrix4x4 view, projection;
 
+    /// <summary>Whether the last <see cref="Place"/> moved the square or turned the sun, so the fixed layer is stale.</summary>
+    bool moved = true;
+
     /// <summary>Aims the map at the square ahead of the camera (all in the library's mirrored space).</summary>
     public void Place(Vector3 cameraPosition, Vector3 cameraForward, Vector3 sunDirection)
     {
@@ -75,12 +89,20 @@ public sealed class ShadowMap : IDisposable
         var up = MathF.Abs(sunDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         var turn = Matrix4x4.CreateLookAt(Vector3.Zero, sunDirection, up);
         var inLight = Vector3.Transform(centre, turn);
-        float texel = Extent / Size;
-        float x = MathF.Floor(inLight.X / texel) * texel, y = MathF.Floor(inLight.Y / texel) * texel;
-        view = turn * Matrix4x4.CreateTranslation(-x, -y, -inLight.Z - Reach);
+        var corner = Stepped(new Vector2(inLight.X, inLight.Y), Size);
+        var placed = turn * Matrix4x4.CreateTranslation(-corner.X, -corner.Y, -inLight.Z - Reach);
+        moved |= placed != view;
+        view = placed;
         // The library's clip space runs from -1 to 1 in depth; System.Numerics' orthographic ends at 0 to 1.
         projection = Matrix4x4.CreateOrthographic(Extent, Extent, 0.1f, Reach * 2f) * Matrix4x4.CreateScale(1f, 1f, 2f) * Matrix4x4.CreateTranslation(0f, 0f, -1f);
         ViewProjection = Matrix4x4.Transpose(view * projection);
+    }
+
+    /// <summary>Where the square stands across the sun for a centre <paramref name="inLight"/>: held back to whole grid steps of texels of a map <paramref name="size"/> wide.</summary>
+    public static Vector2 Stepped(Vector2 inLight, int size)
+    {
+        float step = Extent / size * StepTexels;
+        return new Vector2(MathF.Floor(inLight.X / step) * step, MathF.Floor(inLight.Y / step) * step);
     }
 
     /// <summary>The centre of the shadowed square for a camera (in either space: the mirror keeps it).</summary>
@@ -108,12 +130,28 @@ public sealed class ShadowMap : IDisposable
         return MathF.Min(across / MathF.Max(-sunDirection.Y, 1e-3f), 3f);
     }
 
-    /// <summary>Draws the batches' depth from the sun; <paramref name="draw"/> issues the instanced calls with the given material.</summary>
-    public void Render(Action<RlMaterial> draw)
+    /// <summary>
+    /// Draws the depth from the sun: <paramref name="drawFixed"/> into the fixed layer when the square moved or
+    /// <paramref name="fixedSet"/> (the count of fixed casters and the sum of their identities) differs from the
+    /// set it holds, then <paramref name="drawMoving"/> over a copy of it; each issues the instanced calls with
+    /// the given material.
+    /// </summary>
+    public void Render(Action<RlMaterial> drawFixed, Action<RlMaterial> drawMoving, (int Count, long Sum) fixedSet)
     {
-        var target = new RenderTexture2D { Id = framebuffer, Texture = new Texture2D { Width = Size, Height = Size }, Depth = depth };
-        BeginTextureMode(target);
-        Rlgl.ClearScreenBuffers();
+        if (moved || fixedSet != drawnFixedSet)
+        {
+            Draw(fixedFramebuffer, drawFixed, overFixed: false);
+            moved = false;
+            drawnFixedSet = fixedSet;
+        }
+        Draw(framebuffer, drawMoving, overFixed: true);
+    }
+
+    void Draw(uint target, Action<RlMaterial> draw, bool overFixed)
+    {
+        BeginTextureMode(new RenderTexture2D { Id = target, Texture = new Texture2D { Width = Size, Height = Size }, Depth = depth });
+        if (overFixed) GlDepthCopy.Copy(fixedFramebuffer, target, Size);
+        else Rlgl.ClearScreenBuffers();
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
@@ -126,7 +164,9 @@ public sealed class ShadowMap : IDisposable
     public void Dispose()
     {
         Rlgl.UnloadFramebuffer(framebuffer);
+        Rlgl.UnloadFramebuffer(fixedFramebuffer);
         Rlgl.UnloadTexture(depth.Id);
+        Rlgl.UnloadTexture(fixedDepth);
         UnloadShader(depthShader);
     }
 }

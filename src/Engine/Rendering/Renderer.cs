@@ -20,8 +20,11 @@ public abstract class Renderer : Behaviour
         }
     }
 
-    /// <summary>Whether the renderer would cast a shadow; the window draws no shadows yet, so it only records the choice.</summary>
+    /// <summary>Whether the renderer throws the sun's shadow.</summary>
     public bool CastShadows = true;
+
+    /// <summary>Never moves nor changes its mesh (the dressed city): the window keeps its shadow from frame to frame.</summary>
+    public bool IsStatic;
 
     [NotCopied] internal bool wasVisible;
 

@@ -61,6 +61,7 @@ public sealed class CityDetailTests
         Assert.True(nearWindows.Enabled && !nearBlocks.Enabled, "near: dressed");
         Assert.True(!farWindows.Enabled && farBlocks.Enabled, "far: plain blocks");
         Assert.All(renderers.Where(r => r.SceneObject.Name.StartsWith("Roof")), r => Assert.True(r.Enabled));
+        Assert.All(renderers.Where(r => r.SceneObject.Name.Contains(" district ")), r => Assert.True(r.IsStatic, $"{r.SceneObject.Name} never moves, so the window may keep its shadow"));
 
         camera.Transform.Position = city.BlockCentre(city.blocksPerSide - 1, city.blocksPerSide - 1) + Vector3.UnitY * 2f;
         world.RunFrames(1);

@@ -32,6 +32,7 @@ public sealed class CityMeshes
             var renderer = holder.AddComponent<MeshRenderer>();
             renderer.Mesh = builder.Build(name);
             renderer.Material = material;
+            renderer.IsStatic = true;
             if (CityPalette.IsDetail(part) || CityPalette.IsFarStandIn(part))
             {
                 var lod = holder.AddComponent<DetailDistance>();
