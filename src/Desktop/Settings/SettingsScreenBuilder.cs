@@ -47,6 +47,9 @@ public static class SettingsScreenBuilder
         screen.Message = TextLabel.Create(frame.Transform, "Message", "", new(30, 572), new(940, 36), 20f);
         screen.Message.Color = Fill;
         var close = Button(frame.Transform, "Close", "Close", new(770, 620), new(200, 44), screen.Toggle);
+        // The screen itself hears the back action (a binding here would close it and open it again), so the badge is set once.
+        var back = World.Current.Input.Actions.BindingOf("back");
+        (close.KeyHint, close.PadHint) = (KeyNames.Of(back.Key), KeyNames.Of(back.Pad));
 
         screen.GeneralPage = Page(frame.Transform, "General");
         screen.GeneralItems.Add(tabs);
