@@ -47,7 +47,8 @@ public sealed class RawCubeLoop : IDisposable
     public unsafe int DrawInstanced()
     {
         Begin();
-        shader.SetLights(lights);
+        shader.SetView(lights);
+        shader.SetPointLights(lights);
         shader.SetLook(default);
         for (int c = 0; c < byColor.Length; c++)
         {

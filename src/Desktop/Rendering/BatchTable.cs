@@ -1,3 +1,4 @@
+using Vexmoor.Engine;
 using EngineMesh = Vexmoor.Engine.Mesh;
 
 namespace Vexmoor.Desktop.Rendering;
@@ -27,7 +28,7 @@ public sealed class BatchTable
         frame = frameNumber;
     }
 
-    public void Add(EngineMesh mesh, MaterialLook look, Matrix4x4 modelMatrix)
+    public void Add(EngineMesh mesh, MaterialLook look, Matrix4x4 modelMatrix, Bounds bounds)
     {
         var key = (mesh, look);
         if (!byKey.TryGetValue(key, out var batch))
@@ -38,7 +39,7 @@ public sealed class BatchTable
         }
         if (batch.Count == 0) active.Add(batch);
         batch.LastUsedFrame = frame;
-        batch.Add(modelMatrix);
+        batch.Add(modelMatrix, bounds);
     }
 
     void ReleaseIdle(long frameNumber)

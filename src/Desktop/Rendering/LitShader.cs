@@ -11,7 +11,7 @@ namespace Vexmoor.Desktop.Rendering;
 /// </summary>
 public sealed class LitShader : IDisposable
 {
-    const string VertexSource = """
+    const string VertexSource = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -22,15 +22,16 @@ public sealed class LitShader : IDisposable
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        {{DepthShader.Position}}
         void main()
         {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            vec4 world;
+            gl_Position = placed(instanceTransform, vertexPosition, world);
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord;
             // The normal matrix of a scaled and turned transform without an inverse: divide by each axis's squared scale.
             mat3 turn = mat3(instanceTransform);
             fragNormal = turn * (vertexNormal / vec3(dot(turn[0], turn[0]), dot(turn[1], turn[1]), dot(turn[2], turn[2])));
-            gl_Position = mvp * world;
         }
         """;
 
@@ -92,16 +93,19 @@ public sealed class LitShader : IDisposable
             vec3 n = normalize(fragNormal);
             float facing = max(dot(n, -sunDirection), 0.0);
             vec3 light = ambient + sunColor * facing * sunlight(n, facing);
+            // Each light's w is the inverse of its range; one inverse square root gives both distance and direction.
             for (int i = 0; i < pointCount; i++)
             {
                 vec3 toLight = pointPositions[i].xyz - fragPosition;
-                float distance = length(toLight);
-                float fade = clamp(1.0 - distance / pointPositions[i].w, 0.0, 1.0);
-                light += pointColors[i] * max(dot(n, toLight / max(distance, 1e-4)), 0.0) * fade * fade;
+                float squared = max(dot(toLight, toLight), 1e-8);
+                float inverse = inversesqrt(squared);
+                float fade = clamp(1.0 - squared * inverse * pointPositions[i].w, 0.0, 1.0);
+                light += pointColors[i] * (max(dot(n, toLight), 0.0) * inverse * fade * fade);
             }
             vec3 toView = viewPos - fragPosition;
             float viewDistance = length(toView);
-            float edge = pow(1.0 - max(dot(n, toView / max(viewDistance, 1e-4)), 0.0), 3.0);
+            float facingAway = 1.0 - max(dot(n, toView) / max(viewDistance, 1e-4), 0.0);
+            float edge = facingAway * facingAway * facingAway;
             vec3 color = mix(base.rgb * light, base.rgb, unlit) + rim.rgb * rim.a * edge;
             // Fog eases in from its start; glow is added after it, so lamps and beams shine through the haze.
             float fog = clamp((viewDistance - fogRange.x) * fogRange.y, 0.0, 1.0);
@@ -143,16 +147,25 @@ public sealed class LitShader : IDisposable
 
     public int ShadowTaps { get; }
 
-    /// <summary>The scene's lights for one camera, in the library's (mirrored) space.</summary>
-    public unsafe void SetLights(SceneLights lights)
+    /// <summary>The camera and the sun for one view, in the library's (mirrored) space.</summary>
+    public void SetView(SceneLights lights)
     {
         SetShaderValue(Shader, viewPos, lights.ViewPosition, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, ambient, lights.Ambient, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, sunDirection, lights.SunDirection, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, sunColor, lights.SunColor, ShaderUniformDataType.Vec3);
-        fixed (Vector4* positions = lights.PointPositions) SetShaderValueV(Shader, pointPositions, positions, ShaderUniformDataType.Vec4, QualityPreset.MaxPointLights);
-        fixed (Vector3* colors = lights.PointColors) SetShaderValueV(Shader, pointColors, colors, ShaderUniformDataType.Vec3, QualityPreset.MaxPointLights);
-        SetShaderValue(Shader, pointCount, lights.PointCount, ShaderUniformDataType.Int);
+    }
+
+    /// <summary>The point lights last selected (<see cref="SceneLights.Select"/>) for the batches that follow.</summary>
+    public unsafe void SetPointLights(SceneLights lights)
+    {
+        int count = lights.SelectedCount;
+        if (count > 0)
+        {
+            fixed (Vector4* positions = lights.SelectedPositions) SetShaderValueV(Shader, pointPositions, positions, ShaderUniformDataType.Vec4, count);
+            fixed (Vector3* colors = lights.SelectedColors) SetShaderValueV(Shader, pointColors, colors, ShaderUniformDataType.Vec3, count);
+        }
+        SetShaderValue(Shader, pointCount, count, ShaderUniformDataType.Int);
     }
 
     /// <summary>

@@ -30,6 +30,9 @@ public sealed class SceneRenderer : IDisposable
     readonly BatchTable casters = new(), fixedCasters = new();
     /// <summary>Which fixed casters are in reach (their count and identities summed), to tell when the fixed layer needs drawing again.</summary>
     (int Count, long Sum) fixedSet;
+    /// <summary>Which point lights the shader holds now (see <see cref="SceneLights.Reaching"/>); -1 when unknown.</summary>
+    int pointMask = -1;
+    readonly DepthShader depthPrePass = new();
     readonly EffectsRenderer effects = new();
     readonly SkyRenderer sky = new();
     readonly Action<RlMaterial> drawCasters, drawFixedCasters;
@@ -94,7 +97,8 @@ public sealed class SceneRenderer : IDisposable
         Vector3 eye = RaylibConvert.Mirror(pose.Position), forward = RaylibConvert.Mirror(pose.Forward), up = RaylibConvert.Mirror(pose.Up);
         lights.Gather(registry, pose.Position, Quality.PointLights);
         CollectBatches(camera, camera.ViewFrustum(aspect));
-        shader.SetLights(lights);
+        shader.SetView(lights);
+        pointMask = -1;
         DrawShadows(eye, forward);
         if (camera.ClearsColor) ClearBackground(RaylibConvert.ToRaylib(camera.Background));
         else if (order > 0) GlDepth.Clear();
@@ -103,6 +107,7 @@ public sealed class SceneRenderer : IDisposable
         var view = new Camera3D(eye, eye + forward, up, camera.DrawnFieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(near, far);
         BeginMode3D(view);
+        DrawDepth();
         DrawBatches(transparent: false);
         // After the opaque geometry, so only the pixels left uncovered pay for the sky.
         if (camera.ClearsColor)
@@ -129,25 +134,25 @@ public sealed class SceneRenderer : IDisposable
             var bounds = r.Mesh.LocalBounds.Transformed(localToWorld);
             var look = MaterialLook.Of(r.Materials[0]);
             if (shadowed && r.CastShadows && bounds.Size.Y >= MinCasterHeight && !look.IsTransparent && look.Unlit == 0f && ShadowMap.MayShade(bounds, square, slope))
-                AddCaster(r, look, localToWorld);
+                AddCaster(r, look, localToWorld, bounds);
             if (!frustum.Intersects(bounds))
             {
                 Counters.Culled++;
                 continue;
             }
             seen[i] = true;
-            batches.Add(r.Mesh, look, RaylibConvert.ModelMatrix(localToWorld));
+            batches.Add(r.Mesh, look, RaylibConvert.ModelMatrix(localToWorld), bounds);
         }
     }
 
-    void AddCaster(MeshRenderer r, MaterialLook look, Matrix4x4 localToWorld)
+    void AddCaster(MeshRenderer r, MaterialLook look, Matrix4x4 localToWorld, Bounds bounds)
     {
         if (!r.IsStatic)
         {
-            casters.Add(r.Mesh, look, RaylibConvert.ModelMatrix(localToWorld));
+            casters.Add(r.Mesh, look, RaylibConvert.ModelMatrix(localToWorld), bounds);
             return;
         }
-        fixedCasters.Add(r.Mesh, look, RaylibConvert.ModelMatrix(localToWorld));
+        fixedCasters.Add(r.Mesh, look, RaylibConvert.ModelMatrix(localToWorld), bounds);
         fixedSet = (fixedSet.Count + 1, fixedSet.Sum + RuntimeHelpers.GetHashCode(r));
     }
 
@@ -160,10 +165,38 @@ public sealed class SceneRenderer : IDisposable
             material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(batch.Look.Color);
             material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(batch.Look.Texture);
             shader.SetLook(batch.Look);
+            SetPointLights(batch.Bounds);
             DrawMeshInstanced(meshes.Get(batch.Mesh), material, batch.Transforms, batch.Count);
             Counters.DrawCalls++;
             Counters.Instances += batch.Count;
         }
+    }
+
+    /// <summary>
+    /// The opaque batches' depth alone, before they are lit: the lit pass then shades each pixel once, for the
+    /// nearest surface only, instead of once for every surface drawn over it.
+    /// </summary>
+    void DrawDepth()
+    {
+        Rlgl.ColorMask(false, false, false, false);
+        for (int i = 0; i < batches.Active.Count; i++)
+        {
+            var batch = batches.Active[i];
+            if (batch.Look.IsTransparent) continue;
+            DrawMeshInstanced(meshes.Get(batch.Mesh), depthPrePass.Material, batch.Transforms, batch.Count);
+            Counters.DrawCalls++;
+        }
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    /// <summary>Hands the shader the point lights that reach a batch, unless it holds that set already.</summary>
+    void SetPointLights(Bounds bounds)
+    {
+        int mask = lights.Reaching(bounds);
+        if (mask == pointMask) return;
+        pointMask = mask;
+        lights.Select(mask);
+        shader.SetPointLights(lights);
     }
 
     /// <summary>The sun's depth over the square ahead of the camera, from the view's opaque lit batches; off without a sun or at low quality.</summary>
@@ -233,6 +266,7 @@ public sealed class SceneRenderer : IDisposable
         meshes.Dispose();
         foreach (var variant in shaders.Values) variant.Dispose();
         sky.Dispose();
+        depthPrePass.Dispose();
         foreach (var map in shadowMaps.Values) map.Dispose();
     }
 }
