@@ -33,6 +33,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Which point lights the shader holds now (see <see cref="SceneLights.Reaching"/>); -1 when unknown.</summary>
     int pointMask = -1;
     readonly DepthShader depthPrePass = new();
+    readonly ScaledView scaled = new();
     readonly EffectsRenderer effects = new();
     readonly SkyRenderer sky = new();
     readonly Action<RlMaterial> drawCasters, drawFixedCasters;
@@ -83,9 +84,11 @@ public sealed class SceneRenderer : IDisposable
         SortCameras(registry);
         TakeRenderers(registry);
         if (cameras.Count == 0) ClearBackground(Raylib_cs.Color.Black);
-        float aspect = width / (float)Math.Max(height, 1);
+        scaled.Prepare(width, height, Quality.RenderScale);
+        float aspect = scaled.Width / (float)Math.Max(scaled.Height, 1);
         for (int i = FirstVisibleCamera(); i < cameras.Count; i++)
-            DrawView(registry, cameras[i], aspect, width, height, world.Clock.UnscaledNow, i);
+            DrawView(registry, cameras[i], aspect, scaled.Width, scaled.Height, world.Clock.UnscaledNow, i);
+        if (cameras.Count > 0) scaled.Present(width, height);
         for (int i = 0; i < renderers.Count; i++)
             if (renderers[i].IsAlive()) registry.ReportSeen(renderers[i], seen[i]);
     }
@@ -100,6 +103,7 @@ public sealed class SceneRenderer : IDisposable
         shader.SetView(lights);
         pointMask = -1;
         DrawShadows(eye, forward);
+        scaled.Begin();
         if (camera.ClearsColor) ClearBackground(RaylibConvert.ToRaylib(camera.Background));
         else if (order > 0) GlDepth.Clear();
         float near = MathF.Max(camera.NearClip, 0.01f), far = MathF.Max(camera.FarClip, near + 0.01f);
@@ -115,6 +119,7 @@ public sealed class SceneRenderer : IDisposable
         DrawBatches(transparent: true);
         effects.Draw(registry, camera);
         EndMode3D();
+        scaled.End();
     }
 
     void CollectBatches(Engine.Camera camera, Frustum frustum)
@@ -267,6 +272,7 @@ public sealed class SceneRenderer : IDisposable
         foreach (var variant in shaders.Values) variant.Dispose();
         sky.Dispose();
         depthPrePass.Dispose();
+        scaled.Dispose();
         foreach (var map in shadowMaps.Values) map.Dispose();
     }
 }
