@@ -16,10 +16,10 @@ public class BatchTableTests
         var table = new BatchTable();
         table.BeginView(1);
 
-        table.Add(Cube, Look(Color.Red), Matrix4x4.Identity, default);
-        table.Add(Cube, Look(Color.Red), Matrix4x4.Identity, default);
-        table.Add(Ball, Look(Color.Red), Matrix4x4.Identity, default);
-        table.Add(Cube, Look(Color.Blue), Matrix4x4.Identity, default);
+        table.Add(Cube, Look(Color.Red), Matrix4x4.Identity);
+        table.Add(Cube, Look(Color.Red), Matrix4x4.Identity);
+        table.Add(Ball, Look(Color.Red), Matrix4x4.Identity);
+        table.Add(Cube, Look(Color.Blue), Matrix4x4.Identity);
 
         Assert.Equal([2, 1, 1], table.Active.Select(b => b.Count));
     }
@@ -41,13 +41,13 @@ public class BatchTableTests
     {
         var table = new BatchTable();
         table.BeginView(1);
-        table.Add(Cube, Look(Color.Red), Matrix4x4.Identity, default);
+        table.Add(Cube, Look(Color.Red), Matrix4x4.Identity);
         var first = table.Active[0];
 
         table.BeginView(2);
         Assert.Empty(table.Active);
         table.BeginView(240);
-        table.Add(Cube, Look(Color.Green), Matrix4x4.Identity, default);
+        table.Add(Cube, Look(Color.Green), Matrix4x4.Identity);
 
         Assert.Same(first, table.Active[0]);
         Assert.Equal(1, first.Count);

@@ -65,26 +65,5 @@ public sealed class SceneLightsTests : IDisposable
         Assert.Equal([3f], ChosenXs());
     }
 
-    [Theory]
-    [InlineData(0f, 1f, 0b0001)]
-    [InlineData(4.5f, 1f, 0b0011)]
-    [InlineData(13f, 1f, 0b0110)]
-    [InlineData(24f, 1f, 0b0000)]
-    [InlineData(0f, 30f, 0b1111)]
-    public void A_batch_is_lit_only_by_the_lamps_whose_reach_touches_its_bounds(float centreX, float halfWidth, int expected)
-    {
-        // Lamps at 0, 8, 16 and 32 m reaching 5 m each; nearest the camera first, so the slots follow that order.
-        PointLightsAt(0f, 8f, 16f, 32f);
-        foreach (var light in test.World.Rendering.Lights) light.Range = 5f;
-        lights.Gather(test.World.Rendering, Vector3.Zero, 4);
-
-        int mask = lights.Reaching(new Bounds(new Vector3(centreX, 0f, 0f), new Vector3(halfWidth * 2f, 1f, 1f)));
-        lights.Select(mask);
-
-        Assert.Equal(expected, mask);
-        Assert.Equal(int.PopCount(expected), lights.SelectedCount);
-        Assert.All(lights.SelectedPositions.Take(lights.SelectedCount), p => Assert.Equal(1f / 5f, p.W, 5));
-    }
-
     public void Dispose() => test.Dispose();
 }

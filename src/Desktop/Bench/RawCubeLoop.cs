@@ -47,8 +47,7 @@ public sealed class RawCubeLoop : IDisposable
     public unsafe int DrawInstanced()
     {
         Begin();
-        shader.SetView(lights);
-        shader.SetPointLights(lights);
+        shader.SetLights(lights);
         shader.SetLook(default);
         for (int c = 0; c < byColor.Length; c++)
         {

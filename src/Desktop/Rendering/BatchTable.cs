@@ -1,4 +1,3 @@
-using Vexmoor.Engine;
 using EngineMesh = Vexmoor.Engine.Mesh;
 
 namespace Vexmoor.Desktop.Rendering;
@@ -28,7 +27,7 @@ public sealed class BatchTable
         frame = frameNumber;
     }
 
-    public void Add(EngineMesh mesh, MaterialLook look, Matrix4x4 modelMatrix, Bounds bounds)
+    public void Add(EngineMesh mesh, MaterialLook look, Matrix4x4 modelMatrix)
     {
         var key = (mesh, look);
         if (!byKey.TryGetValue(key, out var batch))
@@ -39,7 +38,7 @@ public sealed class BatchTable
         }
         if (batch.Count == 0) active.Add(batch);
         batch.LastUsedFrame = frame;
-        batch.Add(modelMatrix, bounds);
+        batch.Add(modelMatrix);
     }
 
     void ReleaseIdle(long frameNumber)

@@ -35,7 +35,7 @@ public sealed class LitShader : IDisposable
         }
         """;
 
-    /// <summary>The fragment stage; "SHADOW_TAPS" is defined by each variant (0 leaves the shadow out altogether).</summary>
+    /// <summary>The fragment stage; "SHADOW_TAPS" is defined by each variant (0 leaves the shadow out altogether), "TILE_SIZE" and "TILE_TEXELS" by the light tiles' layout.</summary>
     const string FragmentSource = """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -49,7 +49,8 @@ public sealed class LitShader : IDisposable
         uniform vec3 sunColor;
         uniform vec4 pointPositions[16];
         uniform vec3 pointColors[16];
-        uniform int pointCount;
+        // Per tile of the picture: the count of the point lights that may reach it, then their slots, a byte each.
+        uniform sampler2D lightTiles;
         uniform mat4 lightViewProjection;
         uniform vec3 shadowParams;
         uniform vec3 fogColor;
@@ -94,8 +95,12 @@ public sealed class LitShader : IDisposable
             float facing = max(dot(n, -sunDirection), 0.0);
             vec3 light = ambient + sunColor * facing * sunlight(n, facing);
             // Each light's w is the inverse of its range; one inverse square root gives both distance and direction.
-            for (int i = 0; i < pointCount; i++)
+            ivec2 tile = ivec2(gl_FragCoord.xy) / TILE_SIZE;
+            int first = tile.x * TILE_TEXELS;
+            int count = int(texelFetch(lightTiles, ivec2(first, tile.y), 0).r * 255.0 + 0.5);
+            for (int k = 1; k <= count; k++)
             {
+                int i = int(texelFetch(lightTiles, ivec2(first + k / 4, tile.y), 0)[k % 4] * 255.0 + 0.5);
                 vec3 toLight = pointPositions[i].xyz - fragPosition;
                 float squared = max(dot(toLight, toLight), 1e-8);
                 float inverse = inversesqrt(squared);
@@ -114,25 +119,26 @@ public sealed class LitShader : IDisposable
         }
         """;
 
-    readonly int viewPos, ambient, sunDirection, sunColor, pointPositions, pointColors, pointCount, tint, emission, rim, unlit;
+    readonly int viewPos, ambient, sunDirection, sunColor, pointPositions, pointColors, tint, emission, rim, unlit;
     readonly int lightViewProjection, shadowParams, fogColor, fogRange;
 
     /// <summary>A variant that reads the sun's shadow map <paramref name="shadowTaps"/> times a point (0, 1 or 4; 0 has no shadow; each read is filtered over four texels).</summary>
     public unsafe LitShader(int shadowTaps)
     {
         ShadowTaps = shadowTaps;
-        Shader = LoadShaderFromMemory(VertexSource, $"#version 330\n#define SHADOW_TAPS {shadowTaps}\n{FragmentSource}");
+        Shader = LoadShaderFromMemory(VertexSource, $"#version 330\n#define SHADOW_TAPS {shadowTaps}\n#define TILE_SIZE {LightTileGrid.TileSize}\n#define TILE_TEXELS {LightTileGrid.TexelsPerTile}\n{FragmentSource}");
         Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = GetShaderLocation(Shader, "mvp");
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");
         // The shadow map rides in the material's second texture slot, which the library binds with the draw.
         Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = GetShaderLocation(Shader, "shadowMap");
+        // The lights' tile lists ride in the third.
+        Shader.Locs[(int)ShaderLocationIndex.MapNormal] = GetShaderLocation(Shader, "lightTiles");
         viewPos = GetShaderLocation(Shader, "viewPos");
         ambient = GetShaderLocation(Shader, "ambient");
         sunDirection = GetShaderLocation(Shader, "sunDirection");
         sunColor = GetShaderLocation(Shader, "sunColor");
         pointPositions = GetShaderLocation(Shader, "pointPositions");
         pointColors = GetShaderLocation(Shader, "pointColors");
-        pointCount = GetShaderLocation(Shader, "pointCount");
         lightViewProjection = GetShaderLocation(Shader, "lightViewProjection");
         shadowParams = GetShaderLocation(Shader, "shadowParams");
         fogColor = GetShaderLocation(Shader, "fogColor");
@@ -147,25 +153,16 @@ public sealed class LitShader : IDisposable
 
     public int ShadowTaps { get; }
 
-    /// <summary>The camera and the sun for one view, in the library's (mirrored) space.</summary>
-    public void SetView(SceneLights lights)
+    /// <summary>The scene's lights for one camera, in the library's (mirrored) space; which point lights each pixel weighs comes from the tile texture.</summary>
+    public unsafe void SetLights(SceneLights lights)
     {
         SetShaderValue(Shader, viewPos, lights.ViewPosition, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, ambient, lights.Ambient, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, sunDirection, lights.SunDirection, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, sunColor, lights.SunColor, ShaderUniformDataType.Vec3);
-    }
-
-    /// <summary>The point lights last selected (<see cref="SceneLights.Select"/>) for the batches that follow.</summary>
-    public unsafe void SetPointLights(SceneLights lights)
-    {
-        int count = lights.SelectedCount;
-        if (count > 0)
-        {
-            fixed (Vector4* positions = lights.SelectedPositions) SetShaderValueV(Shader, pointPositions, positions, ShaderUniformDataType.Vec4, count);
-            fixed (Vector3* colors = lights.SelectedColors) SetShaderValueV(Shader, pointColors, colors, ShaderUniformDataType.Vec3, count);
-        }
-        SetShaderValue(Shader, pointCount, count, ShaderUniformDataType.Int);
+        if (lights.PointCount == 0) return;
+        fixed (Vector4* positions = lights.PointPositions) SetShaderValueV(Shader, pointPositions, positions, ShaderUniformDataType.Vec4, lights.PointCount);
+        fixed (Vector3* colors = lights.PointColors) SetShaderValueV(Shader, pointColors, colors, ShaderUniformDataType.Vec3, lights.PointCount);
     }
 
     /// <summary>

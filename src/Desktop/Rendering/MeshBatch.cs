@@ -1,4 +1,3 @@
-using Vexmoor.Engine;
 using EngineMesh = Vexmoor.Engine.Mesh;
 
 namespace Vexmoor.Desktop.Rendering;
@@ -14,9 +13,6 @@ public sealed class MeshBatch
     public long LastUsedFrame { get; set; }
     public Matrix4x4[] Transforms => transforms;
 
-    /// <summary>The box around every instance added since the batch was last cleared (our space).</summary>
-    public Bounds Bounds { get; private set; }
-
     public void Reset(EngineMesh mesh, MaterialLook look)
     {
         Mesh = mesh;
@@ -26,10 +22,9 @@ public sealed class MeshBatch
 
     public void Clear() => Count = 0;
 
-    public void Add(Matrix4x4 modelMatrix, Bounds bounds)
+    public void Add(Matrix4x4 modelMatrix)
     {
         if (Count == transforms.Length) Array.Resize(ref transforms, Count * 2);
-        Bounds = Count == 0 ? bounds : Bounds.FromMinMax(Vector3.Min(Bounds.Min, bounds.Min), Vector3.Max(Bounds.Max, bounds.Max));
         transforms[Count++] = modelMatrix;
     }
 }

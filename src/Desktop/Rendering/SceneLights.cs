@@ -2,10 +2,7 @@ using Vexmoor.Engine;
 
 namespace Vexmoor.Desktop.Rendering;
 
-/// <summary>
-/// The lights one camera's view uses, gathered into reused arrays in the library's (mirrored) space; of those,
-/// each batch is lit only by the point lights whose reach touches its bounds.
-/// </summary>
+/// <summary>The lights one camera's view uses, gathered into reused arrays in the library's (mirrored) space.</summary>
 public sealed class SceneLights
 {
     static readonly Vector3 DefaultSun = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f));
@@ -15,20 +12,13 @@ public sealed class SceneLights
     public Vector3 SunDirection;
     public Vector3 SunColor;
     public bool SunFound;
+    /// <summary>The chosen point lights' positions; each W is the inverse of the light's range.</summary>
     public readonly Vector4[] PointPositions = new Vector4[QualityPreset.MaxPointLights];
     public readonly Vector3[] PointColors = new Vector3[QualityPreset.MaxPointLights];
     public int PointCount;
 
-    /// <summary>The point lights chosen for one batch by <see cref="Select"/>; each position's W is the inverse of its range.</summary>
-    public readonly Vector4[] SelectedPositions = new Vector4[QualityPreset.MaxPointLights];
-    public readonly Vector3[] SelectedColors = new Vector3[QualityPreset.MaxPointLights];
-    public int SelectedCount;
-
     /// <summary>The chosen point lights' squared distances to the camera, nearest first, beside their slots.</summary>
     readonly float[] distances = new float[QualityPreset.MaxPointLights];
-
-    /// <summary>The chosen point lights' positions in our own space, to compare with renderers' bounds.</summary>
-    readonly Vector3[] places = new Vector3[QualityPreset.MaxPointLights];
 
     /// <summary>
     /// The first enabled directional light is the sun (a soft default when there is none); of the point lights,
@@ -69,35 +59,11 @@ public sealed class SceneLights
             distances[at] = distances[at - 1];
             PointPositions[at] = PointPositions[at - 1];
             PointColors[at] = PointColors[at - 1];
-            places[at] = places[at - 1];
             at--;
         }
         distances[at] = distance;
-        PointPositions[at] = new Vector4(RaylibConvert.Mirror(position), range);
+        PointPositions[at] = new Vector4(RaylibConvert.Mirror(position), 1f / range);
         PointColors[at] = color;
-        places[at] = position;
         if (PointCount < limit) PointCount++;
-    }
-
-    /// <summary>Which of the gathered point lights reach into <paramref name="bounds"/> (our space), one bit a slot.</summary>
-    public int Reaching(Bounds bounds)
-    {
-        int mask = 0;
-        for (int i = 0; i < PointCount; i++)
-            if (Vector3.DistanceSquared(bounds.ClosestPoint(places[i]), places[i]) < PointPositions[i].W * PointPositions[i].W) mask |= 1 << i;
-        return mask;
-    }
-
-    /// <summary>Copies the point lights of <paramref name="mask"/> (from <see cref="Reaching"/>) into the selected slots.</summary>
-    public void Select(int mask)
-    {
-        SelectedCount = 0;
-        for (int i = 0; i < PointCount; i++)
-        {
-            if ((mask & (1 << i)) == 0) continue;
-            var p = PointPositions[i];
-            SelectedPositions[SelectedCount] = new Vector4(p.X, p.Y, p.Z, 1f / p.W);
-            SelectedColors[SelectedCount++] = PointColors[i];
-        }
     }
 }

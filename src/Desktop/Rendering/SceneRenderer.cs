@@ -9,8 +9,9 @@ namespace Vexmoor.Desktop.Rendering;
 /// <summary>
 /// Draws a world's 3D view: every enabled camera by depth, each renderer the camera sees (frustum and layer
 /// culled), repeated meshes with equal looks in one instanced call, over the sky, lit by the sun (with its
-/// shadow map) and the nearest point lights, fogged with distance, then trails and particles. The quality
-/// preset scales the shadow map, the light count and the clouds. It reuses all its buffers from frame to frame.
+/// shadow map) and the nearest point lights (at each pixel only those whose reach covers its tile), fogged
+/// with distance, then trails and particles. The quality preset scales the shadow map, the light count, the
+/// clouds and the share of the window the view is drawn at. It reuses all its buffers from frame to frame.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -30,8 +31,7 @@ public sealed class SceneRenderer : IDisposable
     readonly BatchTable casters = new(), fixedCasters = new();
     /// <summary>Which fixed casters are in reach (their count and identities summed), to tell when the fixed layer needs drawing again.</summary>
     (int Count, long Sum) fixedSet;
-    /// <summary>Which point lights the shader holds now (see <see cref="SceneLights.Reaching"/>); -1 when unknown.</summary>
-    int pointMask = -1;
+    readonly LightTiles tiles = new();
     readonly DepthShader depthPrePass = new();
     readonly ScaledView scaled = new();
     readonly EffectsRenderer effects = new();
@@ -93,20 +93,21 @@ public sealed class SceneRenderer : IDisposable
             if (renderers[i].IsAlive()) registry.ReportSeen(renderers[i], seen[i]);
     }
 
-    void DrawView(RenderRegistry registry, Engine.Camera camera, float aspect, int width, int height, double seconds, int order)
+    unsafe void DrawView(RenderRegistry registry, Engine.Camera camera, float aspect, int width, int height, double seconds, int order)
     {
         Counters.Cameras++;
         var pose = camera.Transform;
         Vector3 eye = RaylibConvert.Mirror(pose.Position), forward = RaylibConvert.Mirror(pose.Forward), up = RaylibConvert.Mirror(pose.Up);
+        float near = MathF.Max(camera.NearClip, 0.01f), far = MathF.Max(camera.FarClip, near + 0.01f);
+        var frame = new ViewFrame(eye, Vector3.Cross(forward, up), up, forward, camera.DrawnFieldOfView, far, width, height);
         lights.Gather(registry, pose.Position, Quality.PointLights);
         CollectBatches(camera, camera.ViewFrustum(aspect));
-        shader.SetView(lights);
-        pointMask = -1;
+        shader.SetLights(lights);
+        material.Maps[(int)MaterialMapIndex.Normal].Texture = tiles.Update(frame, lights);
         DrawShadows(eye, forward);
         scaled.Begin();
         if (camera.ClearsColor) ClearBackground(RaylibConvert.ToRaylib(camera.Background));
         else if (order > 0) GlDepth.Clear();
-        float near = MathF.Max(camera.NearClip, 0.01f), far = MathF.Max(camera.FarClip, near + 0.01f);
         shader.SetFog(SkyRenderer.Horizon(camera.Background), far * 0.3f, far);
         var view = new Camera3D(eye, eye + forward, up, camera.DrawnFieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(near, far);
@@ -115,7 +116,7 @@ public sealed class SceneRenderer : IDisposable
         DrawBatches(transparent: false);
         // After the opaque geometry, so only the pixels left uncovered pay for the sky.
         if (camera.ClearsColor)
-            sky.Draw(camera.Background, new SkyView(eye, Vector3.Cross(forward, up), up, forward, camera.DrawnFieldOfView, far, width, height), lights, Quality.Clouds, (float)(seconds % 100000.0));
+            sky.Draw(camera.Background, frame, lights, Quality.Clouds, (float)(seconds % 100000.0));
         DrawBatches(transparent: true);
         effects.Draw(registry, camera);
         EndMode3D();
@@ -139,25 +140,25 @@ public sealed class SceneRenderer : IDisposable
             var bounds = r.Mesh.LocalBounds.Transformed(localToWorld);
             var look = MaterialLook.Of(r.Materials[0]);
             if (shadowed && r.CastShadows && bounds.Size.Y >= MinCasterHeight && !look.IsTransparent && look.Unlit == 0f && ShadowMap.MayShade(bounds, square, slope))
-                AddCaster(r, look, localToWorld, bounds);
+                AddCaster(r, look, localToWorld);
             if (!frustum.Intersects(bounds))
             {
                 Counters.Culled++;
                 continue;
             }
             seen[i] = true;
-            batches.Add(r.Mesh, look, RaylibConvert.ModelMatrix(localToWorld), bounds);
+            batches.Add(r.Mesh, look, RaylibConvert.ModelMatrix(localToWorld));
         }
     }
 
-    void AddCaster(MeshRenderer r, MaterialLook look, Matrix4x4 localToWorld, Bounds bounds)
+    void AddCaster(MeshRenderer r, MaterialLook look, Matrix4x4 localToWorld)
     {
         if (!r.IsStatic)
         {
-            casters.Add(r.Mesh, look, RaylibConvert.ModelMatrix(localToWorld), bounds);
+            casters.Add(r.Mesh, look, RaylibConvert.ModelMatrix(localToWorld));
             return;
         }
-        fixedCasters.Add(r.Mesh, look, RaylibConvert.ModelMatrix(localToWorld), bounds);
+        fixedCasters.Add(r.Mesh, look, RaylibConvert.ModelMatrix(localToWorld));
         fixedSet = (fixedSet.Count + 1, fixedSet.Sum + RuntimeHelpers.GetHashCode(r));
     }
 
@@ -170,7 +171,6 @@ public sealed class SceneRenderer : IDisposable
             material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(batch.Look.Color);
             material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(batch.Look.Texture);
             shader.SetLook(batch.Look);
-            SetPointLights(batch.Bounds);
             DrawMeshInstanced(meshes.Get(batch.Mesh), material, batch.Transforms, batch.Count);
             Counters.DrawCalls++;
             Counters.Instances += batch.Count;
@@ -192,16 +192,6 @@ public sealed class SceneRenderer : IDisposable
             Counters.DrawCalls++;
         }
         Rlgl.ColorMask(true, true, true, true);
-    }
-
-    /// <summary>Hands the shader the point lights that reach a batch, unless it holds that set already.</summary>
-    void SetPointLights(Bounds bounds)
-    {
-        int mask = lights.Reaching(bounds);
-        if (mask == pointMask) return;
-        pointMask = mask;
-        lights.Select(mask);
-        shader.SetPointLights(lights);
     }
 
     /// <summary>The sun's depth over the square ahead of the camera, from the view's opaque lit batches; off without a sun or at low quality.</summary>
@@ -273,6 +263,7 @@ public sealed class SceneRenderer : IDisposable
         sky.Dispose();
         depthPrePass.Dispose();
         scaled.Dispose();
+        tiles.Dispose();
         foreach (var map in shadowMaps.Values) map.Dispose();
     }
 }
