@@ -147,7 +147,7 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
             seen[i] = true;
-            batches.Add(r.Mesh, look, RaylibConvert.ModelMatrix(localToWorld));
+            batches.Add(r.Mesh, look, RaylibConvert.ModelMatrix(localToWorld), MathF.Max(bounds.Size.X, MathF.Max(bounds.Size.Y, bounds.Size.Z)));
         }
     }
 
@@ -178,8 +178,8 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// The opaque batches' depth alone, before they are lit: the lit pass then shades each pixel once, for the
-    /// nearest surface only, instead of once for every surface drawn over it.
+    /// The large opaque batches' depth alone, before anything is lit: the lit pass then skips the pixels they
+    /// hide instead of shading every surface drawn over another.
     /// </summary>
     void DrawDepth()
     {
@@ -187,7 +187,7 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < batches.Active.Count; i++)
         {
             var batch = batches.Active[i];
-            if (batch.Look.IsTransparent) continue;
+            if (batch.Look.IsTransparent || !batch.Occludes) continue;
             DrawMeshInstanced(meshes.Get(batch.Mesh), depthPrePass.Material, batch.Transforms, batch.Count);
             Counters.DrawCalls++;
         }
