@@ -82,7 +82,7 @@ public sealed class InvasionLevelTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Each_opening_shot_looks_at_the_mission_and_its_fights_stand_off_the_roads(int buildIndex)
+    public void Each_opening_shot_looks_at_the_mission_from_outside_the_buildings_and_its_fights_stand_off_the_roads(int buildIndex)
     {
         var c = Load(buildIndex);
         var mission = MissionPoints(c).ToList();
@@ -95,6 +95,8 @@ public sealed class InvasionLevelTests : IDisposable
             var to = centre - key.position;
             return to.Length() < 150f && Vector3.Dot(forward, Vector3.Normalize(to)) > MathF.Cos(MathF.PI / 6f);
         });
+        foreach (var key in keys.Concat(c.BossCutscene?.cameraKeys ?? []))
+            Assert.False(World.World.Physics.RayCast(key.position, -Vector3.UnitY, out var hit, 100f) && hit.Distance <= 0f, $"the camera key at {key.position} lies inside a building");
         if (c.IsDestinationLevel) return;
         var city = Scenes.FindObjectOfType<CityGenerator>()!;
         Assert.All(mission, p => Assert.False(OnARoad(city, p), $"level {buildIndex} places a fight or target on a road at {p}"));
