@@ -82,7 +82,7 @@ public sealed class InvasionLevelTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Each_opening_shot_looks_at_the_mission_from_outside_the_buildings_and_its_fights_stand_off_the_roads(int buildIndex)
+    public void Each_opening_shot_looks_at_the_mission_from_clear_of_the_buildings_and_its_fights_stand_off_the_roads(int buildIndex)
     {
         var c = Load(buildIndex);
         var mission = MissionPoints(c).ToList();
@@ -95,8 +95,9 @@ public sealed class InvasionLevelTests : IDisposable
             var to = centre - key.position;
             return to.Length() < 150f && Vector3.Dot(forward, Vector3.Normalize(to)) > MathF.Cos(MathF.PI / 6f);
         });
-        foreach (var key in keys.Concat(c.BossCutscene?.cameraKeys ?? []))
-            Assert.False(World.World.Physics.RayCast(key.position, -Vector3.UnitY, out var hit, 100f) && hit.Distance <= 0f, $"the camera key at {key.position} lies inside a building");
+        foreach (var shot in new[] { keys, c.BossCutscene?.cameraKeys ?? [] })
+            foreach (var at in CameraPath(shot))
+                Assert.False(World.World.Physics.RayCast(at, -Vector3.UnitY, out var hit, 100f) && hit.Distance <= 0f, $"the camera passes inside a building at {at}");
         if (c.IsDestinationLevel) return;
         var city = Scenes.FindObjectOfType<CityGenerator>()!;
         Assert.All(mission, p => Assert.False(OnARoad(city, p), $"level {buildIndex} places a fight or target on a road at {p}"));
@@ -118,6 +119,18 @@ public sealed class InvasionLevelTests : IDisposable
             float facing = MathF.Abs(Vector3.Dot(gate.Transform.Forward, Vector3.Normalize(way)));
             Assert.True(facing >= MathF.Cos(MathF.PI / 4f), $"{gate.Name} stands {MathF.Acos(facing) * 180f / MathF.PI:0} degrees off the way to it");
             from = gate.Transform.Position;
+        }
+    }
+
+    /// <summary>The camera's way through a shot, a point every metre or so from key to key.</summary>
+    static IEnumerable<Vector3> CameraPath(List<CutsceneKey> keys)
+    {
+        for (int i = 0; i < keys.Count; i++)
+        {
+            var from = keys[i].position;
+            var to = i + 1 < keys.Count ? keys[i + 1].position : from;
+            int steps = Math.Max(1, (int)Vector3.Distance(from, to));
+            for (int step = 0; step < steps; step++) yield return Vector3.Lerp(from, to, step / (float)steps);
         }
     }
 
