@@ -7,12 +7,11 @@ using Vexmoor.Kits.Minimap;
 namespace Vexmoor.Content.Tests;
 
 /// <summary>
-/// Alien invasion levels 4 to 20: each loads in the city, its opening shot looks at its mission, its fights stand off
+/// Alien invasion levels 4 to 20 (and the gates of level 2): each loads in the city, its opening shot looks at its mission, its fights stand off
 /// the roads, and it clears when its own goals are met: kills (and a boss), gates, destinations, cells and wrecks.
 /// </summary>
 public sealed class InvasionLevelTests : IDisposable
 {
-    static readonly ContentFolder content = new(ContentTests.RepositoryContent());
     TestWorld? world;
 
     TestWorld World => world!;
@@ -23,14 +22,7 @@ public sealed class InvasionLevelTests : IDisposable
 
     MasterController Load(int buildIndex)
     {
-        var (buildList, errors) = BuildListFile.Read(content.BuildList);
-        Assert.Empty(errors);
-        world = new TestWorld(buildList: buildList);
-        Assert.Empty(content.LoadTemplates(world.World));
-        Assert.True(world.World.SceneManager.Load(buildIndex));
-        world.RunFrames(3);
-        Assert.Empty(world.Log.Messages(Engine.Logging.LogLevel.Error));
-        var c = MasterController.instance ?? throw new InvalidOperationException($"build index {buildIndex} has no live MasterController");
+        (world, var c) = LevelWorld.Load(buildIndex);
         Assert.Contains(world.World.SceneManager.Loaded, s => s.Name == MasterController.CityScene && s.Roots.Count > 0);
         return c;
     }
@@ -104,13 +96,15 @@ public sealed class InvasionLevelTests : IDisposable
     }
 
     [Theory]
+    [InlineData(2)]
     [InlineData(5)]
     [InlineData(13)]
     [InlineData(17)]
-    public void Each_gate_faces_the_way_from_the_last_and_none_counts_as_an_enemy(int buildIndex)
+    public void Each_run_shows_its_next_gate_on_the_minimap_each_gate_facing_the_way_to_it_and_none_counted_as_an_enemy(int buildIndex)
     {
         var c = Load(buildIndex);
         Assert.Equal(0, c._TotalEnemyRemaining());
+        Assert.Equal([c.LevelCheckPoints[0]], MinimapMarker.All().Select(m => m.SceneObject).Where(c.LevelCheckPoints.Contains));
         var from = c.Player!.Transform.Position;
         foreach (var gate in c.LevelCheckPoints)
         {
