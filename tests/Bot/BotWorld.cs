@@ -1,0 +1,28 @@
+using Vexmoor.Game.Level;
+
+namespace Vexmoor.Bot;
+
+/// <summary>A headless world with the repository's content: its build list and templates, the game's assembly loaded.</summary>
+public static class BotWorld
+{
+    /// <summary>The repository's content folder.</summary>
+    public static ContentFolder Content() => RepositoryContent.Folder();
+
+    public static bool InBuildList(ContentFolder content, int buildIndex) => Read(content).Contains(buildIndex);
+
+    public static TestWorld New(ContentFolder content, float frameTime = TestWorld.DefaultFrameTime)
+    {
+        _ = typeof(MasterController).Assembly;
+        var world = new TestWorld(frameTime, Read(content));
+        var errors = content.LoadTemplates(world.World);
+        if (errors.Count > 0) throw new InvalidOperationException(string.Join(Environment.NewLine, errors));
+        return world;
+    }
+
+    static BuildList Read(ContentFolder content)
+    {
+        var (list, errors) = BuildListFile.Read(content.BuildList);
+        if (errors.Count > 0) throw new InvalidOperationException(string.Join(Environment.NewLine, errors));
+        return list;
+    }
+}
