@@ -10,10 +10,13 @@ public static class BotWorld
 
     public static bool InBuildList(ContentFolder content, int buildIndex) => Read(content).Contains(buildIndex);
 
-    public static TestWorld New(ContentFolder content, float frameTime = TestWorld.DefaultFrameTime)
+    /// <summary>A world with the content's build list, and each of <paramref name="extra"/>'s scene files at its build index.</summary>
+    public static TestWorld New(ContentFolder content, params (int Index, string File)[] extra)
     {
         _ = typeof(MasterController).Assembly;
-        var world = new TestWorld(frameTime, Read(content));
+        var list = Read(content);
+        foreach (var (index, file) in extra) list.Add(index, YamlSceneSource.FromFile(Path.GetFileNameWithoutExtension(file), file));
+        var world = new TestWorld(buildList: list);
         var errors = content.LoadTemplates(world.World);
         if (errors.Count > 0) throw new InvalidOperationException(string.Join(Environment.NewLine, errors));
         return world;

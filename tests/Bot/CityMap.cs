@@ -10,49 +10,75 @@ namespace Vexmoor.Bot;
 /// </summary>
 public sealed class CityMap(CityGenerator city)
 {
-    /// <summary>Room kept from a block's edge, about the hero's width.</summary>
-    const float Clearance = 0.8f;
+    /// <summary>Room kept from a block's edge, about the hero's width; and round a small obstacle a detour keeps more.</summary>
+    const float Clearance = 0.8f, DetourRoom = 1.6f;
 
     readonly LaneGraph lanes = city.Lanes;
 
+    /// <summary>The plaza's monument, the one solid on the plaza: its base and the room kept from it.</summary>
+    readonly Square? landmark = city.Transform.Find("Landmark") is { } monument ? new Square(monument.Position, 2.6f + Clearance) : null;
+
     public IReadOnlyList<Vector3> Junctions => lanes.Junctions;
 
-    /// <summary>Whether the straight way from <paramref name="a"/> to <paramref name="b"/> crosses no block and no square of <paramref name="avoid"/>.</summary>
-    public bool Clear(Vector3 a, Vector3 b, IReadOnlyList<Vector3> avoid, float avoidHalf)
+    /// <summary>Whether the straight way from <paramref name="a"/> to <paramref name="b"/> crosses no block, not the monument and no square of <paramref name="avoid"/>.</summary>
+    public bool Clear(Vector3 a, Vector3 b, IReadOnlyList<Square> avoid) => ClearOfBlocks(a, b) && Blocking(a, b, avoid) == null;
+
+    bool ClearOfBlocks(Vector3 a, Vector3 b)
     {
         int centre = city.blocksPerSide / 2;
         float half = city.blockSize / 2f + Clearance;
         for (int row = 0; row < city.blocksPerSide; row++)
             for (int column = 0; column < city.blocksPerSide; column++)
-                if (!(row == centre && column == centre) && Crosses(a, b, city.BlockCentre(column, row), half)) return false;
-        foreach (var square in avoid)
-            if (Crosses(a, b, square, avoidHalf)) return false;
+                if (!(row == centre && column == centre) && new Square(city.BlockCentre(column, row), half).Crossed(a, b)) return false;
         return true;
+    }
+
+    /// <summary>The first small obstacle (the monument, a square of <paramref name="avoid"/>) on the straight way, if any.</summary>
+    Square? Blocking(Vector3 a, Vector3 b, IReadOnlyList<Square> avoid)
+    {
+        if (landmark is { } monument && monument.Crossed(a, b)) return monument;
+        foreach (var square in avoid)
+            if (square.Crossed(a, b)) return square;
+        return null;
     }
 
     /// <summary>
     /// The way from <paramref name="from"/> to <paramref name="to"/>: the points to walk through in order, the last
-    /// being <paramref name="to"/>. Straight when clear; otherwise from the nearest junction along the lanes to the
-    /// junction nearest the goal, with every point that can be seen past skipped.
+    /// being <paramref name="to"/>. Straight when clear; round one or two corners of a small obstacle when that is
+    /// all that stands between; otherwise from the nearest junction along the lanes to the junction nearest the goal, with
+    /// every point that can be seen past skipped.
     /// </summary>
-    public List<Vector3> Way(Vector3 from, Vector3 to, IReadOnlyList<Vector3> avoid, float avoidHalf)
+    public List<Vector3> Way(Vector3 from, Vector3 to, IReadOnlyList<Square> avoid)
     {
-        var way = new List<Vector3>();
-        if (Clear(from, to, avoid, avoidHalf))
-        {
-            way.Add(to);
-            return way;
-        }
+        if (Clear(from, to, avoid)) return [to];
+        if (ClearOfBlocks(from, to) && Blocking(from, to, avoid) is { } obstacle && Detour(from, to, obstacle, avoid) is { } detour) return detour;
         int start = lanes.NearestJunction(from), end = lanes.NearestJunction(to);
-        way.Add(lanes.Junctions[start]);
+        var way = new List<Vector3> { lanes.Junctions[start] };
         way.AddRange(lanes.Route(start, end));
         way.Add(lanes.Junctions[end]);
         way.Add(to);
-        return Shortcut(from, way, avoid, avoidHalf);
+        return Shortcut(from, way, avoid);
+    }
+
+    /// <summary>The way round the obstacle by one of its corners, or two along one side (room kept), that is shortest and clear, if any.</summary>
+    List<Vector3>? Detour(Vector3 from, Vector3 to, Square obstacle, IReadOnlyList<Square> avoid)
+    {
+        float reach = obstacle.Half + DetourRoom;
+        var corners = new[] { (-1f, -1f), (-1f, 1f), (1f, 1f), (1f, -1f) }.Select(c => obstacle.Centre + new Vector3(c.Item1 * reach, 0f, c.Item2 * reach)).ToArray();
+        List<Vector3>? best = null;
+        float bestLength = float.MaxValue;
+        for (int i = 0; i < corners.Length; i++)
+            foreach (var way in new[] { new[] { corners[i] }, [corners[i], corners[(i + 1) % 4]], [corners[i], corners[(i + 3) % 4]] })
+            {
+                float length = Vector3.Distance(from, way[0]) + Vector3.Distance(way[^1], to) + (way.Length == 2 ? 2f * reach : 0f);
+                if (length < bestLength && Clear(from, way[0], avoid) && Clear(way[^1], to, avoid) && (way.Length == 1 || Clear(way[0], way[1], avoid)))
+                    (best, bestLength) = ([.. way, to], length);
+            }
+        return best;
     }
 
     /// <summary>Drops every point that the walker can pass by going straight to a later one.</summary>
-    List<Vector3> Shortcut(Vector3 from, List<Vector3> way, IReadOnlyList<Vector3> avoid, float avoidHalf)
+    List<Vector3> Shortcut(Vector3 from, List<Vector3> way, IReadOnlyList<Square> avoid)
     {
         var kept = new List<Vector3>();
         var at = from;
@@ -60,7 +86,7 @@ public sealed class CityMap(CityGenerator city)
         {
             int far = i;
             for (int j = way.Count - 1; j > i; j--)
-                if (Clear(at, way[j], avoid, avoidHalf))
+                if (Clear(at, way[j], avoid))
                 {
                     far = j;
                     break;
@@ -70,31 +96,5 @@ public sealed class CityMap(CityGenerator city)
             i = far + 1;
         }
         return kept;
-    }
-
-    /// <summary>Whether the flat segment from a to b passes through the square of half size <paramref name="half"/> round <paramref name="centre"/>.</summary>
-    static bool Crosses(Vector3 a, Vector3 b, Vector3 centre, float half)
-    {
-        var min = new Vector2(centre.X - half, centre.Z - half);
-        var max = new Vector2(centre.X + half, centre.Z + half);
-        var start = new Vector2(a.X, a.Z);
-        var d = new Vector2(b.X, b.Z) - start;
-        float enter = 0f, leave = 1f;
-        for (int axis = 0; axis < 2; axis++)
-        {
-            float s = axis == 0 ? start.X : start.Y, v = axis == 0 ? d.X : d.Y;
-            float lo = axis == 0 ? min.X : min.Y, hi = axis == 0 ? max.X : max.Y;
-            if (MathF.Abs(v) < 1e-6f)
-            {
-                if (s < lo || s > hi) return false;
-                continue;
-            }
-            float t0 = (lo - s) / v, t1 = (hi - s) / v;
-            if (t0 > t1) (t0, t1) = (t1, t0);
-            enter = MathF.Max(enter, t0);
-            leave = MathF.Min(leave, t1);
-            if (enter > leave) return false;
-        }
-        return true;
     }
 }

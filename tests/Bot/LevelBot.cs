@@ -29,9 +29,10 @@ public sealed class LevelBot(TestWorld world)
     Planner? planner;
     MasterController? level;
     float lastHealth, lastPunch, lastPower, stuckSince, sidestepUntil, sidestepSign = 1f;
+    int stucks;
     Vector3 stuckFrom;
     float healthLost;
-    int powersUsed, deaths, retries;
+    int powersUsed, heals, deaths, retries;
     Aim aim;
     readonly Queue<string> diary = new();
     float nextEntry;
@@ -51,7 +52,7 @@ public sealed class LevelBot(TestWorld world)
             world.RunFrame();
         }
         hands.ReleaseAll();
-        return new BotRun(buildIndex, Eyes.Cleared, Now - start, healthLost, powersUsed, deaths, retries, aim.ToString(), [.. diary]);
+        return new BotRun(buildIndex, Eyes.Cleared, Now - start, healthLost, heals, powersUsed, deaths, retries, aim.ToString(), [.. diary]);
     }
 
     void Act()
@@ -84,6 +85,7 @@ public sealed class LevelBot(TestWorld world)
     {
         float health = Eyes.Health;
         if (health < lastHealth) healthLost += lastHealth - health;
+        else if (health > lastHealth) heals++;
         lastHealth = health;
     }
 
@@ -173,8 +175,9 @@ public sealed class LevelBot(TestWorld world)
         }
         else if (Now - stuckSince > StuckAfter)
         {
+            // The same side twice, then the other: one sidestep may not clear what stands in the way.
             sidestepUntil = Now + SidestepFor;
-            sidestepSign = -sidestepSign;
+            sidestepSign = stucks++ / 2 % 2 == 0 ? 1f : -1f;
             stuckSince = Now;
             // Pressed against a target car or gun is where a fight is won; elsewhere a hop gets over a kerb or a bench.
             if (aim.Doing != Doing.Fighting) hands.Tap("jump");

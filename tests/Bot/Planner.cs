@@ -22,8 +22,8 @@ public readonly record struct Aim(Doing Doing, Vector3 Waypoint, Vector3 Goal, M
 /// <summary>
 /// From what the screen shows to where to go: the goal is the first of these that the screen offers: a health
 /// pickup when the bar runs low; an invader or target close by; with a clock running, the next gate or zone;
-/// the nearest invader or target; the gate to run through or the zone to stand in; else the nearest street
-/// corner not yet seen. The way there follows the city's streets, keeping off the zones that hurt.
+/// the nearest invader or target; the gate to run through or the zone to stand in; else the street corner not
+/// yet seen nearest the start. The way there follows the city's streets, keeping off the zones that hurt.
 /// </summary>
 public sealed class Planner(CityMap map)
 {
@@ -40,15 +40,16 @@ public sealed class Planner(CityMap map)
     const float GateRun = 5f;
 
     readonly HashSet<int> seenCorners = new();
-    readonly List<Vector3> hazards = new();
+    readonly List<Square> hazards = new();
     List<Vector3> way = new();
     Vector3 wayGoal = new(float.NaN);
+    Vector3? start;
 
     public Aim Decide(Vector3 hero, float health, bool clockRunning, IReadOnlyList<Mark> marks)
     {
         hazards.Clear();
         foreach (var m in marks)
-            if (m.Kind == MarkKind.Hazard) hazards.Add(m.Position);
+            if (m.Kind == MarkKind.Hazard) hazards.Add(new Square(m.Position, HazardHalf));
         NoteCorners(hero);
         var (doing, mark) = Choose(hero, health, clockRunning, marks);
         var goal = mark is { } target ? GoalFor(hero, target) : NextCorner(hero);
@@ -89,28 +90,36 @@ public sealed class Planner(CityMap map)
     {
         if (Vector3.DistanceSquared(goal, wayGoal) > 9f || way.Count == 0)
         {
-            way = map.Way(hero, goal, hazards, HazardHalf);
+            way = map.Way(hero, goal, hazards);
             wayGoal = goal;
         }
         while (way.Count > 1 && Flat(way[0] - hero).Length() < 2.5f) way.RemoveAt(0);
         return way[0];
     }
 
+    /// <summary>A street corner this near the hero has been seen round: the minimap shows a third farther.</summary>
+    const float SeenFrom = 60f;
+
     void NoteCorners(Vector3 hero)
     {
+        start ??= hero;
         for (int i = 0; i < map.Junctions.Count; i++)
-            if (Flat(map.Junctions[i] - hero).Length() < 20f) seenCorners.Add(i);
+            if (Flat(map.Junctions[i] - hero).Length() < SeenFrom) seenCorners.Add(i);
     }
 
-    /// <summary>The nearest street corner not yet passed near: where a player looks next for what the map does not show.</summary>
+    /// <summary>
+    /// The street corner not yet seen round that is nearest the start, the nearer the hero the better: the search
+    /// widens round the start in rings, the way a player looks for what the map does not show yet.
+    /// </summary>
     Vector3 NextCorner(Vector3 hero)
     {
         int best = -1;
-        float bestGap = float.MaxValue;
+        float bestCost = float.MaxValue;
         for (int i = 0; i < map.Junctions.Count; i++)
         {
-            float gap = Flat(map.Junctions[i] - hero).LengthSquared();
-            if (!seenCorners.Contains(i) && gap < bestGap) (best, bestGap) = (i, gap);
+            var corner = map.Junctions[i];
+            float cost = Flat(corner - start!.Value).Length() + Flat(corner - hero).Length();
+            if (!seenCorners.Contains(i) && cost < bestCost) (best, bestCost) = (i, cost);
         }
         return best < 0 ? hero : map.Junctions[best];
     }
