@@ -51,6 +51,18 @@ public sealed class BotMechanicsTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    public void A_hero_downed_presses_RETRY_and_plays_the_level_again_from_its_start()
+    {
+        var run = Play("doomed", 40f);
+        Assert.False(run.Cleared);
+        Assert.True(run.Deaths >= 2, $"{run.Deaths} deaths");
+        // Each death empties a full bar once, and the try under way at the limit has lost less.
+        var bar = Scenes.FindWithTag(RobotPlayerHealth.HealthSliderTag)!.GetComponent<Slider>()!;
+        Assert.Equal(run.Deaths, (int)(run.HealthLost / bar.MaxValue));
+        Assert.Equal(0, run.Retries);
+    }
+
+    [Fact]
     public void A_level_that_cannot_be_cleared_fails_the_run_at_its_limit_with_what_the_bot_was_doing()
     {
         var run = Play("short", 30f);

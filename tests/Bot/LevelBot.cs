@@ -30,6 +30,7 @@ public sealed class LevelBot(TestWorld world)
     MasterController? level;
     float lastHealth, lastPunch, lastPower, stuckSince, sidestepUntil, sidestepSign = 1f;
     int stucks;
+    bool retried;
     Vector3 stuckFrom;
     float healthLost;
     int powersUsed, heals, deaths, retries;
@@ -74,6 +75,7 @@ public sealed class LevelBot(TestWorld world)
     void Begin()
     {
         level = MasterController.instance;
+        retried = false;
         planner = new Planner(new CityMap(Scenes.FindObjectOfType<CityGenerator>() ?? throw new InvalidOperationException("The level has no city.")));
         lastHealth = Eyes.Health;
         stuckSince = Now;
@@ -89,13 +91,15 @@ public sealed class LevelBot(TestWorld world)
         lastHealth = health;
     }
 
+    /// <summary>The fail screen: RETRY, once; the fail counts as a death when the health bar is empty.</summary>
     void Retry()
     {
         hands.ReleaseAll();
+        if (retried) return;
+        retried = true;
         if (Eyes.Health <= 0f) deaths++;
         else retries++;
         hands.Tap("confirm");
-        level = null;
     }
 
     void SkipCutscene()
