@@ -18,7 +18,23 @@ public sealed class CityMap(CityGenerator city)
     /// <summary>The plaza's monument, the one solid on the plaza: its base and the room kept from it.</summary>
     readonly Square? landmark = city.Transform.Find("Landmark") is { } monument ? new Square(monument.Position, 2.6f + Clearance) : null;
 
-    public IReadOnlyList<Vector3> Junctions => lanes.Junctions;
+    /// <summary>
+    /// Points half a street's pitch apart over the whole city (junctions, street middles, block centres): every place
+    /// lies within <see cref="SearchSpacing"/> of one, so a search that has seen round every point has seen the city.
+    /// </summary>
+    public IReadOnlyList<Vector3> SearchPoints { get; } = Grid(city);
+
+    public float SearchSpacing => city.Pitch / 2f * MathF.Sqrt(0.5f);
+
+    static List<Vector3> Grid(CityGenerator city)
+    {
+        var points = new List<Vector3>();
+        int steps = city.blocksPerSide * 2;
+        for (int row = 0; row <= steps; row++)
+            for (int column = 0; column <= steps; column++)
+                points.Add(new Vector3(-city.HalfExtent + column * city.Pitch / 2f, 0f, -city.HalfExtent + row * city.Pitch / 2f));
+        return points;
+    }
 
     /// <summary>Whether the straight way from <paramref name="a"/> to <paramref name="b"/> crosses no block, not the monument and no square of <paramref name="avoid"/>.</summary>
     public bool Clear(Vector3 a, Vector3 b, IReadOnlyList<Square> avoid) => ClearOfBlocks(a, b) && Blocking(a, b, avoid) == null;
@@ -45,17 +61,19 @@ public sealed class CityMap(CityGenerator city)
     /// <summary>
     /// The way from <paramref name="from"/> to <paramref name="to"/>: the points to walk through in order, the last
     /// being <paramref name="to"/>. Straight when clear; round one or two corners of a small obstacle when that is
-    /// all that stands between; otherwise from the nearest junction along the lanes to the junction nearest the goal, with
-    /// every point that can be seen past skipped.
+    /// all that stands between; otherwise from the nearest junction along the lanes to the street nearest the goal
+    /// and in from there, with every point that can be seen past skipped.
     /// </summary>
     public List<Vector3> Way(Vector3 from, Vector3 to, IReadOnlyList<Square> avoid)
     {
         if (Clear(from, to, avoid)) return [to];
         if (ClearOfBlocks(from, to) && Blocking(from, to, avoid) is { } obstacle && Detour(from, to, obstacle, avoid) is { } detour) return detour;
-        int start = lanes.NearestJunction(from), end = lanes.NearestJunction(to);
+        var street = StreetPointNear(to);
+        int start = lanes.NearestJunction(from), end = lanes.NearestJunction(street);
         var way = new List<Vector3> { lanes.Junctions[start] };
         way.AddRange(lanes.Route(start, end));
         way.Add(lanes.Junctions[end]);
+        way.Add(street);
         way.Add(to);
         return Shortcut(from, way, avoid);
     }
@@ -76,6 +94,17 @@ public sealed class CityMap(CityGenerator city)
             }
         return best;
     }
+
+    /// <summary>The point of a street's centre line nearest <paramref name="at"/>: where a goal off the street is walked in from.</summary>
+    Vector3 StreetPointNear(Vector3 at)
+    {
+        float x = NearestLine(at.X), z = NearestLine(at.Z);
+        return MathF.Abs(x - at.X) < MathF.Abs(z - at.Z) ? at with { X = x, Y = 0f } : at with { Z = z, Y = 0f };
+    }
+
+    /// <summary>The street centre line (a junction's coordinate) nearest a coordinate.</summary>
+    float NearestLine(float v) =>
+        -city.HalfExtent + Math.Clamp(MathF.Round((v + city.HalfExtent) / city.Pitch), 0f, city.blocksPerSide) * city.Pitch;
 
     /// <summary>Drops every point that the walker can pass by going straight to a later one.</summary>
     List<Vector3> Shortcut(Vector3 from, List<Vector3> way, IReadOnlyList<Square> avoid)

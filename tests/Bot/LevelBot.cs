@@ -31,6 +31,8 @@ public sealed class LevelBot(TestWorld world)
     float lastHealth, lastPunch, lastPower, stuckSince, sidestepUntil, sidestepSign = 1f;
     int stucks;
     bool retried;
+    Mark? onMark;
+    float onMarkSince;
     Vector3 stuckFrom;
     float healthLost;
     int powersUsed, heals, deaths, retries;
@@ -122,7 +124,9 @@ public sealed class LevelBot(TestWorld world)
             return;
         }
         bool inReach = aim.Doing == Doing.Fighting && distance < StandOff(aim.Mark!.Value);
-        bool settled = inReach || (aim.Doing == Doing.Holding && distance < 1.2f);
+        bool onIt = distance < 1.2f;
+        bool settled = inReach || (aim.Doing == Doing.Holding && onIt);
+        if (aim is { Doing: Doing.Collecting, Mark: { } collected } && onIt) LeaveAfterAWhile(collected);
         if (aim.Doing == Doing.Fighting) Fight(distance, aim.Mark!.Value);
         if (settled) Settle(hero);
         else Move(hero, to, distance);
@@ -140,6 +144,13 @@ public sealed class LevelBot(TestWorld world)
 
     /// <summary>How close the bot comes before it stops and throws blows: an invader is not pushed away; a target car or gun is walked up to.</summary>
     static float StandOff(Mark mark) => mark.Figure ? 1.3f : 0.5f;
+
+    /// <summary>A mark collected that is still there after a while on it is not a pickup: the planner leaves it.</summary>
+    void LeaveAfterAWhile(Mark mark)
+    {
+        if (onMark != mark) (onMark, onMarkSince) = (mark, Now);
+        else if (Now - onMarkSince > 2f) planner!.Collected(mark);
+    }
 
     static bool OnTop(Vector3 hero, Mark mark) => !mark.Figure && hero.Y > mark.Position.Y + 1.2f && Planner.Flat(hero - mark.Position).Length() < 3f;
 

@@ -8,6 +8,7 @@ public enum Doing
     Passing,
     Holding,
     Healing,
+    Collecting,
     Exploring,
 }
 
@@ -22,8 +23,8 @@ public readonly record struct Aim(Doing Doing, Vector3 Waypoint, Vector3 Goal, M
 /// <summary>
 /// From what the screen shows to where to go: the goal is the first of these that the screen offers: a health
 /// pickup when the bar runs low; an invader or target close by; with a clock running, the next gate or zone;
-/// the nearest invader or target; the gate to run through or the zone to stand in; else the street corner not
-/// yet seen nearest the start. The way there follows the city's streets, keeping off the zones that hurt.
+/// the nearest invader or target; the gate to run through or the zone to stand in; a pickup, or a mark it does
+/// not know, not yet stood on; else the nearest part of the city the minimap has not shown yet. The way there follows the city's streets, keeping off the zones that hurt.
 /// </summary>
 public sealed class Planner(CityMap map)
 {
@@ -39,8 +40,9 @@ public sealed class Planner(CityMap map)
     /// <summary>How far before and after a gate the run through it starts and ends.</summary>
     const float GateRun = 5f;
 
-    readonly HashSet<int> seenCorners = new();
+    readonly HashSet<int> seenPoints = new();
     readonly List<Square> hazards = new();
+    readonly List<Vector3> visited = new();
     List<Vector3> way = new();
     Vector3 wayGoal = new(float.NaN);
     Vector3? start;
@@ -50,9 +52,9 @@ public sealed class Planner(CityMap map)
         hazards.Clear();
         foreach (var m in marks)
             if (m.Kind == MarkKind.Hazard) hazards.Add(new Square(m.Position, HazardHalf));
-        NoteCorners(hero);
+        NoteSeen(hero);
         var (doing, mark) = Choose(hero, health, clockRunning, marks);
-        var goal = mark is { } target ? GoalFor(hero, target) : NextCorner(hero);
+        var goal = mark is { } target ? GoalFor(hero, target) : NextUnseen(hero);
         return new Aim(mark == null ? Doing.Exploring : doing, WaypointTo(hero, goal), goal, mark);
     }
 
@@ -66,8 +68,16 @@ public sealed class Planner(CityMap map)
         if (clockRunning && waypoint != null) return (DoingAt(waypoint.Value), waypoint);
         if (hostile != null) return (Doing.Fighting, hostile);
         if (waypoint != null) return (DoingAt(waypoint.Value), waypoint);
+        // Nothing left to fight or reach: a pickup, or a mark the legend does not know, may be what the objective counts.
+        if (Nearest(hero, marks, m => m.Kind is MarkKind.Health or MarkKind.Unknown && !Visited(m)) is { } other) return (Doing.Collecting, other);
         return (Doing.Exploring, null);
     }
+
+    /// <summary>A mark stood on for a while and still there is not what the level wants: it is left alone from then on.</summary>
+    bool Visited(Mark m) => visited.Exists(v => Flat(v - m.Position).LengthSquared() < 1f);
+
+    /// <summary>Notes that the bot has stood on the mark it was collecting and it stayed.</summary>
+    public void Collected(Mark m) => visited.Add(m.Position);
 
     static Doing DoingAt(Mark m) => m.Kind == MarkKind.Checkpoint ? Doing.Passing : Doing.Holding;
 
@@ -97,31 +107,33 @@ public sealed class Planner(CityMap map)
         return way[0];
     }
 
-    /// <summary>A street corner this near the hero has been seen round: the minimap shows a third farther.</summary>
-    const float SeenFrom = 60f;
+    /// <summary>How far the minimap shows round the hero.</summary>
+    const float MapRange = 80f;
 
-    void NoteCorners(Vector3 hero)
+    /// <summary>Marks as seen every search point whose surroundings have all been on the map.</summary>
+    void NoteSeen(Vector3 hero)
     {
         start ??= hero;
-        for (int i = 0; i < map.Junctions.Count; i++)
-            if (Flat(map.Junctions[i] - hero).Length() < SeenFrom) seenCorners.Add(i);
+        float seen = MapRange - map.SearchSpacing;
+        for (int i = 0; i < map.SearchPoints.Count; i++)
+            if (Flat(map.SearchPoints[i] - hero).Length() < seen) seenPoints.Add(i);
     }
 
     /// <summary>
-    /// The street corner not yet seen round that is nearest the start, the nearer the hero the better: the search
+    /// The search point not yet seen round that is nearest the start, the nearer the hero the better: the search
     /// widens round the start in rings, the way a player looks for what the map does not show yet.
     /// </summary>
-    Vector3 NextCorner(Vector3 hero)
+    Vector3 NextUnseen(Vector3 hero)
     {
         int best = -1;
         float bestCost = float.MaxValue;
-        for (int i = 0; i < map.Junctions.Count; i++)
+        for (int i = 0; i < map.SearchPoints.Count; i++)
         {
-            var corner = map.Junctions[i];
-            float cost = Flat(corner - start!.Value).Length() + Flat(corner - hero).Length();
-            if (!seenCorners.Contains(i) && cost < bestCost) (best, bestCost) = (i, cost);
+            var point = map.SearchPoints[i];
+            float cost = Flat(point - start!.Value).Length() + Flat(point - hero).Length();
+            if (!seenPoints.Contains(i) && cost < bestCost) (best, bestCost) = (i, cost);
         }
-        return best < 0 ? hero : map.Junctions[best];
+        return best < 0 ? hero : map.SearchPoints[best];
     }
 
     static Mark? Nearest(Vector3 hero, IReadOnlyList<Mark> marks, Func<Mark, bool> which)
