@@ -29,6 +29,7 @@ public sealed class BotMechanicsTests(ITestOutputHelper output) : IDisposable
     [Theory]
     [InlineData("boss", 90f)]
     [InlineData("gates", 80f)]
+    [InlineData("flight", 40f)]
     public void The_bot_clears_a_level_of(string fixture, float limit) =>
         Assert.True(Play(fixture, limit).Cleared);
 

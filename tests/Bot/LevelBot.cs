@@ -6,10 +6,10 @@ namespace Vexmoor.Bot;
 /// A player program: it starts a level by its build index and plays it frame by frame through the control
 /// scheme alone, looking at the screen (<see cref="Eyes"/>), choosing where to go (<see cref="Planner"/>) and
 /// pressing (<see cref="Hands"/>): it skips cutscenes, walks the streets, turns on invaders and targets with
-/// punches and powers as their cooldowns allow, runs through gates, stands in zones, heals at pickups when low,
+/// punches and powers as their cooldowns allow, flies a long trip when the hero can fly, runs through gates, stands in zones, heals at pickups when low,
 /// and on the fail screen presses RETRY. It stops at the clear screen or when the game-time limit is spent.
 /// </summary>
-public sealed class LevelBot(TestWorld world)
+public sealed class LevelBot
 {
     /// <summary>A player's rhythm of blows: a little slower than the fists allow.</summary>
     const float PunchEvery = 0.45f;
@@ -25,7 +25,8 @@ public sealed class LevelBot(TestWorld world)
     const int DiaryLength = 10;
 
     readonly Eyes eyes = new();
-    readonly Hands hands = new(world);
+    readonly Hands hands;
+    readonly Flight flight;
     Planner? planner;
     MasterController? level;
     float lastHealth, lastPunch, lastPower, stuckSince, sidestepUntil, sidestepSign = 1f;
@@ -39,6 +40,15 @@ public sealed class LevelBot(TestWorld world)
     Aim aim;
     readonly Queue<string> diary = new();
     float nextEntry;
+
+    readonly TestWorld world;
+
+    public LevelBot(TestWorld world)
+    {
+        this.world = world;
+        hands = new Hands(world);
+        flight = new Flight(hands);
+    }
 
     float Now => world.Time.Now;
 
@@ -117,6 +127,12 @@ public sealed class LevelBot(TestWorld world)
         Note(hero);
         var to = Planner.Flat(aim.Waypoint - hero);
         float distance = Planner.Flat(aim.Goal - hero).Length();
+        flight.Consider(Now, distance);
+        if (flight.Flying)
+        {
+            flight.Steer(Now, hero, aim.Goal);
+            return;
+        }
         if (aim is { Doing: Doing.Fighting, Mark: { } mark } && OnTop(hero, mark))
         {
             // A jump that lands on a car or a gun leaves the fists swinging over it: step down first.
