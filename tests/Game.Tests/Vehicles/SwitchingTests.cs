@@ -141,6 +141,7 @@ public class SwitchingTests
         Assert.True(level.CarCamera.ActiveSelf);
         Assert.True(Shown(c.carControlButtons));
         Assert.Same(level.Car, level.Flight.player);
+        Assert.False(level.Canvas.getOutButton!.SceneObject.ActiveSelf);
 
         c.vahicleNo = 5;
         c.Transfermation(0);
