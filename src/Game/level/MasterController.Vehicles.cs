@@ -343,6 +343,7 @@ public partial class MasterController
     {
         if (selectedBike == null) return;
         ShowFor(Seat.Bike);
+        ManagePowers(false);
         LookAt(selectedBike);
         Minimap?.Player = selectedBike.Transform;
         Player?.SetActive(false);
@@ -356,6 +357,7 @@ public partial class MasterController
     {
         if (selectedBike == null) return;
         ShowFor(Seat.Foot);
+        ManagePowers(true);
         StepOut();
         Player?.Transform.Position = selectedBike.Transform.Position - new Vector3(0f, 0f, StepOutDistance);
         selectedBikeBiker?.SetActive(false);

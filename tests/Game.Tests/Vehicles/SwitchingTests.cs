@@ -89,12 +89,14 @@ public class SwitchingTests
         level.Switcher.changeToVehicleFunc();
 
         level.AssertOnBike();
+        Assert.False(Shown(level.Controller.UniBeamButton));
         Assert.False(level.Bike.GetComponent<Rigidbody>()!.IsKinematic);
         Assert.True(level.Bike.GetComponent<BikeController>()!.soundObject!.ActiveSelf);
 
         level.Switcher.changeToCharacterFunc();
 
         level.AssertOnFoot();
+        Assert.True(Shown(level.Controller.UniBeamButton));
         Assert.False(level.Controller.selectedBikeBiker!.ActiveSelf);
         Assert.True(level.Bike.GetComponent<Rigidbody>()!.IsKinematic);
         Assert.False(level.Bike.GetComponent<BikeController>()!.Enabled);
