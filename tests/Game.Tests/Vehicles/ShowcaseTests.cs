@@ -70,4 +70,29 @@ public class ShowcaseTests
         Assert.False(c.selectedCar.ActiveSelf);
         Assert.True(c.Player.ActiveSelf && Shown(c.PlayerUI) && Shown(c.characterCamera));
     }
+
+    [Fact]
+    public void A_bike_level_seats_the_rider_of_the_saved_costume_dressed_in_its_textures()
+    {
+        using var world = GameContent.WithTemplates();
+        world.World.SceneManager.BuildList.Add(VehicleShowcase.DrivingScene, new CodeSceneSource("Bike level", _ =>
+        {
+            Preferences.SetInt(SavedKeys.SelectedCostume, 1);
+            var holder = new SceneObject("Level");
+            holder.SetActive(false);
+            var level = SceneObject.Copy(world.World.SceneManager.Templates.Find("driving-showcase")!, holder.Transform);
+            level.GetComponentInChildren<MasterController>(includeInactive: true)!.isBikeLevel = true;
+            holder.SetActive(true);
+        }));
+        Assert.True(world.World.SceneManager.Load(VehicleShowcase.DrivingScene));
+        world.RunSeconds(1.2f);
+
+        var c = MasterController.instance!;
+        var rider = c.selectedBikeBiker!;
+        Assert.True(rider.ActiveSelf);
+        Assert.Same(c.selectedBike!.GetComponent<CharacterManagerOnBike>()!.Players[1], rider);
+        var figure = rider.Transform.GetChild(0).GetComponent<SkinnedMeshRenderer>()!;
+        Assert.Equal(("costume-body-1", "costume-head-1"), (figure.Materials[0].MainTexture?.Name, figure.Materials[1].MainTexture?.Name));
+        Assert.Contains("character controller is not null", world.Log.Messages(Engine.Logging.LogLevel.Info));
+    }
 }

@@ -104,10 +104,14 @@ public class SwitchingTests
     }
 
     [Fact]
-    public void Getting_out_is_refused_while_the_car_flies_and_allowed_once_it_has_landed()
+    public void Getting_out_is_refused_while_the_car_flies_or_runs_too_fast_and_allowed_once_it_has_landed()
     {
         using var level = new VehicleLevelFixture(startWithRobot: false);
         level.PastStart();
+        level.Car.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, 0f, 5f);
+        Assert.False(level.EnterExit.GetOut());
+        level.AssertInCar();
+        level.Car.GetComponent<Rigidbody>()!.Velocity = Vector3.Zero;
 
         MasterController.isCarInFlyMode = true;
         Assert.False(level.EnterExit.GetOut());
