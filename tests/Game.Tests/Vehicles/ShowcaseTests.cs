@@ -34,12 +34,16 @@ public class ShowcaseTests
         Assert.Same(c.selectedCar, PlayerVehicle.Current!.SceneObject);
         Assert.True(Shown(c.carControlButtons) && Shown(c.carCamera));
         Assert.Equal(40, Scenes.FindObjectsOfType<trafficStopper>().Count);
+        var camera = c.carCamera!.GetComponent<CarCamera>()!;
+        Tap(world, Key.C);
+        Assert.Equal(1, camera.cameraSwitch);
         world.RunSeconds(1f);
 
         Tap(world, Key.E);
 
         Assert.False(c.isGetIn);
         Assert.True(Shown(c.PlayerUI) && Shown(c.PunchButton) && Shown(c.characterCamera));
+        Assert.True(c.PlayerUI!.Transform.Find("GetIn")!.SceneObject.ActiveSelf);
         Assert.False(Shown(c.carControlButtons));
 
         Tap(world, Key.E);
