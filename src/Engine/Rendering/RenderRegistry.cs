@@ -44,15 +44,56 @@ public sealed class RenderRegistry
     internal void Add(ParticleEmitter e) => emitters.Add(e);
     internal void Remove(ParticleEmitter e) => emitters.Remove(e);
 
+    /// <summary>The width over the height that the engine's own visibility test gives every camera's view.</summary>
+    public float ViewAspect = 16f / 9f;
+
+    readonly List<Frustum> frusta = new();
+    readonly List<Renderer> goneFromView = new();
+
     /// <summary>
-    /// The window reports after drawing whether each renderer was seen; behaviours of an object whose
-    /// renderer stopped being seen hear <see cref="Behaviour.OnBecameInvisible"/>.
+    /// The window reports after drawing which renderers it drew; a renderer it drew counts as seen this frame
+    /// whatever the engine's own test finds (the window's view may be wider than <see cref="ViewAspect"/>).
     /// </summary>
-    public void ReportSeen(Renderer renderer, bool seen)
+    public void ReportSeen(Renderer renderer, bool seen) => renderer.drawnThisFrame |= seen;
+
+    /// <summary>
+    /// Decides once a frame, after drawing, what every camera sees, the same with or without a window: a
+    /// renderer is seen when an enabled camera draws its layer and its box meets that camera's view volume at
+    /// <see cref="ViewAspect"/>, or when the window drew it. Behaviours of an object whose renderer was seen in
+    /// the frame before and is seen by none now hear <see cref="Behaviour.OnBecameInvisible"/>, once.
+    /// </summary>
+    public void DecideVisibility()
     {
-        bool was = renderer.wasVisible;
-        renderer.wasVisible = seen;
-        if (!was || seen) return;
+        frusta.Clear();
+        foreach (var camera in cameras) frusta.Add(camera.ViewFrustum(ViewAspect));
+        foreach (var renderer in renderers)
+        {
+            bool seen = renderer.drawnThisFrame || SeenByACamera(renderer);
+            renderer.drawnThisFrame = false;
+            if (renderer.wasVisible && !seen) goneFromView.Add(renderer);
+            renderer.wasVisible = seen;
+        }
+        // Told after the walk, since a listener may disable renderers and so change the list.
+        foreach (var renderer in goneFromView)
+            if (renderer.IsAlive()) TellInvisible(renderer);
+        goneFromView.Clear();
+    }
+
+    bool SeenByACamera(Renderer renderer)
+    {
+        int layer = renderer.SceneObject.Layer;
+        Bounds? box = null;
+        for (int c = 0; c < frusta.Count; c++)
+        {
+            if (!cameras[c].Draws(layer)) continue;
+            box ??= renderer.WorldBounds;
+            if (frusta[c].Intersects(box.Value)) return true;
+        }
+        return false;
+    }
+
+    static void TellInvisible(Renderer renderer)
+    {
         foreach (var component in renderer.SceneObject.components)
             if (component is Behaviour { IsLive: true } b)
             {
