@@ -27,9 +27,10 @@ public abstract class Renderer : Behaviour
     public bool IsStatic;
 
     [NotCopied] internal bool wasVisible;
-    [NotCopied] internal bool drawnThisFrame;
+    /// <summary>The visibility decisions at which the window last drew this renderer and at which it was last decided.</summary>
+    [NotCopied] internal long drawnIn, decidedIn;
 
-    /// <summary>Seen by a camera in the last frame (see <see cref="RenderRegistry.DecideVisibility"/>).</summary>
+    /// <summary>Seen by a camera in the last frame; decided for objects with a behaviour that listens for <see cref="Behaviour.OnBecameInvisible"/>.</summary>
     public bool IsVisible => wasVisible;
 
     /// <summary>The renderer's box in world space, for culling.</summary>
