@@ -92,8 +92,7 @@ public sealed class NavigationScript : Behaviour
 
     void WatchForPlayer()
     {
-        if (raycastPoint == null) return;
-        bool player = Physics.RayCast(raycastPoint.Position, -raycastPoint.Right, out var hit, WatchLength) && hit.Collider.CompareTag("Player");
+        bool player = raycastPoint != null && Physics.RayCast(raycastPoint.Position, -raycastPoint.Right, out var hit, WatchLength) && hit.Collider.CompareTag("Player");
         agent!.speed = player ? 0f : speed;
     }
 

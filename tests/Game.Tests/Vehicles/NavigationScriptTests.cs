@@ -50,6 +50,7 @@ public class NavigationScriptTests : IDisposable
     {
         var route = Route(points, start, ascending);
         Assert.Equal(expected, Destinations(route, expected.Length));
+        Assert.Equal(10f, route.agent!.speed);
         Assert.Empty(world.Log.Messages(LogLevel.Error));
     }
 
