@@ -18,10 +18,6 @@ public partial class MasterController
     /// <summary>The level's ambulance light bar; scene bindings switch it, the controller never does.</summary>
     public ambulanceLights? ambulanceLightsManager;
 
-    /// <summary>The driving controls of a car level and of a bike level; shown while the player drives.</summary>
-    public SceneObject? carControlButtons;
-    public SceneObject? bikeControlButtons;
-
     /// <summary>The player drives: the bike's controls are shown in a bike level, the car's in any other.</summary>
     public bool IsDriving => (isBikeLevel ? bikeControlButtons : carControlButtons) is { ActiveInHierarchy: true };
 
@@ -40,8 +36,4 @@ public partial class MasterController
         model.SetPositionAndRotation(anchor.Position, anchor.Rotation);
         characterStrecher = holder;
     }
-
-    public void startAmbulanceLights() { }
-
-    public void stopAmbulanceLights() { }
 }
