@@ -163,4 +163,36 @@ public class RescueTests
         world.RunSeconds(1f);
         Assert.False(lights.blueLight.ActiveSelf || lights.redLight.ActiveSelf || lights.siren.IsPlaying);
     }
+
+    public enum Change { RobotToCar, MountBike, GetInThroughTheAddOn }
+
+    [Theory]
+    [InlineData(Change.RobotToCar, true)]
+    [InlineData(Change.MountBike, true)]
+    [InlineData(Change.GetInThroughTheAddOn, false)]
+    public void The_carried_stretcher_moves_onto_the_vehicle_s_holder_on_the_robot_to_car_change_and_on_the_bike_only(Change change, bool moves)
+    {
+        using var level = new VehicleLevelFixture(bike: change == Change.MountBike, transformation: change == Change.RobotToCar);
+        var c = level.Controller;
+        level.PastInitialize();
+        var stretcher = new SceneObject("Stretcher", level.Hero.Transform);
+        var model = new SceneObject("Model", stretcher.Transform).Transform;
+        level.Hero.AddComponent<PlayerInputObjects>().strecher = stretcher;
+        (c.patientPicked, c.characterStrecher) = (true, stretcher);
+
+        if (change == Change.RobotToCar)
+        {
+            c.Transfermation(0);
+            level.Hero.Transform.Position = c.instPoint!.Position;
+            c.Transfermation(0);
+        }
+        else level.Switcher.changeToVehicleFunc();
+
+        var vehicle = change == Change.MountBike ? level.Bike : level.Car;
+        Assert.True(vehicle.ActiveSelf && c.IsDriving);
+        var holder = vehicle.GetComponentsInChildren<Transform>(includeInactive: true).Single(t => t.CompareTag(MasterController.StretcherHolderTag));
+        Assert.Equal(moves ? holder : stretcher.Transform, model.Parent);
+        Assert.Equal(moves ? holder.SceneObject : stretcher, c.characterStrecher);
+        if (moves) Assert.Equal(holder.GetChild(0).Position, model.Position);
+    }
 }
