@@ -4,7 +4,7 @@ using Vexmoor.Kits.AI;
 
 namespace Vexmoor.Content.Tests;
 
-/// <summary>Bike rescue level 1: the patient on the plaza, the ambulance, the hospital pad, the helicopter, the route van.</summary>
+/// <summary>Bike rescue level 1: the patient on the plaza, the bike, the ambulance, the hospital pad, the helicopter, the route van.</summary>
 public sealed class RescueContentTests : IDisposable
 {
     static readonly ContentFolder content = new(ContentTests.RepositoryContent());
@@ -32,7 +32,7 @@ public sealed class RescueContentTests : IDisposable
     }
 
     [Fact]
-    public void The_hero_carries_the_patient_to_the_hospital_pad_with_the_ambulance_lit_and_the_helicopter_overhead_and_clears_the_level()
+    public void The_hero_picks_the_patient_up_on_foot_rides_him_on_the_bike_to_the_hospital_pad_and_clears_the_level()
     {
         var pickup = Scenes.FindObjectOfType<patientPickUp>()!;
         var patient = pickup.Transform.GetChild(0);
@@ -40,14 +40,31 @@ public sealed class RescueContentTests : IDisposable
         var lights = level.ambulanceLightsManager!;
         Assert.False(pad.ActiveSelf || lights.activateLighting || Find("Rescue Helicopter").ActiveSelf);
 
-        MoveHeroTo(pickup.Transform.Position + new Vector3(0f, 1f, 0f), 0.5f);
+        MoveHeroTo(pickup.Transform.Position + new Vector3(0f, 1f, 0f), 2.5f);
         Assert.True(level.patientPicked);
         Assert.True(patient.IsChildOf(level.Player!.Transform));
         Assert.True(pad.ActiveSelf && lights.activateLighting && lights.siren!.IsPlaying);
         Assert.True(Find("Rescue Helicopter").ActiveSelf);
 
-        MoveHeroTo(pad.Transform.Position + new Vector3(0f, 1f, 0f), 8f);
+        Scenes.FindObjectOfType<changeController>()!.changeToVehicleFunc();
+        var bike = level.selectedBike!;
+        Assert.True(patient.IsChildOf(bike.Transform));
+        bike.GetComponent<Rigidbody>()!.Position = pad.Transform.Position + new Vector3(0f, 0.6f, 0f);
+        world.RunSeconds(8f);
         Assert.True(level.LevelClearPanel!.ActiveSelf);
+        Assert.False(level.LevelFailedPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Riding_into_the_patient_fails_the_level()
+    {
+        world.RunSeconds(2.5f);
+        Scenes.FindObjectOfType<changeController>()!.changeToVehicleFunc();
+        var pickup = Scenes.FindObjectOfType<patientPickUp>()!;
+        level.selectedBike!.GetComponent<Rigidbody>()!.Position = pickup.Transform.Position + new Vector3(0f, 0.6f, 0f);
+        world.RunSeconds(3f);
+        Assert.True(level.LevelFailedPanel!.ActiveSelf);
+        Assert.False(level.patientPicked);
     }
 
     [Fact]
