@@ -66,4 +66,20 @@ public class LightTileGridTests
         Assert.Equal(Enumerable.Range(0, QualityPreset.MaxPointLights), grid.LightsAt(10, 5));
         Assert.Empty(grid.LightsAt(11, 5));
     }
+
+    [Fact]
+    public void A_smaller_picture_reuses_the_buffer_and_keeps_no_stale_lists()
+    {
+        Build((new Vector3(0f, 0f, -0.5f), 1f));
+        var buffer = grid.Texels;
+
+        lights.PointCount = 0;
+        grid.Build(View with { Width = 160, Height = 80 }, lights);
+        Assert.Equal((10, 5), (grid.TilesX, grid.TilesY));
+        Assert.Empty(grid.LightsAt(9, 4));
+
+        grid.Build(View, lights);
+        Assert.Same(buffer, grid.Texels);
+        Assert.Empty(grid.LightsAt(19, 9));
+    }
 }

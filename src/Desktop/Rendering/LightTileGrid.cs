@@ -25,13 +25,14 @@ public sealed class LightTileGrid
     /// <summary>The texture's width in texels; its height is <see cref="TilesY"/>.</summary>
     public int TexelWidth => TilesX * TexelsPerTile;
 
+    /// <summary>The lists, row by row, <see cref="TexelWidth"/> by <see cref="TilesY"/> texels from the start (the buffer may be longer).</summary>
     public byte[] Texels => texels;
 
     /// <summary>Lists the view's gathered point lights (<see cref="SceneLights.PointPositions"/>: W is the inverse of the range) by tile.</summary>
     public void Build(in ViewFrame view, SceneLights lights)
     {
         Resize((view.Width + TileSize - 1) / TileSize, (view.Height + TileSize - 1) / TileSize);
-        Array.Clear(texels);
+        Array.Clear(texels, 0, TexelWidth * TilesY * 4);
         var tangents = view.HalfTangents;
         for (int i = 0; i < lights.PointCount; i++)
         {
@@ -81,11 +82,11 @@ public sealed class LightTileGrid
     static int Tile(float clip, int tiles, int pixels) =>
         Math.Clamp((int)((clip * 0.5f + 0.5f) * pixels) / TileSize, 0, tiles - 1);
 
+    /// <summary>Keeps the largest buffer any picture has needed, so switching quality (and so the picture's size) back and forth allocates nothing.</summary>
     void Resize(int tilesX, int tilesY)
     {
-        if (tilesX == TilesX && tilesY == TilesY) return;
         TilesX = tilesX;
         TilesY = tilesY;
-        texels = new byte[TexelWidth * TilesY * 4];
+        if (texels.Length < TexelWidth * TilesY * 4) texels = new byte[TexelWidth * TilesY * 4];
     }
 }
