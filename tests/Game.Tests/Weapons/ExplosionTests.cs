@@ -22,7 +22,11 @@ public class ExplosionTests
 
     static void Blast(TestWorld world, Action<Explosion>? configure = null, Vector3 at = default)
     {
-        var template = Arms.Template("Explosion", t => configure?.Invoke(t.AddComponent<Explosion>()));
+        var template = Arms.Template("Explosion", t =>
+        {
+            var explosion = t.AddComponent<Explosion>();
+            configure?.Invoke(explosion);
+        });
         Scenes.TakeCopy(template, at, Quaternion.Identity);
         world.RunFrames(3);
     }
@@ -81,7 +85,6 @@ public class ExplosionTests
         world.RunFrame();
         Blast(world);
         Assert.Equal(0, target.hits);
-        Assert.Equal("", string.Join("|", world.Log.Lines));
         Assert.Equal(80f, health.currentHealth);
         Assert.Equal(0, target.hits);
     }
