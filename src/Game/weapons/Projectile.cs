@@ -40,6 +40,7 @@ public class Projectile : Behaviour
 
     Rigidbody? body;
     Collider? ownCollider;
+    bool detached;
 
     protected override void OnCreated()
     {
@@ -58,7 +59,7 @@ public class Projectile : Behaviour
             body.AddRelativeForce(Vector3.UnitZ * initialForce);
         }
         UpdateEnemyList();
-        Schedule(nameof(setParent), SetParentDelay);
+        detached = false;
     }
 
     protected override void OnUpdate()
@@ -67,6 +68,11 @@ public class Projectile : Behaviour
         lifeTimer += dt;
         timer += dt;
         if (lifeTimer >= lifetime) Vanish();
+        if (!detached && timer >= SetParentDelay)
+        {
+            detached = true;
+            setParent();
+        }
         if (initialForce == 0f && body != null) body.Velocity = Transform.Forward * speed;
         Move();
         if (projectileType != ProjectileType.Seeker || timer < SeekerStartDelay) return;
@@ -171,9 +177,5 @@ public class Projectile : Behaviour
     }
 
     /// <summary>The projectile goes: hidden, it waits to be fired again.</summary>
-    void Vanish()
-    {
-        CancelScheduled(nameof(setParent));
-        SceneObject.SetActive(false);
-    }
+    void Vanish() => SceneObject.SetActive(false);
 }

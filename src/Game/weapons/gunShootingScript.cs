@@ -1,4 +1,3 @@
-using System.Collections;
 using Vexmoor.Engine;
 
 namespace Vexmoor.Game.Weapons;
@@ -29,6 +28,9 @@ public class gunShootingScript : Behaviour
     public float firingSpeed = 1f;
     public float baseRotationSpeed = 2f;
     public float gunBodyRotationSpeed = 2f;
+
+    /// <summary>When the running shot delay ends, in game time; NaN while none runs.</summary>
+    float readyAt = float.NaN;
 
     protected override void OnStart()
     {
@@ -77,13 +79,17 @@ public class gunShootingScript : Behaviour
         if (timeForBullet != 0f) return;
         timeForBullet = 1f;
         if (bullet.IsAlive() && go_barrel != null) Scenes.TakeCopy(bullet.SceneObject, go_barrel.Position, go_barrel.Rotation);
-        StartRoutine(ShotDelay());
+        readyAt = GameTime.Now + firingSpeed;
     }
 
-    IEnumerator ShotDelay()
+    /// <summary>
+    /// The shot delay ends after the frame's updates, so the next shot comes in the frame after
+    /// <see cref="firingSpeed"/> has passed: a frame later than the delay itself.
+    /// </summary>
+    protected override void OnLateUpdate()
     {
-        if (!canFire) yield break;
-        yield return Wait.Seconds(firingSpeed);
+        if (float.IsNaN(readyAt) || GameTime.Now < readyAt) return;
+        readyAt = float.NaN;
         timeForBullet = 0f;
     }
 }
