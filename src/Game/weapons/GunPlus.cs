@@ -1,4 +1,5 @@
 using Vexmoor.Engine;
+using Vexmoor.Game.Vehicles;
 using Vexmoor.Kits.Car;
 
 namespace Vexmoor.Game.Weapons;
@@ -18,13 +19,14 @@ public class GunPlus : Behaviour
     public bool isShowGun;
     public SceneObject? car;
 
-    /// <summary>The car fire buttons of the HUD (the driving and the flying ones); empty entries are skipped.</summary>
-    public SceneObject?[] carFireButtons = [];
+    /// <summary>The level's transformation controls, whose car fire buttons the pickup shows and hides.</summary>
+    public transfermationLevel? _transfermationLevel;
 
     protected override void OnStart()
     {
         instance ??= this;
         isShowGun = false;
+        _transfermationLevel = Scenes.FindObjectOfType<transfermationLevel>(includeInactive: true);
         vehicleFireButtonManag(false);
     }
 
@@ -44,9 +46,13 @@ public class GunPlus : Behaviour
 
     public void Respawn() => SceneObject.SetActive(true);
 
-    /// <summary>Shows or hides the vehicle's fire buttons.</summary>
+    /// <summary>Shows or hides the car fire buttons, the flying car's too where the level has them.</summary>
     public void vehicleFireButtonManag(bool show)
     {
-        foreach (var button in carFireButtons) button?.SetActive(show);
+        if (_transfermationLevel is not { } controls) return;
+        controls.CarFirebutton?.SetActive(show);
+        controls.CarFirebutton_2?.SetActive(show);
+        controls.carFlyingFirButton1?.SetActive(show);
+        controls.carFlyingFirButton2?.SetActive(show);
     }
 }

@@ -1,4 +1,5 @@
 using Vexmoor.Engine;
+using Vexmoor.Game.Vehicles;
 
 namespace Vexmoor.Game.Weapons;
 
@@ -22,8 +23,10 @@ public class RayCatingShooting : Behaviour
 
     protected override void OnEnabled() => FindCrosshair();
 
+    /// <summary>The crosshair set in the scene, or else the level's transformation crosshair, and its colour as found.</summary>
     void FindCrosshair()
     {
+        if (crosshair == null) crosshair = Scenes.FindObjectOfType<transfermationLevel>(includeInactive: true)?.crosshair;
         crossHairImage = crosshair?.GetComponentInChildren<Image>(includeInactive: true);
         if (crossHairImage != null) crosshairColor = crossHairImage.Color;
     }

@@ -1,11 +1,14 @@
+using Vexmoor.Game.Tests.Vehicles;
+using Vexmoor.Game.Vehicles;
 using Vexmoor.Game.Weapons;
 using Vexmoor.Kits.Car;
+using Vexmoor.Kits.EnterExit;
 
 namespace Vexmoor.Game.Tests.Weapons;
 
 public class VehicleGunTests
 {
-    /// <summary>A car on a ground with a roof gun and a hit box tagged for pickups, a gun manager and two car fire buttons.</summary>
+    /// <summary>A car on a ground with a roof gun and a hit box tagged for pickups, a gun manager and the transformation controls' two car fire buttons.</summary>
     sealed class ArmedCar : IDisposable
     {
         public readonly TestWorld World = new();
@@ -18,6 +21,8 @@ public class VehicleGunTests
         {
             Arms.Box("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(200f, 1f, 200f), "Ground");
             Manager = Arms.Manager();
+            var controls = new SceneObject("Transformation Controls").AddComponent<transfermationLevel>();
+            (controls.CarFirebutton, controls.CarFirebutton_2) = (Buttons[0], Buttons[1]);
             Car = CarBuilder.Build("Traffic Car", Vector3.Zero, Quaternion.Identity, Color.Parse("#1e88e5"));
             Car.SceneObject.SetActive(false);
             var hitBox = new SceneObject("HitBox", Car.Transform) { Tag = GunPlus.CarHitBoxTag };
@@ -34,9 +39,7 @@ public class VehicleGunTests
 
         public GunPlus Pickup(Vector3 at)
         {
-            var pickup = Arms.Box("Gun Pickup", at, new Vector3(3f, 2f, 3f), trigger: true).AddComponent<GunPlus>();
-            pickup.carFireButtons = Buttons;
-            return pickup;
+            return Arms.Box("Gun Pickup", at, new Vector3(3f, 2f, 3f), trigger: true).AddComponent<GunPlus>();
         }
 
         public void Dispose() => World.Dispose();
@@ -121,5 +124,32 @@ public class VehicleGunTests
         robot.SetActive(true);
         world.RunFrame();
         Assert.True(gun.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Through_the_add_on_a_traffic_cars_gun_shows_on_get_in_and_it_and_the_car_fire_buttons_hide_on_get_out()
+    {
+        using var level = new VehicleLevelFixture(transformation: true);
+        var manager = level.Controller.SceneObject.AddComponent<GunManager>();
+        var buttons = new[] { new SceneObject("Car Fire"), new SceneObject("Car Missile") };
+        var controls = new SceneObject("Transformation Controls").AddComponent<transfermationLevel>();
+        (controls.CarFirebutton, controls.CarFirebutton_2) = (buttons[0], buttons[1]);
+        new SceneObject("Gun Pickup").AddComponent<GunPlus>();
+        var car = TrafficCars.Build("Traffic 0", TrafficFixture.Square, 0f, 0.05f, Color.Parse("#43a047")).SceneObject;
+        // The level's content has the roof gun template, which traffic cars mount.
+        var roof = car.GetComponent<TrafficGunControll>()!;
+        level.World.RunFrames(2);
+        Assert.False(roof.gun!.ActiveSelf);
+
+        Assert.True(level.EnterExit.GetIn(car.GetComponent<EnterableVehicle>()!));
+        Assert.True(roof.gun.ActiveSelf);
+        Assert.Equal("Player", car.Tag);
+        Assert.Same(roof.gunBarrel!.GetComponent<Gun>(), manager.currentGun);
+        GunPlus.instance!.vehicleFireButtonManag(true);
+
+        Assert.True(level.EnterExit.GetOut());
+        Assert.False(roof.gun.ActiveSelf);
+        Assert.Equal("Car", car.Tag);
+        Assert.All(buttons, b => Assert.False(b.ActiveSelf));
     }
 }
