@@ -54,7 +54,8 @@ public class Explosion : Behaviour
 
     void Strike(SceneObject target)
     {
-        if (!target.IsAlive() || (AvoidTage.Length > 0 && target.CompareTag(AvoidTage))) return;
+        // An object that an earlier collider's hit put out of play (the driven car blown up) is not struck again.
+        if (!target.IsAlive() || !target.ActiveInHierarchy || (AvoidTage.Length > 0 && target.CompareTag(AvoidTage))) return;
         if (EnemyRule)
         {
             if (!target.CompareTag(EnemyHitBoxTag) && !target.CompareTag(EnemyTag)) return;

@@ -1,3 +1,4 @@
+using Vexmoor.Engine.Logging;
 using Vexmoor.Game.Level;
 using Vexmoor.Game.Tests.Level;
 using Vexmoor.Game.Vehicles;
@@ -142,5 +143,7 @@ public class ExplosionTests
         Assert.True(LevelFixture.Shown(level.Controller.LevelFailedPanel));
         Assert.False(LevelFixture.Shown(level.Controller.LevelClearPanel));
         Assert.False(car.SceneObject.ActiveSelf);
+        Assert.Equal(1, car.hits);
+        Assert.DoesNotContain(level.World.Log.Messages(LogLevel.Warning), m => m.Contains("ignored"));
     }
 }
