@@ -178,7 +178,8 @@ public sealed class PhysicsWorld
         {
             var collider = body.Colliders[i];
             Unregister(collider);
-            if (collider.IsLive && !IsBeingDestroyed(collider.SceneObject)) Register(collider);
+            // A collider whose object is going out of play with the body is about to leave too: no static body for it meanwhile.
+            if (collider.IsLive && collider.SceneObject.ActiveInHierarchy && !IsBeingDestroyed(collider.SceneObject)) Register(collider);
         }
         RemoveBody(body);
     }
