@@ -49,14 +49,19 @@ public sealed class CityMap(CityGenerator city)
         return true;
     }
 
-    /// <summary>The first small obstacle (the monument, a square of <paramref name="avoid"/>) on the straight way, if any.</summary>
+    /// <summary>
+    /// The first small obstacle (the monument, a square of <paramref name="avoid"/>) on the straight way, if any; one
+    /// that holds either end does not count, since that end is reached only through it (an invader by the monument).
+    /// </summary>
     Square? Blocking(Vector3 a, Vector3 b, IReadOnlyList<Square> avoid)
     {
-        if (landmark is { } monument && monument.Crossed(a, b)) return monument;
+        if (landmark is { } monument && Blocks(monument, a, b)) return monument;
         foreach (var square in avoid)
-            if (square.Crossed(a, b)) return square;
+            if (Blocks(square, a, b)) return square;
         return null;
     }
+
+    static bool Blocks(Square square, Vector3 a, Vector3 b) => square.Crossed(a, b) && !square.Holds(a) && !square.Holds(b);
 
     /// <summary>
     /// The way from <paramref name="from"/> to <paramref name="to"/>: the points to walk through in order, the last

@@ -93,8 +93,11 @@ public sealed class Eyes
     }
 
     /// <summary>Whether the on-screen button bound to <paramref name="action"/> shows and can be pressed.</summary>
-    public static bool CanPress(string action) =>
-        Hud?.SceneObject.GetComponentsInChildren<Button>().Any(b => b.Interactable && b.GetComponent<KeyBinding>()?.Action == action) == true;
+    public static bool CanPress(string action) => ButtonFor(action) != null;
+
+    /// <summary>The on-screen button bound to <paramref name="action"/> that shows and can be pressed, if any.</summary>
+    public static UiRect? ButtonFor(string action) =>
+        Hud?.SceneObject.GetComponentsInChildren<Button>().FirstOrDefault(b => b.Interactable && b.GetComponent<KeyBinding>()?.Action == action)?.GetComponent<UiRect>();
 
     /// <summary>The marks on the minimap (within its range) and the target markers on screen, the two merged.</summary>
     public IReadOnlyList<Mark> Marks()

@@ -21,8 +21,8 @@ public sealed class LevelBot
     const float StuckAfter = 1.5f, SidestepFor = 0.7f;
 
     /// <summary>Game seconds between the diary's lines, and how many of the last are kept.</summary>
-    const float DiaryEvery = 3f;
-    const int DiaryLength = 10;
+    const float DiaryEvery = 1f;
+    const int DiaryLength = 60;
 
     readonly Eyes eyes = new();
     readonly Hands hands;
@@ -75,6 +75,7 @@ public sealed class LevelBot
             hands.ReleaseAll();
             return;
         }
+        hands.LetGo();
         if (!ReferenceEquals(MasterController.instance, level)) Begin();
         TrackHealth();
         if (Eyes.Failed) Retry();
@@ -175,7 +176,9 @@ public sealed class LevelBot
         float reach = mark.Figure ? 2.2f : 4f;
         if (distance < reach && Now - lastPunch >= PunchEvery)
         {
-            hands.Tap("punch");
+            // The on-screen PUNCH locks on to the nearest target as it is let go; the key is the way without it.
+            if (Eyes.ButtonFor("punch") is { } punch) hands.Click(punch);
+            else hands.Tap("punch");
             lastPunch = Now;
         }
         if (distance < PowerRange && Now - lastPower >= PowerEvery)

@@ -103,6 +103,8 @@ public sealed class Planner(CityMap map)
             way = map.Way(hero, goal, hazards);
             wayGoal = goal;
         }
+        // The last point follows the goal, which may move a little (an invader) without a new way.
+        way[^1] = goal;
         while (way.Count > 1 && Flat(way[0] - hero).Length() < 2.5f) way.RemoveAt(0);
         return way[0];
     }
