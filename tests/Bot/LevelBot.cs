@@ -21,8 +21,8 @@ public sealed class LevelBot
     const float StuckAfter = 1.5f, SidestepFor = 0.7f;
 
     /// <summary>Game seconds between the diary's lines, and how many of the last are kept.</summary>
-    const float DiaryEvery = 1f;
-    const int DiaryLength = 60;
+    const float DiaryEvery = 3f;
+    const int DiaryLength = 10;
 
     readonly Eyes eyes = new();
     readonly Hands hands;
@@ -94,6 +94,7 @@ public sealed class LevelBot
         stuckSince = Now;
         stuckFrom = Eyes.Hero;
         hands.ReleaseAll();
+        Write($"{Now,6:0.0} s: the level starts, \"{Eyes.Objective}\"");
     }
 
     void TrackHealth()
@@ -154,9 +155,13 @@ public sealed class LevelBot
     {
         if (Now < nextEntry) return;
         nextEntry = Now + DiaryEvery;
+        Write($"{Now,6:0.0} s at {hero.X:0},{hero.Y:0},{hero.Z:0}: {aim}; health {Eyes.Health:0}, enemies left {Eyes.EnemiesLeft?.ToString() ?? "-"}, clock {Eyes.Clock?.ToString() ?? "-"}");
+    }
+
+    void Write(FormattableString line)
+    {
         if (diary.Count == DiaryLength) diary.Dequeue();
-        diary.Enqueue(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"{Now,6:0.0} s at {hero.X:0},{hero.Y:0},{hero.Z:0}: {aim}; health {Eyes.Health:0}, enemies left {Eyes.EnemiesLeft?.ToString() ?? "-"}, clock {Eyes.Clock?.ToString() ?? "-"}"));
+        diary.Enqueue(FormattableString.Invariant(line));
     }
 
     /// <summary>How close the bot comes before it stops and throws blows: an invader is not pushed away; a target car or gun is walked up to.</summary>
