@@ -64,9 +64,6 @@ public sealed class Eyes
     /// <summary>Where the hero stands: the centre of the minimap.</summary>
     public static Vector3 Hero => MinimapController.Instance?.Player?.Position ?? Vector3.Zero;
 
-    /// <summary>The way the hero faces: the minimap turns with it.</summary>
-    public static Vector3 HeroFacing => MinimapController.Instance?.Player?.Forward ?? Vector3.UnitZ;
-
     /// <summary>The way the view looks, flattened: the movement stick pushes along it.</summary>
     public static Vector3 ViewForward
     {
@@ -75,6 +72,17 @@ public sealed class Eyes
             var forward = Camera.Main?.Transform.Forward ?? Vector3.UnitZ;
             forward.Y = 0f;
             return forward.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(forward);
+        }
+    }
+
+    /// <summary>The spot on the ground at the middle of the view, when the view looks down at the ground within 400 m.</summary>
+    public static Vector3? ViewFocus
+    {
+        get
+        {
+            if (Camera.Main?.Transform is not { } view || view.Forward.Y > -0.02f) return null;
+            float along = -view.Position.Y / view.Forward.Y;
+            return along < 400f ? (view.Position + view.Forward * along) with { Y = 0f } : null;
         }
     }
 
@@ -121,7 +129,7 @@ public sealed class Eyes
     }
 
     void Add(Transform at, Color color, bool figure) =>
-        marks.Add(new Mark(KindOf(color), figure, at.Position, at.Forward, figure && at.Up.Y < 0.6f));
+        marks.Add(new Mark(KindOf(color), figure, at.Position, figure && at.Up.Y < 0.6f));
 
     static MarkKind KindOf(Color color)
     {

@@ -5,7 +5,7 @@ namespace Vexmoor.Bot;
 /// <summary>
 /// A player program: it starts a level by its build index and plays it frame by frame through the control
 /// scheme alone, looking at the screen (<see cref="Eyes"/>), choosing where to go (<see cref="Planner"/>) and
-/// pressing (<see cref="Hands"/>): it skips cutscenes, walks the streets, turns on invaders and targets with
+/// pressing (<see cref="Hands"/>): it watches the opening shot and skips later cutscenes, walks the streets, turns on invaders and targets with
 /// punches and powers as their cooldowns allow, flies a long trip when the hero can fly, runs through gates, stands in zones, heals at pickups when low,
 /// and on the fail screen presses RETRY. It stops at the clear screen or when the game-time limit is spent.
 /// </summary>
@@ -20,6 +20,12 @@ public sealed class LevelBot
     /// <summary>Seconds without a metre of progress that count as stuck, and the sidestep that follows.</summary>
     const float StuckAfter = 1.5f, SidestepFor = 0.7f;
 
+    /// <summary>Sprints last this long with rests between, as stamina allows (it comes back only while the sprint key is up).</summary>
+    const float SprintFor = 6f, RestFor = 5f;
+
+    /// <summary>A cutscene that starts this soon after the level is the opening shot.</summary>
+    const float OpeningWithin = 2f;
+
     /// <summary>Game seconds between the diary's lines, and how many of the last are kept.</summary>
     const float DiaryEvery = 3f;
     const int DiaryLength = 10;
@@ -31,7 +37,8 @@ public sealed class LevelBot
     MasterController? level;
     float lastHealth, lastPunch, lastPower, stuckSince, sidestepUntil, sidestepSign = 1f;
     int stucks;
-    bool retried;
+    bool retried, cutsceneSeen, watching;
+    float begunAt;
     Mark? onMark;
     float onMarkSince;
     Vector3 stuckFrom;
@@ -80,7 +87,7 @@ public sealed class LevelBot
         TrackHealth();
         if (Eyes.Failed) Retry();
         else if (Eyes.Held) hands.ReleaseAll();
-        else if (Eyes.CutscenePlaying) SkipCutscene();
+        else if (Eyes.CutscenePlaying) Cutscene();
         else Play();
     }
 
@@ -88,7 +95,8 @@ public sealed class LevelBot
     void Begin()
     {
         level = MasterController.instance;
-        retried = false;
+        retried = cutsceneSeen = watching = false;
+        begunAt = Now;
         planner = new Planner(new CityMap(Scenes.FindObjectOfType<CityGenerator>() ?? throw new InvalidOperationException("The level has no city.")));
         lastHealth = Eyes.Health;
         stuckSince = Now;
@@ -116,14 +124,29 @@ public sealed class LevelBot
         hands.Tap("confirm");
     }
 
-    void SkipCutscene()
+    /// <summary>
+    /// The opening shot is watched to its end, as it shows where the mission is: the spot it looks at last is where
+    /// the search starts. Any later cutscene is skipped with the SKIP button's key.
+    /// </summary>
+    void Cutscene()
     {
         hands.ReleaseAll();
+        if (!cutsceneSeen)
+        {
+            cutsceneSeen = true;
+            watching = Now - begunAt < OpeningWithin;
+        }
+        if (watching)
+        {
+            if (Eyes.ViewFocus is { } focus) planner!.Hint = focus;
+            return;
+        }
         if (level?.SkipButton?.GetComponent<KeyBinding>() is { } skip) hands.Tap(skip.Action);
     }
 
     void Play()
     {
+        watching = false;
         var hero = Eyes.Hero;
         aim = planner!.Decide(hero, Eyes.HealthFraction, Eyes.Clock != null, eyes.Marks());
         Note(hero);
@@ -222,7 +245,7 @@ public sealed class LevelBot
             if (aim.Doing != Doing.Fighting) hands.Tap("jump");
         }
         if (Now < sidestepUntil) to = Vector3.Cross(Vector3.UnitY, to) * sidestepSign + to * 0.3f;
-        hands.Hold("sprint", distance > 10f);
+        hands.Hold("sprint", distance > 10f && (Now - begunAt) % (SprintFor + RestFor) < SprintFor);
         hands.Steer(to, Eyes.ViewForward);
     }
 }

@@ -37,15 +37,26 @@ public sealed class Planner(CityMap map)
     /// <summary>Half the side of a hurting zone, with room to spare.</summary>
     const float HazardHalf = 6.5f;
 
-    /// <summary>How far before and after a gate the run through it starts and ends.</summary>
-    const float GateRun = 5f;
-
     readonly HashSet<int> seenPoints = new();
+    int searching = -1;
     readonly List<Square> hazards = new();
     readonly List<Vector3> visited = new();
     List<Vector3> way = new();
     Vector3 wayGoal = new(float.NaN);
     Vector3? start;
+
+    /// <summary>Where the opening shot pointed: the search for what the map does not show starts there.</summary>
+    public Vector3? Hint
+    {
+        get => hint;
+        set
+        {
+            hint = value;
+            searching = -1;
+        }
+    }
+
+    Vector3? hint;
 
     public Aim Decide(Vector3 hero, float health, bool clockRunning, IReadOnlyList<Mark> marks)
     {
@@ -54,7 +65,7 @@ public sealed class Planner(CityMap map)
             if (m.Kind == MarkKind.Hazard) hazards.Add(new Square(m.Position, HazardHalf));
         NoteSeen(hero);
         var (doing, mark) = Choose(hero, health, clockRunning, marks);
-        var goal = mark is { } target ? GoalFor(hero, target) : NextUnseen(hero);
+        var goal = mark is { } target ? target.Position : NextUnseen(hero);
         return new Aim(mark == null ? Doing.Exploring : doing, WaypointTo(hero, goal), goal, mark);
     }
 
@@ -80,21 +91,6 @@ public sealed class Planner(CityMap map)
     public void Collected(Mark m) => visited.Add(m.Position);
 
     static Doing DoingAt(Mark m) => m.Kind == MarkKind.Checkpoint ? Doing.Passing : Doing.Holding;
-
-    /// <summary>A gate is entered from the side the hero stands on, along its facing; anything else is gone to directly.</summary>
-    static Vector3 GoalFor(Vector3 hero, Mark mark)
-    {
-        if (mark.Kind != MarkKind.Checkpoint) return mark.Position;
-        var across = Flat(mark.Forward);
-        if (across.LengthSquared() < 1e-6f) return mark.Position;
-        across = Vector3.Normalize(across);
-        var offset = Flat(hero - mark.Position);
-        float along = Vector3.Dot(offset, across);
-        float aside = (offset - across * along).Length();
-        // In line with the gate already: straight through it.
-        if (aside < 1.5f || MathF.Abs(along) < 1f) return mark.Position;
-        return mark.Position + across * MathF.CopySign(GateRun, along);
-    }
 
     Vector3 WaypointTo(Vector3 hero, Vector3 goal)
     {
@@ -122,20 +118,23 @@ public sealed class Planner(CityMap map)
     }
 
     /// <summary>
-    /// The search point not yet seen round that is nearest the start, the nearer the hero the better: the search
-    /// widens round the start in rings, the way a player looks for what the map does not show yet.
+    /// The search point not yet seen round that is nearest the start (where the opening shot pointed, else where the
+    /// hero started), the nearer the hero the better: the search widens round it in rings, the way a player looks
+    /// for what the map does not show yet.
     /// </summary>
     Vector3 NextUnseen(Vector3 hero)
     {
-        int best = -1;
+        // The point chosen stays the aim until it is seen, or the way there would change its mind at every step.
+        if (searching >= 0 && !seenPoints.Contains(searching)) return map.SearchPoints[searching];
+        searching = -1;
         float bestCost = float.MaxValue;
         for (int i = 0; i < map.SearchPoints.Count; i++)
         {
             var point = map.SearchPoints[i];
-            float cost = Flat(point - start!.Value).Length() + Flat(point - hero).Length();
-            if (!seenPoints.Contains(i) && cost < bestCost) (best, bestCost) = (i, cost);
+            float cost = Flat(point - (Hint ?? start!.Value)).Length() + Flat(point - hero).Length();
+            if (!seenPoints.Contains(i) && cost < bestCost) (searching, bestCost) = (i, cost);
         }
-        return best < 0 ? hero : map.SearchPoints[best];
+        return searching < 0 ? hero : map.SearchPoints[searching];
     }
 
     static Mark? Nearest(Vector3 hero, IReadOnlyList<Mark> marks, Func<Mark, bool> which)
