@@ -45,6 +45,9 @@ public sealed class Eyes
     /// <summary>The SKIP button shows while a cutscene plays.</summary>
     public static bool CutscenePlaying => Shown(Hud?.SkipButton);
 
+    /// <summary>The action whose key the SKIP button shows.</summary>
+    public static string? SkipAction => Hud?.SkipButton?.GetComponent<KeyBinding>()?.Action;
+
     public static string Objective => Hud?.LevelObjectivesText?.Text ?? "";
 
     /// <summary>The enemies-left count, when its panel shows.</summary>
@@ -116,7 +119,7 @@ public sealed class Eyes
         {
             Scenes.FindObjectsOfType(mapMarks);
             foreach (var m in mapMarks)
-                if (map.MapPosition(m.Transform.Position) != null) Add(m.Transform, m.color, m.icon == MarkerIcon.Dot);
+                if (m.IsActiveAndEnabled && map.MapPosition(m.Transform.Position) != null) Add(m.Transform, m.color, m.icon == MarkerIcon.Dot);
         }
         var hud = TargetMarkerHud.Instance;
         if (hud != null)

@@ -24,7 +24,8 @@ public readonly record struct Aim(Doing Doing, Vector3 Waypoint, Vector3 Goal, M
 /// From what the screen shows to where to go: the goal is the first of these that the screen offers: a health
 /// pickup when the bar runs low; an invader or target close by; with a clock running, the next gate or zone;
 /// the nearest invader or target; the gate to run through or the zone to stand in; a pickup, or a mark it does
-/// not know, not yet stood on; else the nearest part of the city the minimap has not shown yet. The way there follows the city's streets, keeping off the zones that hurt.
+/// not know, not yet stood on; else the nearest part of the city the minimap has not shown yet. The way there
+/// follows the city's streets, keeping off the zones that hurt.
 /// </summary>
 public sealed class Planner(CityMap map)
 {
@@ -66,19 +67,19 @@ public sealed class Planner(CityMap map)
         NoteSeen(hero);
         var (doing, mark) = Choose(hero, health, clockRunning, marks);
         var goal = mark is { } target ? target.Position : NextUnseen(hero);
-        return new Aim(mark == null ? Doing.Exploring : doing, WaypointTo(hero, goal), goal, mark);
+        return new Aim(doing, WaypointTo(hero, goal), goal, mark);
     }
 
     (Doing, Mark?) Choose(Vector3 hero, float health, bool clockRunning, IReadOnlyList<Mark> marks)
     {
         var pickup = Nearest(hero, marks, m => m.Kind == MarkKind.Health);
         var hostile = Nearest(hero, marks, m => m.IsHostile);
-        var waypoint = Nearest(hero, marks, m => m.Kind is MarkKind.Checkpoint or MarkKind.Destination);
+        var gateOrZone = Nearest(hero, marks, m => m.Kind is MarkKind.Checkpoint or MarkKind.Destination);
         if (health < LowHealth && pickup != null) return (Doing.Healing, pickup);
         if (hostile is { } h && Flat(h.Position - hero).Length() < CloseBy) return (Doing.Fighting, h);
-        if (clockRunning && waypoint != null) return (DoingAt(waypoint.Value), waypoint);
+        if (clockRunning && gateOrZone != null) return (DoingAt(gateOrZone.Value), gateOrZone);
         if (hostile != null) return (Doing.Fighting, hostile);
-        if (waypoint != null) return (DoingAt(waypoint.Value), waypoint);
+        if (gateOrZone != null) return (DoingAt(gateOrZone.Value), gateOrZone);
         // Nothing left to fight or reach: a pickup, or a mark the legend does not know, may be what the objective counts.
         if (Nearest(hero, marks, m => m.Kind is MarkKind.Health or MarkKind.Unknown && !Visited(m)) is { } other) return (Doing.Collecting, other);
         return (Doing.Exploring, null);
