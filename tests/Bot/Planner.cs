@@ -3,6 +3,7 @@ namespace Vexmoor.Bot;
 /// <summary>What the bot is about, for its moves and for the report when a level is not cleared.</summary>
 public enum Doing
 {
+    /// <summary>Not in play yet: the level loading, its opening shot, a fade.</summary>
     Waiting,
     Fighting,
     Passing,
@@ -30,10 +31,10 @@ public readonly record struct Aim(Doing Doing, Vector3 Waypoint, Vector3 Goal, M
 public sealed class Planner(CityMap map)
 {
     /// <summary>Closer than this, a hostile is fought before anything else.</summary>
-    public const float CloseBy = 8f;
+    const float CloseBy = 8f;
 
     /// <summary>Below this fill of the health bar the bot goes for a health pickup it can see.</summary>
-    public const float LowHealth = 0.45f;
+    const float LowHealth = 0.45f;
 
     /// <summary>Half the side of a hurting zone, with room to spare.</summary>
     const float HazardHalf = 6.5f;
