@@ -15,8 +15,10 @@ public sealed class CityMap(CityGenerator city)
 
     readonly LaneGraph lanes = city.Lanes;
 
-    /// <summary>The plaza's monument, the one solid on the plaza: its base and the room kept from it.</summary>
-    readonly Square? landmark = city.Transform.Find("Landmark") is { } monument ? new Square(monument.Position, 2.6f + Clearance) : null;
+    /// <summary>The plaza's monument, the one solid on the plaza: its base, as wide as it stands, and the room kept from it.</summary>
+    readonly Square? landmark = city.Transform.Find("Landmark/Base")?.SceneObject.GetComponent<BoxCollider>() is { } monument
+        ? new Square(monument.Transform.Position, MathF.Max(monument.Size.X, monument.Size.Z) / 2f + Clearance)
+        : null;
 
     /// <summary>
     /// Points half a street's pitch apart over the whole city (junctions, street middles, block centres): every place
