@@ -8,7 +8,7 @@ namespace Vexmoor.Bot;
 public sealed class Hands(TestWorld world)
 {
     readonly HashSet<Key> held = new();
-    int clickFrames;
+    bool clicking;
 
     /// <summary>Pushes the stick towards <paramref name="direction"/> (world, flattened) as seen from a view facing <paramref name="viewForward"/>.</summary>
     public void Steer(Vector3 direction, Vector3 viewForward, float amount = 1f)
@@ -57,14 +57,15 @@ public sealed class Hands(TestWorld world)
         var at = button.ScreenRect.Center;
         world.Input.MovePointer(at.X, at.Y);
         world.Input.Press(MouseButton.Left);
-        clickFrames = 2;
+        clicking = true;
     }
 
     /// <summary>Lets go of the pointer's button, a frame after a click.</summary>
     public void LetGo()
     {
-        if (clickFrames == 0 || --clickFrames > 0) return;
+        if (!clicking) return;
         world.Input.Release(MouseButton.Left);
+        clicking = false;
     }
 
     /// <summary>Lets go of everything: the stick, the pointer and every held key.</summary>
