@@ -37,7 +37,7 @@ public sealed partial class LevelBot
         flight.Consider(Now, distance);
         if (flight.Flying)
         {
-            flight.Steer(Now, hero, aim.Goal);
+            flight.Steer(Now, hero, aim.Goal, planner.StreetClear(hero, aim.Goal), aim.Doing == Doing.Passing);
             return;
         }
         if (aim is { Doing: Doing.Fighting, Mark: { } mark } && OnTop(hero, mark))

@@ -92,6 +92,9 @@ public sealed class Planner(CityMap map)
     /// <summary>Notes that the bot has stood on the mark it was collecting and it stayed.</summary>
     public void Collected(Mark m) => visited.Add(m.Position);
 
+    /// <summary>Whether nothing (no block, the monument, a hurting zone) stands on the straight way from the hero to the goal.</summary>
+    public bool StreetClear(Vector3 hero, Vector3 goal) => map.Clear(hero, goal, hazards);
+
     static Doing DoingAt(Mark m) => m.Kind == MarkKind.Checkpoint ? Doing.Passing : Doing.Holding;
 
     Vector3 WaypointTo(Vector3 hero, Vector3 goal)
