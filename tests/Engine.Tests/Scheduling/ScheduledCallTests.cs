@@ -268,17 +268,19 @@ public class RepeatingCallGroupTests
     }
 
     [Fact]
-    public void A_call_joining_a_group_while_it_runs_first_runs_a_period_later()
+    public void A_call_joining_a_group_while_it_runs_first_runs_a_period_later_while_a_call_cancelled_then_leaves()
     {
         using var world = new TestWorld(frameTime: Period);
-        var members = Group(world, 2);
+        var members = Group(world, 3);
         var late = world.Spawn<Member>("late");
         members[0].OnTick = _ =>
         {
-            if (!late.IsScheduled(nameof(Member.Tick))) late.ScheduleRepeating(nameof(Member.Tick), Period, Period);
+            if (late.IsScheduled(nameof(Member.Tick))) return;
+            late.ScheduleRepeating(nameof(Member.Tick), Period, Period);
+            members[1].CancelScheduled();
         };
         world.RunFrames(3);
-        Assert.Equal(["m0", "m1", "m0", "m1", "late", "m0", "m1", "late"], Member.Ran);
+        Assert.Equal(["m0", "m2", "m0", "m2", "late", "m0", "m2", "late"], Member.Ran);
     }
 
     [Fact]
