@@ -215,7 +215,7 @@ internal sealed class PhysicsBody
 
     /// <summary>
     /// Notes the state the step starts from, and gives the step this body's gravity, forces and drive; once a
-    /// step, for a rigid body awake or queued. Returns whether the body starts the step awake.
+    /// step, for a rigid body awake or queued. Returns whether the body starts the step awake and dynamic.
     /// </summary>
     public bool BeginStep(float seconds, Vector3 gravity)
     {
@@ -241,7 +241,7 @@ internal sealed class PhysicsBody
             previousPosition = Jitter.Position;
             previousRotation = Jitter.Orientation;
         }
-        return awake;
+        return awake && !Owner.IsKinematic;
     }
 
     /// <summary>Puts the body back where the step starts and gives it the velocity that carries it to its transform's pose.</summary>

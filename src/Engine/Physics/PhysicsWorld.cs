@@ -59,8 +59,11 @@ public sealed class PhysicsWorld
     /// </summary>
     public bool Multithreaded { get; set; } = true;
 
-    /// <summary>How many awake bodies a step needs before it is spread over the worker threads.</summary>
-    public int MultithreadedFromAwakeBodies { get; set; } = 32;
+    /// <summary>
+    /// How many awake dynamic bodies a step needs before it is spread over the worker threads. Kinematic bodies
+    /// (traffic, doors) give the solver almost nothing to share out, so they do not count.
+    /// </summary>
+    public int MultithreadedFromAwakeBodies { get; set; } = 64;
 
     /// <summary>Solves contacts in a fixed order, so a run repeats exactly on any machine and thread count.</summary>
     public bool Deterministic
@@ -266,7 +269,8 @@ public sealed class PhysicsWorld
         StepNumber++;
         PushMovedTransforms();
         int awake = BeginAwakeBodies(seconds);
-        // Handing a step to the worker threads costs about 20 us; measured, it pays from some 30 bodies awake.
+        // Handing a step to the worker threads costs about 20 us on a quiet machine and far more on a busy one; in the
+        // full level (some 40 dynamic bodies awake) one thread was faster (docs/frame-budget.md).
         jitter.Step(seconds, Multithreaded && awake >= MultithreadedFromAwakeBodies);
         PullAwakeBodies();
         // The pull's own moves are synced already; only what the callbacks move from here on needs a push.
@@ -277,7 +281,7 @@ public sealed class PhysicsWorld
         contacts.Recycle();
     }
 
-    /// <summary>Begins the awake bodies and the queued ones; returns how many start the step awake.</summary>
+    /// <summary>Begins the awake bodies and the queued ones; returns how many dynamic ones start the step awake.</summary>
     int BeginAwakeBodies(float seconds)
     {
         CollectAwakeBodies();

@@ -119,9 +119,13 @@ internal sealed class RoutineRunner
 
     void WaitForNextFrame(Routine r)
     {
-        r.Condition = null;
-        r.Awaited = null;
-        r.Kind = Routine.Waiting.Frame;
+        // Most routines wait a frame after a frame: nothing to clear then.
+        if (r.Kind != Routine.Waiting.Frame)
+        {
+            r.Condition = null;
+            r.Awaited = null;
+            r.Kind = Routine.Waiting.Frame;
+        }
         r.ResumeFrame = clock.FrameCount + 1;
         frameWaits.Add(r);
     }
