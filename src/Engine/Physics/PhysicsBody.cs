@@ -41,13 +41,11 @@ internal sealed class PhysicsBody
     public int SyncedVersion { get; private set; }
 
     // What the body was in the current step, as the numbers of the steps it was so in: a step visits only the
-    // bodies awake or queued, and the others need no resetting.
-    long begunIn = -1, awakeAtStartOf = -1, awakeAfter = -1, movedFor = -1;
-    /// <summary>The latest of those numbers: the pair table's quick test of whether a step looked at the body.</summary>
-    long touchedIn = -1;
+    // bodies awake or queued, and the others need no resetting. Touched: awake at the start or after the step, or
+    // moved before it, the latest of those.
+    long begunIn = -1, awakeAtStartOf = -1, awakeAfter = -1, touchedIn = -1;
     Vector3 startVelocity;
 
-    public bool MovedThisStep => movedFor == world.StepNumber;
     public bool StartedAwake => awakeAtStartOf == world.StepNumber;
     /// <summary>The velocity the step started from; a body asleep then started at rest.</summary>
     public Vector3 StartVelocity => begunIn == world.StepNumber ? startVelocity : Vector3.Zero;
@@ -141,7 +139,7 @@ internal sealed class PhysicsBody
         RemoveShape(collider);
         AddShape(collider);
         UpdateMass();
-        touchedIn = movedFor = world.MovesCountFor;
+        touchedIn = world.MovesCountFor;
     }
 
     void AddShape(Collider collider)
@@ -209,7 +207,7 @@ internal sealed class PhysicsBody
             c.syncedVersion = c.Transform.Version;
             if (!ShapePose.Of(c, Anchor).IsCloseTo(c.pose)) { RebuildShape(c); moved = true; }
         }
-        if (moved) touchedIn = movedFor = world.MovesCountFor;
+        if (moved) touchedIn = world.MovesCountFor;
         return moved;
     }
 
@@ -288,7 +286,7 @@ internal sealed class PhysicsBody
         driveFrom = null;
         Jitter.Position = position;
         Jitter.Orientation = rotation;
-        touchedIn = movedFor = world.MovesCountFor;
+        touchedIn = world.MovesCountFor;
         SetAnchorPose(position, rotation);
     }
 
