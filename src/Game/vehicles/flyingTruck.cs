@@ -55,14 +55,18 @@ public partial class flyingTruck : Behaviour
         translationSpeedController?.SetValueWithoutNotify(translationSpeed);
     }
 
-    /// <summary>Three seconds in, once the level's vehicle is spawned: the vehicle's transform, mass and wing rig.</summary>
+    /// <summary>
+    /// Three seconds in, once the level's vehicle is spawned: the vehicle's transform and mass, and a wing rig
+    /// tagged in the scene, shown. With none to be found (a rig folded away is hidden) the rig handed over stays.
+    /// </summary>
     public void initializeDeclarations()
     {
         gameManager = Scenes.FindObjectOfType<MasterController>();
         playerTransform = player?.Transform;
         if (player?.GetComponent<Rigidbody>() is { } body) truckMass = body.Mass;
-        findWings();
-        flyingObjects?.SetActive(true);
+        if (Scenes.FindWithTag(WingsTag) is not { } tagged) return;
+        flyingObjects = tagged;
+        tagged.SetActive(true);
     }
 
     /// <summary>Takes the transform of the vehicle just handed over.</summary>
