@@ -20,6 +20,8 @@ internal sealed class FlightFixture : IDisposable
     {
         Level = new LevelFixture(c => c.isBikeLevel = bikeLevel, dress: level => Dress(level, bikeLevel));
         Flight.player = Vehicle;
+        if (Vehicle.GetComponentInChildren<RiderAnimation>() is { } rider)
+            (Flight.bikeAnimationController, Flight.bikePlayerAnimator) = (rider, rider.animator);
         Flight.setPlayers();
         Flight.assignFlyingObjects();
         Flight.initializeDeclarations();
@@ -114,6 +116,9 @@ internal sealed class FlightFixture : IDisposable
         var controller = bike.AddComponent<BikeController>();
         controller.frontWheel = Mount(bike, "Front Wheel", 0.7f);
         controller.rearWheel = Mount(bike, "Rear Wheel", -0.7f);
+        var rider = new SceneObject("Rider", bike.Transform);
+        rider.AddComponent<Animator>();
+        rider.AddComponent<RiderAnimation>();
         bike.SetActive(true);
         return bike;
     }

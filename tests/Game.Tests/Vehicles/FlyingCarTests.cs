@@ -173,6 +173,20 @@ public class FlyingCarTests
     }
 
     [Fact]
+    public void In_a_bike_level_the_rider_lets_go_of_the_bars_in_flight_and_takes_them_again_on_landing()
+    {
+        using var f = new FlightFixture(bikeLevel: true);
+        var rider = f.Flight.bikeAnimationController!;
+        f.Flight.startFlying();
+        Assert.Equal((false, true), (rider.ikActive, rider.flyingIk));
+        Assert.True(rider.animator!.GetBool(RiderAnimation.ActionRequired) && rider.animator.GetBool(RiderAnimation.InFlyMode));
+
+        f.Flight.startLanding();
+        Assert.Equal((true, false), (rider.ikActive, rider.flyingIk));
+        Assert.False(rider.animator.GetBool(RiderAnimation.ActionRequired) || rider.animator.GetBool(RiderAnimation.InFlyMode));
+    }
+
+    [Fact]
     public void A_drone_take_off_climbs_for_two_seconds_then_the_drone_flies_the_car_with_gravity_on_its_sound_hidden_and_no_get_out()
     {
         using var f = new FlightFixture();
