@@ -62,7 +62,7 @@ public static class ActionTable
         new("horn", "Horn (hold)", Key.H, GamepadButton.LeftStick, Car, Bike),
         new("take-off", "Take off (flying car)", Key.T, GamepadButton.North, FlyingCar),
         new("land", "Land (flying car)", Key.B, GamepadButton.DpadLeft, FlyingCar),
-        new("stop-flying", "Stop and hover (flying car)", Key.Z, GamepadButton.West, FlyingCar),
+        new("stop-flying", "Stop and hover (flying car)", Key.X, GamepadButton.West, FlyingCar),
 
         new("skip", "Skip the cutscene", Key.Enter, GamepadButton.South, Cutscene),
 
