@@ -11,13 +11,8 @@ namespace Vexmoor.Bench;
 /// </summary>
 public static class GameContent
 {
-    /// <summary>The repository's content folder, found above the benchmark's own folder.</summary>
-    public static ContentFolder Folder()
-    {
-        for (var folder = AppContext.BaseDirectory; folder != null; folder = Path.GetDirectoryName(folder))
-            if (File.Exists(Path.Combine(folder, "Vexmoor.slnx"))) return new ContentFolder(Path.Combine(folder, "content"));
-        throw new DirectoryNotFoundException("The repository's content folder was not found above the benchmark's folder.");
-    }
+    /// <summary>The repository's content folder.</summary>
+    public static ContentFolder Folder() => RepositoryContent.Folder();
 
     /// <summary>Makes sure the game's assembly is loaded: the catalogue of component types reads the loaded assemblies.</summary>
     public static void LoadGameAssembly() => _ = typeof(MasterController).Assembly;

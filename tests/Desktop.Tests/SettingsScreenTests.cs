@@ -218,18 +218,22 @@ public sealed class SettingsScreenTests : IDisposable
     public void A_pad_button_rebinds_too_and_reset_brings_every_default_back()
     {
         Open();
-        FocusActionRow(4);
+        Tap(Key.Up);
+        Tap(Key.Right);
+        Tap(Key.Down);
+        Tap(Key.Right, 5);   // from on foot to the cutscenes: pause, skip
+        Tap(Key.Down, 2);
         Tap(Key.Enter);
         test.Input.Press(GamepadButton.DpadDown);
         test.RunFrame();
         test.Input.Release(GamepadButton.DpadDown);
         test.RunFrame();
-        Assert.Equal(new SavedBinding("Space", "DpadDown"), Last.Bindings!["jump"]);
+        Assert.Equal(new SavedBinding("Enter", "DpadDown"), Last.Bindings!["skip"]);
 
         screen.ResetBindings();
 
         Assert.Empty(Last.Bindings!);
-        Assert.Equal(GamepadButton.South, test.World.Input.Actions.BindingOf("jump").Pad);
+        Assert.Equal(GamepadButton.South, test.World.Input.Actions.BindingOf("skip").Pad);
     }
 
     [Fact]

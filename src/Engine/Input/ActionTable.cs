@@ -49,6 +49,7 @@ public static class ActionTable
         new("accept-mission", "Accept the mission offered", Key.Y, GamepadButton.None, Walking),
         new("decline-mission", "Decline the mission offered", Key.X, GamepadButton.None, Walking),
         new("enter-vehicle", "Get in or out of a vehicle", Key.E, GamepadButton.East, OnFoot, Car, Bike, FlyingCar),
+        new("transform", "Turn into the car or back into the robot", Key.Z, GamepadButton.DpadDown, OnFoot, Car),
         new("pause", "Pause", Key.Escape, GamepadButton.Start, Playing),
 
         new("accelerate", "Accelerate", Key.W, GamepadButton.RightTrigger, Driving) { AltKey = Key.Up },

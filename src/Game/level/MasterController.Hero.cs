@@ -23,7 +23,8 @@ public partial class MasterController
     {
         Player = hero;
         ListenForDeath(hero.GetComponent<Kits.Character.PlayerController>());
-        if (!isVehicleToInstantiate) FocusOn(hero.Transform);
+        HookEnterExit();
+        if (!isVehicleToInstantiate || startWithRobot && !isGetIn) FocusOn(hero.Transform);
     }
 
     void ListenForDeath(Kits.Character.PlayerController? player)

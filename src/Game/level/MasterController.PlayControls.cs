@@ -17,10 +17,13 @@ public partial class MasterController : ISwitchedScreens
 
     public IEnumerable<SceneObject?> SwitchedScreens => [PunchButton, HeroControls, PausePanel, LevelClearPanel, LevelFailedPanel];
 
-    /// <summary>Once a frame: the play controls show exactly while neither the pause menu nor an outcome screen does.</summary>
+    /// <summary>
+    /// Once a frame: the hero's play controls show exactly while the player is on foot (the on-foot controls
+    /// <see cref="PlayerUI"/> show) and neither the pause menu nor an outcome screen does.
+    /// </summary>
     void ShowPlayControlsWhilePlaying()
     {
-        bool playing = !IsAlreadyPaused && !OutcomeShown;
+        bool playing = !IsAlreadyPaused && !OutcomeShown && PlayerUI?.ActiveSelf != false;
         if (PunchButton != null && PunchButton.ActiveSelf != playing) PunchButton.SetActive(playing);
         if (HeroControls != null && HeroControls.ActiveSelf != playing) HeroControls.SetActive(playing);
     }

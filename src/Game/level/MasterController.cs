@@ -111,7 +111,7 @@ public partial class MasterController : Behaviour
     {
         if (!instance.IsAlive()) instance = this;
         FindPlayer();
-        if (!isVehicleToInstantiate) PlaceOnFoot();
+        StartVehicle();
         EnemyCountPanel?.SetActive(isTransfermation);
         if (isTransfermation) StartAsRobot();
         if (IsEnemiesKilledLevel) ShowKillsNeeded();
@@ -170,19 +170,12 @@ public partial class MasterController : Behaviour
         if (PlayerController.Instance != null) PlayerController.Instance.isFlying = false;
     }
 
-    void PlaceOnFoot()
-    {
-        if (Player != null) FocusOn(Player.Transform);
-        characterCamera?.SetActive(true);
-        if (carCamera != null) Schedule(nameof(hideCarCamera), 1f);
-        bikeCamera?.SetActive(false);
-    }
-
     void StartAsRobot()
     {
         if (Player != null && instPoint != null) Player.Transform.SetPositionAndRotation(instPoint.Position, instPoint.Rotation);
         listOfEnemies = new List<MinimapMarker>();
         if (!OpenWorldMode) searchForEnemies();
+        changeToCharacterFromVehicle();
     }
 
     void ShowKillsNeeded()

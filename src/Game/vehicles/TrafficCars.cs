@@ -10,7 +10,8 @@ namespace Vexmoor.Game.Vehicles;
 /// <see cref="PathFollower"/>, its own box turned into the stopping zone ahead, a solid body child tagged "Car"
 /// with the car's <see cref="TrafficHealthScript"/>, wheels rolled by <see cref="trafficCarWheelRotation"/> (the
 /// car controller, off, leaves them alone), and enterable in transformation levels, its
-/// <see cref="VehicleHealth"/> off until driven.
+/// <see cref="VehicleHealth"/> off until driven and <see cref="TrafficAndPlayerCarTransfermation"/> to switch it
+/// between traffic and the player's hands.
 /// </summary>
 public static class TrafficCars
 {
@@ -52,6 +53,7 @@ public static class TrafficCars
         wheels.speed = WheelTurn;
         root.AddComponent<EnterableVehicle>();
         root.AddComponent<VehicleHealth>().Enabled = false;
+        root.AddComponent<TrafficAndPlayerCarTransfermation>();
         var stopper = root.AddComponent<trafficStopper>();
         root.SetActive(true);
         return stopper;

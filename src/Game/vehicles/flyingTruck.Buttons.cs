@@ -1,15 +1,19 @@
 using Vexmoor.Engine;
 using Vexmoor.Game.Level;
+using Vexmoor.Game.Rules;
 
 namespace Vexmoor.Game.Vehicles;
 
 /// <summary>
 /// The flight HUD's operations: the climb/dive and turn buttons held and released, the speed slider, the stop
 /// button, and which control group shows. In drone flight the drone kit hears the same keys and buttons itself,
-/// so the own-flight presses are ignored there.
+/// so the own-flight presses are ignored there. The take-off and landing buttons, the flight set and the driving
+/// controls are shown in place of one another, so they may answer to the same pad buttons.
 /// </summary>
-public partial class flyingTruck
+public partial class flyingTruck : ISwitchedScreens
 {
+    public IEnumerable<SceneObject?> SwitchedScreens => [startFlyButton, startLandingButton, .. flyingButtons, .. carButtons];
+
     /// <summary>Climb (0) or dive (1) while held; a press ends the take-off climb's bookkeeping.</summary>
     public void onPointerDownX(int value)
     {

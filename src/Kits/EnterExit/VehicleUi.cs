@@ -32,6 +32,9 @@ public sealed class VehicleUi : Behaviour
 
     public void GetOut() => player?.GetOut();
 
+    /// <summary>The offer taken: gets the player into the nearest vehicle in reach.</summary>
+    public void GetIn() => player?.GetInNearest();
+
     /// <summary>Offers (true) or withdraws (false) entering a traffic car.</summary>
     public void SetVehicleChangeButtons(bool offered)
     {

@@ -46,7 +46,7 @@ public class ActionMapTests
 
         Assert.Equal("A is already used for Jump.", map.Rebind("punch", GamepadButton.South));
         Assert.Equal("D-pad down is already used for Descend (hold).", map.Rebind("punch", GamepadButton.DpadDown));
-        Assert.Null(map.Rebind("jump", GamepadButton.DpadDown));
+        Assert.Null(map.Rebind("skip", GamepadButton.DpadDown));
         Assert.Null(map.Rebind("jump", Key.K));
         int version = map.Version;
         map.ResetToDefaults();

@@ -22,6 +22,9 @@ static class GameContent
         return world;
     }
 
+    /// <summary>Loads the content's templates into <paramref name="world"/>.</summary>
+    public static void LoadTemplates(TestWorld world) => Assert.Empty(content.LoadTemplates(world.World));
+
     /// <summary>A world with the content loaded and the scene at <paramref name="buildIndex"/> asked for and built.</summary>
     public static TestWorld Play(int buildIndex, IPreferenceBackend? store = null)
     {

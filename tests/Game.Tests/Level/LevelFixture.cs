@@ -8,13 +8,13 @@ namespace Vexmoor.Game.Tests.Level;
 /// <summary>
 /// A level built in code and loaded from a build list, as a level scene would be: an empty city at its build
 /// index, the menu, and the level at <see cref="BuildIndex"/> with a controller whose panels and labels all
-/// exist, a player, and whatever <c>dress</c> adds; the next build index holds a level and the menu is listed unless told otherwise. The controller's fields are set before it comes alive.
+/// exist, a player, and whatever <c>dress</c> adds (<c>prepare</c> readies the world first); the next build index holds a level and the menu is listed unless told otherwise. The controller's fields are set before it comes alive.
 /// </summary>
 internal sealed class LevelFixture : IDisposable
 {
     public const int CityIndex = 54;
 
-    public LevelFixture(Action<MasterController>? configure = null, int buildIndex = 1, Action<LevelFixture>? dress = null, bool nextLevel = true, bool menu = true)
+    public LevelFixture(Action<MasterController>? configure = null, int buildIndex = 1, Action<LevelFixture>? dress = null, bool nextLevel = true, bool menu = true, Action<TestWorld>? prepare = null)
     {
         BuildIndex = buildIndex;
         var list = new BuildList();
@@ -24,6 +24,7 @@ internal sealed class LevelFixture : IDisposable
         if (nextLevel)
             list.Add(buildIndex + 1, new CodeSceneSource("Next level", _ => { }));
         World = new TestWorld(buildList: list);
+        prepare?.Invoke(World);
         World.World.SceneManager.Load(buildIndex);
         World.RunFrame();
         World.RunFrame();

@@ -19,6 +19,8 @@ internal sealed class FlightFixture : IDisposable
     public FlightFixture(bool bikeLevel = false)
     {
         Level = new LevelFixture(c => c.isBikeLevel = bikeLevel, dress: level => Dress(level, bikeLevel));
+        // A level that spawns no vehicle of its own switches the flight controller off; this one hands it one.
+        Flight.Enabled = true;
         Flight.player = Vehicle;
         if (Vehicle.GetComponentInChildren<RiderAnimation>() is { } rider)
             (Flight.bikeAnimationController, Flight.bikePlayerAnimator) = (rider, rider.animator);

@@ -1,0 +1,37 @@
+using Vexmoor.Game.Level;
+using Xunit.Abstractions;
+
+namespace Vexmoor.Bot.Tests;
+
+/// <summary>
+/// The bot plays every alien invasion level the build list holds, from its start, through the game's inputs,
+/// and must clear each within the level's game-time limit. Levels the build list lacks are not played.
+/// </summary>
+public sealed class LevelBotTests(ITestOutputHelper output)
+{
+    /// <summary>Game seconds each level may take, retries included.</summary>
+    static readonly Dictionary<int, float> Limits = new()
+    {
+        [1] = 90, [2] = 120, [3] = 120, [4] = 180, [5] = 180, [6] = 180, [7] = 180, [8] = 180, [9] = 180, [10] = 240,
+        [11] = 240, [12] = 240, [13] = 240, [14] = 240, [15] = 240, [16] = 300, [17] = 300, [18] = 300, [19] = 300, [20] = 360,
+    };
+
+    [Fact]
+    public void Every_alien_invasion_level_in_the_build_list_is_cleared_within_its_game_time_limit()
+    {
+        var content = BotWorld.Content();
+        var runs = new List<BotRun>();
+        foreach (var (level, limit) in Limits)
+        {
+            if (!BotWorld.InBuildList(content, level)) continue;
+            using var world = BotWorld.New(content);
+            runs.Add(new LevelBot(world).Play(level, limit));
+        }
+        output.WriteLine(BotRun.Header);
+        foreach (var run in runs) output.WriteLine(run.Row);
+        var failed = runs.Where(r => !r.Cleared)
+            .Select(r => $"level {r.Level}: not cleared in {r.GameTime:0.0} s of game time; last {r.LastDoing}{Environment.NewLine}{string.Join(Environment.NewLine, r.Diary)}")
+            .ToList();
+        Assert.True(failed.Count == 0, string.Join(Environment.NewLine, failed));
+    }
+}

@@ -1,0 +1,129 @@
+using Vexmoor.Game.Level;
+using Vexmoor.Kits.PathFollow;
+
+namespace Vexmoor.Bot;
+
+/// <summary>
+/// The city as a player knows it from walking it: the blocks one cannot cross on foot (buildings, and the river's
+/// water), the open plaza, and the streets' lane graph between the junctions. It gives a way from one place to
+/// another: straight where nothing stands between, else along the lanes with the corners cut wherever the way is clear.
+/// </summary>
+public sealed class CityMap(CityGenerator city)
+{
+    /// <summary>Room kept from a block's edge, about the hero's width; and round a small obstacle a detour keeps more.</summary>
+    const float Clearance = 0.8f, DetourRoom = 1.6f;
+
+    readonly LaneGraph lanes = city.Lanes;
+
+    /// <summary>The plaza's monument, the one solid on the plaza: its base and the room kept from it.</summary>
+    readonly Square? landmark = city.Transform.Find("Landmark") is { } monument ? new Square(monument.Position, 2.6f + Clearance) : null;
+
+    /// <summary>
+    /// Points half a street's pitch apart over the whole city (junctions, street middles, block centres): every place
+    /// lies within <see cref="SearchSpacing"/> of one, so a search that has seen round every point has seen the city.
+    /// </summary>
+    public IReadOnlyList<Vector3> SearchPoints { get; } = Grid(city);
+
+    public float SearchSpacing => city.Pitch / 2f * MathF.Sqrt(0.5f);
+
+    static List<Vector3> Grid(CityGenerator city)
+    {
+        var points = new List<Vector3>();
+        int steps = city.blocksPerSide * 2;
+        for (int row = 0; row <= steps; row++)
+            for (int column = 0; column <= steps; column++)
+                points.Add(new Vector3(-city.HalfExtent + column * city.Pitch / 2f, 0f, -city.HalfExtent + row * city.Pitch / 2f));
+        return points;
+    }
+
+    /// <summary>Whether the straight way from <paramref name="a"/> to <paramref name="b"/> crosses no block, not the monument and no square of <paramref name="avoid"/>.</summary>
+    public bool Clear(Vector3 a, Vector3 b, IReadOnlyList<Square> avoid) => ClearOfBlocks(a, b) && Blocking(a, b, avoid) == null;
+
+    bool ClearOfBlocks(Vector3 a, Vector3 b)
+    {
+        int centre = city.blocksPerSide / 2;
+        float half = city.blockSize / 2f + Clearance;
+        for (int row = 0; row < city.blocksPerSide; row++)
+            for (int column = 0; column < city.blocksPerSide; column++)
+                if (!(row == centre && column == centre) && new Square(city.BlockCentre(column, row), half).Crossed(a, b)) return false;
+        return true;
+    }
+
+    /// <summary>The first small obstacle (the monument, a square of <paramref name="avoid"/>) on the straight way, if any.</summary>
+    Square? Blocking(Vector3 a, Vector3 b, IReadOnlyList<Square> avoid)
+    {
+        if (landmark is { } monument && monument.Crossed(a, b)) return monument;
+        foreach (var square in avoid)
+            if (square.Crossed(a, b)) return square;
+        return null;
+    }
+
+    /// <summary>
+    /// The way from <paramref name="from"/> to <paramref name="to"/>: the points to walk through in order, the last
+    /// being <paramref name="to"/>. Straight when clear; round one or two corners of a small obstacle when that is
+    /// all that stands between; otherwise from the nearest junction along the lanes to the street nearest the goal
+    /// and in from there, with every point that can be seen past skipped.
+    /// </summary>
+    public List<Vector3> Way(Vector3 from, Vector3 to, IReadOnlyList<Square> avoid)
+    {
+        if (Clear(from, to, avoid)) return [to];
+        if (ClearOfBlocks(from, to) && Blocking(from, to, avoid) is { } obstacle && Detour(from, to, obstacle, avoid) is { } detour) return detour;
+        var street = StreetPointNear(to);
+        int start = lanes.NearestJunction(from), end = lanes.NearestJunction(street);
+        var way = new List<Vector3> { lanes.Junctions[start] };
+        way.AddRange(lanes.Route(start, end));
+        way.Add(lanes.Junctions[end]);
+        way.Add(street);
+        way.Add(to);
+        return Shortcut(from, way, avoid);
+    }
+
+    /// <summary>The way round the obstacle by one of its corners, or two along one side (room kept), that is shortest and clear, if any.</summary>
+    List<Vector3>? Detour(Vector3 from, Vector3 to, Square obstacle, IReadOnlyList<Square> avoid)
+    {
+        float reach = obstacle.Half + DetourRoom;
+        var corners = new[] { (-1f, -1f), (-1f, 1f), (1f, 1f), (1f, -1f) }.Select(c => obstacle.Centre + new Vector3(c.Item1 * reach, 0f, c.Item2 * reach)).ToArray();
+        List<Vector3>? best = null;
+        float bestLength = float.MaxValue;
+        for (int i = 0; i < corners.Length; i++)
+            foreach (var way in new[] { new[] { corners[i] }, [corners[i], corners[(i + 1) % 4]], [corners[i], corners[(i + 3) % 4]] })
+            {
+                float length = Vector3.Distance(from, way[0]) + Vector3.Distance(way[^1], to) + (way.Length == 2 ? 2f * reach : 0f);
+                if (length < bestLength && Clear(from, way[0], avoid) && Clear(way[^1], to, avoid) && (way.Length == 1 || Clear(way[0], way[1], avoid)))
+                    (best, bestLength) = ([.. way, to], length);
+            }
+        return best;
+    }
+
+    /// <summary>The point of a street's centre line nearest <paramref name="at"/>: where a goal off the street is walked in from.</summary>
+    Vector3 StreetPointNear(Vector3 at)
+    {
+        float x = NearestLine(at.X), z = NearestLine(at.Z);
+        return MathF.Abs(x - at.X) < MathF.Abs(z - at.Z) ? at with { X = x, Y = 0f } : at with { Z = z, Y = 0f };
+    }
+
+    /// <summary>The street centre line (a junction's coordinate) nearest a coordinate.</summary>
+    float NearestLine(float v) =>
+        -city.HalfExtent + Math.Clamp(MathF.Round((v + city.HalfExtent) / city.Pitch), 0f, city.blocksPerSide) * city.Pitch;
+
+    /// <summary>Drops every point that the walker can pass by going straight to a later one.</summary>
+    List<Vector3> Shortcut(Vector3 from, List<Vector3> way, IReadOnlyList<Square> avoid)
+    {
+        var kept = new List<Vector3>();
+        var at = from;
+        for (int i = 0; i < way.Count;)
+        {
+            int far = i;
+            for (int j = way.Count - 1; j > i; j--)
+                if (Clear(at, way[j], avoid))
+                {
+                    far = j;
+                    break;
+                }
+            kept.Add(way[far]);
+            at = way[far];
+            i = far + 1;
+        }
+        return kept;
+    }
+}

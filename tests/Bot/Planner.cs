@@ -1,0 +1,152 @@
+namespace Vexmoor.Bot;
+
+/// <summary>What the bot is about, for its moves and for the report when a level is not cleared.</summary>
+public enum Doing
+{
+    Waiting,
+    Fighting,
+    Passing,
+    Holding,
+    Healing,
+    Collecting,
+    Exploring,
+}
+
+/// <summary>The bot's aim for a frame: what it is doing, the point it heads for now, its goal, and the mark it is about (if any).</summary>
+public readonly record struct Aim(Doing Doing, Vector3 Waypoint, Vector3 Goal, Mark? Mark)
+{
+    public override string ToString() => Mark is { } m ? $"{Doing} ({m.Kind} at {Format(m.Position)})" : $"{Doing} towards {Format(Goal)}";
+
+    static string Format(Vector3 v) => FormattableString.Invariant($"{v.X:0},{v.Z:0}");
+}
+
+/// <summary>
+/// From what the screen shows to where to go: the goal is the first of these that the screen offers: a health
+/// pickup when the bar runs low; an invader or target close by; with a clock running, the next gate or zone;
+/// the nearest invader or target; the gate to run through or the zone to stand in; a pickup, or a mark it does
+/// not know, not yet stood on; else the nearest part of the city the minimap has not shown yet. The way there follows the city's streets, keeping off the zones that hurt.
+/// </summary>
+public sealed class Planner(CityMap map)
+{
+    /// <summary>Closer than this, a hostile is fought before anything else.</summary>
+    public const float CloseBy = 8f;
+
+    /// <summary>Below this fill of the health bar the bot goes for a health pickup it can see.</summary>
+    public const float LowHealth = 0.45f;
+
+    /// <summary>Half the side of a hurting zone, with room to spare.</summary>
+    const float HazardHalf = 6.5f;
+
+    /// <summary>How far before and after a gate the run through it starts and ends.</summary>
+    const float GateRun = 5f;
+
+    readonly HashSet<int> seenPoints = new();
+    readonly List<Square> hazards = new();
+    readonly List<Vector3> visited = new();
+    List<Vector3> way = new();
+    Vector3 wayGoal = new(float.NaN);
+    Vector3? start;
+
+    public Aim Decide(Vector3 hero, float health, bool clockRunning, IReadOnlyList<Mark> marks)
+    {
+        hazards.Clear();
+        foreach (var m in marks)
+            if (m.Kind == MarkKind.Hazard) hazards.Add(new Square(m.Position, HazardHalf));
+        NoteSeen(hero);
+        var (doing, mark) = Choose(hero, health, clockRunning, marks);
+        var goal = mark is { } target ? GoalFor(hero, target) : NextUnseen(hero);
+        return new Aim(mark == null ? Doing.Exploring : doing, WaypointTo(hero, goal), goal, mark);
+    }
+
+    (Doing, Mark?) Choose(Vector3 hero, float health, bool clockRunning, IReadOnlyList<Mark> marks)
+    {
+        var pickup = Nearest(hero, marks, m => m.Kind == MarkKind.Health);
+        var hostile = Nearest(hero, marks, m => m.IsHostile);
+        var waypoint = Nearest(hero, marks, m => m.Kind is MarkKind.Checkpoint or MarkKind.Destination);
+        if (health < LowHealth && pickup != null) return (Doing.Healing, pickup);
+        if (hostile is { } h && Flat(h.Position - hero).Length() < CloseBy) return (Doing.Fighting, h);
+        if (clockRunning && waypoint != null) return (DoingAt(waypoint.Value), waypoint);
+        if (hostile != null) return (Doing.Fighting, hostile);
+        if (waypoint != null) return (DoingAt(waypoint.Value), waypoint);
+        // Nothing left to fight or reach: a pickup, or a mark the legend does not know, may be what the objective counts.
+        if (Nearest(hero, marks, m => m.Kind is MarkKind.Health or MarkKind.Unknown && !Visited(m)) is { } other) return (Doing.Collecting, other);
+        return (Doing.Exploring, null);
+    }
+
+    /// <summary>A mark stood on for a while and still there is not what the level wants: it is left alone from then on.</summary>
+    bool Visited(Mark m) => visited.Exists(v => Flat(v - m.Position).LengthSquared() < 1f);
+
+    /// <summary>Notes that the bot has stood on the mark it was collecting and it stayed.</summary>
+    public void Collected(Mark m) => visited.Add(m.Position);
+
+    static Doing DoingAt(Mark m) => m.Kind == MarkKind.Checkpoint ? Doing.Passing : Doing.Holding;
+
+    /// <summary>A gate is entered from the side the hero stands on, along its facing; anything else is gone to directly.</summary>
+    static Vector3 GoalFor(Vector3 hero, Mark mark)
+    {
+        if (mark.Kind != MarkKind.Checkpoint) return mark.Position;
+        var across = Flat(mark.Forward);
+        if (across.LengthSquared() < 1e-6f) return mark.Position;
+        across = Vector3.Normalize(across);
+        var offset = Flat(hero - mark.Position);
+        float along = Vector3.Dot(offset, across);
+        float aside = (offset - across * along).Length();
+        // In line with the gate already: straight through it.
+        if (aside < 1.5f || MathF.Abs(along) < 1f) return mark.Position;
+        return mark.Position + across * MathF.CopySign(GateRun, along);
+    }
+
+    Vector3 WaypointTo(Vector3 hero, Vector3 goal)
+    {
+        if (Vector3.DistanceSquared(goal, wayGoal) > 9f || way.Count == 0)
+        {
+            way = map.Way(hero, goal, hazards);
+            wayGoal = goal;
+        }
+        while (way.Count > 1 && Flat(way[0] - hero).Length() < 2.5f) way.RemoveAt(0);
+        return way[0];
+    }
+
+    /// <summary>How far the minimap shows round the hero.</summary>
+    const float MapRange = 80f;
+
+    /// <summary>Marks as seen every search point whose surroundings have all been on the map.</summary>
+    void NoteSeen(Vector3 hero)
+    {
+        start ??= hero;
+        float seen = MapRange - map.SearchSpacing;
+        for (int i = 0; i < map.SearchPoints.Count; i++)
+            if (Flat(map.SearchPoints[i] - hero).Length() < seen) seenPoints.Add(i);
+    }
+
+    /// <summary>
+    /// The search point not yet seen round that is nearest the start, the nearer the hero the better: the search
+    /// widens round the start in rings, the way a player looks for what the map does not show yet.
+    /// </summary>
+    Vector3 NextUnseen(Vector3 hero)
+    {
+        int best = -1;
+        float bestCost = float.MaxValue;
+        for (int i = 0; i < map.SearchPoints.Count; i++)
+        {
+            var point = map.SearchPoints[i];
+            float cost = Flat(point - start!.Value).Length() + Flat(point - hero).Length();
+            if (!seenPoints.Contains(i) && cost < bestCost) (best, bestCost) = (i, cost);
+        }
+        return best < 0 ? hero : map.SearchPoints[best];
+    }
+
+    static Mark? Nearest(Vector3 hero, IReadOnlyList<Mark> marks, Func<Mark, bool> which)
+    {
+        Mark? best = null;
+        float bestGap = float.MaxValue;
+        foreach (var m in marks)
+        {
+            float gap = Flat(m.Position - hero).LengthSquared();
+            if (which(m) && gap < bestGap) (best, bestGap) = (m, gap);
+        }
+        return best;
+    }
+
+    public static Vector3 Flat(Vector3 v) => v with { Y = 0f };
+}
