@@ -1,7 +1,6 @@
 using Vexmoor.Game.Level;
 using Vexmoor.Game.Tests.Level;
 using Vexmoor.Game.Vehicles;
-using Vexmoor.Kits.Bike;
 using Vexmoor.Kits.Car;
 using Vexmoor.Kits.Drone;
 using Vexmoor.Kits.EnterExit;
@@ -16,14 +15,12 @@ namespace Vexmoor.Game.Tests.Vehicles;
 /// </summary>
 internal sealed class FlightFixture : IDisposable
 {
-    public FlightFixture(bool bikeLevel = false)
+    public FlightFixture()
     {
-        Level = new LevelFixture(c => c.isBikeLevel = bikeLevel, dress: level => Dress(level, bikeLevel));
+        Level = new LevelFixture(dress: Dress);
         // A level that spawns no vehicle of its own switches the flight controller off; this one hands it one.
         Flight.Enabled = true;
         Flight.player = Vehicle;
-        if (Vehicle.GetComponentInChildren<RiderAnimation>() is { } rider)
-            (Flight.bikeAnimationController, Flight.bikePlayerAnimator) = (rider, rider.animator);
         Flight.setPlayers();
         Flight.assignFlyingObjects();
         Flight.initializeDeclarations();
@@ -41,7 +38,6 @@ internal sealed class FlightFixture : IDisposable
     public SceneObject FlightControls => Flight.flyingButtons[0];
     public SceneObject DrivingControls => Flight.carButtons[0];
     public Slider Speed => Flight.translationSpeedController!;
-    /// <summary>The car's wing rig (none on the bike).</summary>
     public SceneObject Wings { get; private set; } = null!;
     public VehicleUi GetOut { get; private set; } = null!;
     public CarCamera CarCamera => Controller.carCamera!.GetComponent<CarCamera>()!;
@@ -62,7 +58,7 @@ internal sealed class FlightFixture : IDisposable
         Flight.resetXRotation = false;
     }
 
-    void Dress(LevelFixture level, bool bikeLevel)
+    void Dress(LevelFixture level)
     {
         var ground = new SceneObject("Ground") { Tag = "Ground" };
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
@@ -85,7 +81,7 @@ internal sealed class FlightFixture : IDisposable
         c.carCamera = new SceneObject("Car camera");
         c.carCamera.AddComponent<CarCamera>();
         c.carCamera.AddComponent<DroneCamera>().Enabled = false;
-        Vehicle = bikeLevel ? Bike() : FlyingCar();
+        Vehicle = FlyingCar();
         Wings = Vehicle.Transform.Find("Wings")?.SceneObject!;
         Twin = CarBuilder.Build(CarName, new Vector3(30f, 0f, 0f), Quaternion.Identity, Color.Parse("#fdd835")).SceneObject;
     }
@@ -103,33 +99,6 @@ internal sealed class FlightFixture : IDisposable
         foreach (var side in new[] { WingAnimation.LeftWing, WingAnimation.RightWing }) LevelFixture.Panel(rig, side);
         car.AddComponent<FlyingWings>().flyingWings = rig;
         return car;
-    }
-
-    /// <summary>A 200 kg bike, wheels 1.4 m apart, standing on the ground.</summary>
-    static SceneObject Bike()
-    {
-        var bike = new SceneObject("Flying bike");
-        bike.SetActive(false);
-        bike.Transform.Position = new Vector3(0f, 0.6f, 0f);
-        bike.AddComponent<Rigidbody>().Mass = 200f;
-        var box = bike.AddComponent<BoxCollider>();
-        box.Center = new Vector3(0f, 0.45f, 0f);
-        box.Size = new Vector3(0.4f, 0.6f, 1.8f);
-        var controller = bike.AddComponent<BikeController>();
-        controller.frontWheel = Mount(bike, "Front Wheel", 0.7f);
-        controller.rearWheel = Mount(bike, "Rear Wheel", -0.7f);
-        var rider = new SceneObject("Rider", bike.Transform);
-        rider.AddComponent<Animator>();
-        rider.AddComponent<RiderAnimation>();
-        bike.SetActive(true);
-        return bike;
-    }
-
-    static Transform Mount(SceneObject bike, string name, float z)
-    {
-        var mount = new SceneObject(name, bike.Transform);
-        mount.Transform.LocalPosition = new Vector3(0f, 0f, z);
-        return mount.Transform;
     }
 
     public void Dispose() => Level.Dispose();

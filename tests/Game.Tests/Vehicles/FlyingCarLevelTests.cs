@@ -1,6 +1,7 @@
 using Vexmoor.Game.Level;
 using Vexmoor.Game.Tests.Level;
 using Vexmoor.Game.Vehicles;
+using Vexmoor.Kits.Bike;
 using Vexmoor.Kits.Car;
 using Vexmoor.Kits.Character;
 using Vexmoor.Kits.Drone;
@@ -78,5 +79,27 @@ public class FlyingCarLevelTests
         standIn.SceneObject.SetActive(true);
         Assert.Equal(level.Car.Transform.Position, standIn.Transform.Position);
         Assert.Equal(level.Car.Transform.Rotation, standIn.Transform.Rotation);
+    }
+
+    [Fact]
+    public void The_level_bike_flies_with_its_rider_letting_go_of_the_bars_and_its_landing_glide_ends_when_it_is_grounded()
+    {
+        using var level = new VehicleLevelFixture(bike: true, startWithRobot: false);
+        level.World.RunSeconds(3.1f); // past the flight controller's initialisation, which takes the bike's transform
+        var flight = level.Flight;
+        var rider = flight.bikeAnimationController!;
+        var bike = level.Bike.GetComponent<BikeController>()!;
+        flight.startFlying();
+        Assert.Equal((false, true), (rider.ikActive, rider.flyingIk));
+        Assert.False(bike.Enabled);
+        level.World.RunSeconds(3f);
+        Assert.True(level.Bike.Transform.Position.Y > 10f);
+
+        flight.startLanding();
+        Assert.Equal((true, false), (rider.ikActive, rider.flyingIk));
+        level.World.RunUntil(() => !flight.inLandingMode, maxFrames: 900);
+        Assert.True(bike.IsGrounded);
+        Assert.True(bike.Enabled);
+        Assert.True(level.Bike.GetComponent<Rigidbody>()!.UseGravity);
     }
 }

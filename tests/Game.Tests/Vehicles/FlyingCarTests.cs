@@ -1,6 +1,5 @@
 using Vexmoor.Game.Level;
 using Vexmoor.Game.Vehicles;
-using Vexmoor.Kits.Bike;
 
 namespace Vexmoor.Game.Tests.Vehicles;
 
@@ -140,12 +139,10 @@ public class FlyingCarTests
         Assert.True(f.Landing.ActiveSelf);
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Landing_glides_down_at_twice_the_climb_speed_at_a_third_of_the_cruise_until_the_wheels_touch(bool bike)
+    [Fact]
+    public void Landing_glides_down_at_twice_the_climb_speed_at_a_third_of_the_cruise_until_the_front_left_wheel_touches()
     {
-        using var f = new FlightFixture(bikeLevel: bike);
+        using var f = new FlightFixture();
         f.Cruise(height: 30f);
         f.Flight.translationSpeed = 12f;
         f.Flight.startLanding();
@@ -166,24 +163,10 @@ public class FlyingCarTests
 
         f.World.RunUntil(() => !f.Flight.inLandingMode, maxFrames: 600);
         Assert.True(f.Flight.groundedBool);
-        Assert.True(bike ? f.Vehicle.GetComponent<BikeController>()!.IsGrounded : f.Car.FrontLeftGrounded);
+        Assert.True(f.Car.FrontLeftGrounded);
         Assert.True(f.Body.UseGravity);
-        Assert.True((bike ? (Behaviour)f.Vehicle.GetComponent<BikeController>()! : f.Car).Enabled);
+        Assert.True(f.Car.Enabled);
         Assert.InRange(f.Pose.Position.Y, 0f, 2f);
-    }
-
-    [Fact]
-    public void In_a_bike_level_the_rider_lets_go_of_the_bars_in_flight_and_takes_them_again_on_landing()
-    {
-        using var f = new FlightFixture(bikeLevel: true);
-        var rider = f.Flight.bikeAnimationController!;
-        f.Flight.startFlying();
-        Assert.Equal((false, true), (rider.ikActive, rider.flyingIk));
-        Assert.True(rider.animator!.GetBool(RiderAnimation.ActionRequired) && rider.animator.GetBool(RiderAnimation.InFlyMode));
-
-        f.Flight.startLanding();
-        Assert.Equal((true, false), (rider.ikActive, rider.flyingIk));
-        Assert.False(rider.animator.GetBool(RiderAnimation.ActionRequired) || rider.animator.GetBool(RiderAnimation.InFlyMode));
     }
 
     [Fact]
