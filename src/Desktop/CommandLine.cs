@@ -16,7 +16,8 @@ public static class CommandLine
           --headless        run the loop without a window, with a fixed frame time of 1/60 s
           --frames N        quit after N frames
           --scene N         start with the scene of build index N (default: the boot scene, 0;
-                            the engine demo is 100, the kits' playground 101, the vehicle yard 102)
+                            the engine demo is 100, the kits' playground 101, the vehicle yard 102,
+                            the driving showcase 103, the transformation showcase 104)
           --data-dir DIR    keep saved data, settings, screenshots and the log in DIR
           --screenshot FILE save the last frame drawn as a PNG file
           --settings        open the settings screen at start

@@ -105,6 +105,8 @@ public sealed class GameSession : IDisposable
         list.Add(DemoScene, Demo.DemoScene.Source());
         list.Add(PlaygroundScene, Kits.Playground.PlaygroundScene.Source());
         list.Add(VehicleYardScene, Kits.Playground.VehicleYardScene.Source());
+        list.Add(Game.Vehicles.VehicleShowcase.DrivingScene, Game.Vehicles.VehicleShowcase.Driving());
+        list.Add(Game.Vehicles.VehicleShowcase.TransformationScene, Game.Vehicles.VehicleShowcase.Transformation());
         return list;
     }
 

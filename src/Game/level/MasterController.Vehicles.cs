@@ -178,7 +178,7 @@ public partial class MasterController
             player.GetInFirst();
             player.startsInVehicle = true;
         }
-        if (selectedCar.GetComponent<CarController>() is { } car) PlayerVehicle.Register(car);
+        DriveWithCamera(selectedCar);
         GetInCar();
     }
 
@@ -202,6 +202,7 @@ public partial class MasterController
     public void GetInCar(SceneObject car)
     {
         ShowFor(Seat.Car);
+        DriveWithCamera(car);
         HandToFlight(car);
         Follow(car.Transform, selectedCar?.Transform);
         if (selectedCar != null)
@@ -218,7 +219,7 @@ public partial class MasterController
             Flight?.startFlyButton?.SetActive(true);
             isCarInFlyMode = false;
         }
-        Scenes.FindObjectOfType<VehicleUi>(includeInactive: true)?.SetGetOutControl(true);
+        OfferGetOut(true);
         if (car.GetComponent<BoxCollider>() is { IsTrigger: true } zone) MakeDrivable(car, zone);
     }
 
@@ -290,7 +291,9 @@ public partial class MasterController
         if (selectedCar == null) return;
         FadeOutPanel?.SetActive(true);
         ShowFor(Seat.Car);
+        OfferGetOut(false);
         LookAt(selectedCar);
+        DriveWithCamera(selectedCar);
         if (Flight is { } flight) flight.player = selectedCar;
         Minimap?.Player = selectedCar.Transform;
         if (selectedCar.GetComponent<CarController>() is { } car) car.controlEnabled = true;
@@ -340,6 +343,7 @@ public partial class MasterController
     {
         if (selectedBike == null) return;
         ShowFor(Seat.Bike);
+        ManagePowers(false);
         LookAt(selectedBike);
         Minimap?.Player = selectedBike.Transform;
         Player?.SetActive(false);
@@ -353,6 +357,7 @@ public partial class MasterController
     {
         if (selectedBike == null) return;
         ShowFor(Seat.Foot);
+        ManagePowers(true);
         StepOut();
         Player?.Transform.Position = selectedBike.Transform.Position - new Vector3(0f, 0f, StepOutDistance);
         selectedBikeBiker?.SetActive(false);
@@ -424,6 +429,23 @@ public partial class MasterController
         if (Player == null) return;
         Player.SetActive(true);
         Player.Transform.SetParent(null);
+    }
+
+    /// <summary>
+    /// The add-on's get-out control, usable and shown in a car the player got into; a robot turned into its car
+    /// has no door to leave by (it turns back), so there the control goes.
+    /// </summary>
+    static void OfferGetOut(bool offered)
+    {
+        if (Scenes.FindObjectOfType<VehicleUi>(includeInactive: true) is not { } canvas) return;
+        canvas.SetGetOutControl(offered);
+        canvas.getOutButton?.SceneObject.SetActive(offered);
+    }
+
+    /// <summary>The car is the player's vehicle to the car kit, so the car camera follows it.</summary>
+    static void DriveWithCamera(SceneObject car)
+    {
+        if (car.GetComponent<CarController>() is { } controller) PlayerVehicle.Register(controller);
     }
 
     void HandToFlight(SceneObject vehicle)

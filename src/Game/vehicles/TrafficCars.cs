@@ -24,8 +24,8 @@ public static class TrafficCars
     /// <summary>Degrees the wheels roll per physics step, about right for 8 m/s.</summary>
     const float WheelTurn = 20f;
 
-    /// <summary>A traffic car on <paramref name="loop"/>, <paramref name="fraction"/> of the way round it.</summary>
-    public static trafficStopper Build(string name, IReadOnlyList<Vector3> loop, float fraction, float speed, Color paint)
+    /// <summary>A traffic car on <paramref name="loop"/>, <paramref name="fraction"/> of the way round it, blowing up as <paramref name="explosion"/> when destroyed.</summary>
+    public static trafficStopper Build(string name, IReadOnlyList<Vector3> loop, float fraction, float speed, Color paint, SceneObject? explosion = null)
     {
         var waypoints = loop.Select(p => p with { Y = RideHeight }).ToArray();
         var curve = PathCurve.Build(waypoints, loop: true, cornerRadius: 6f)
@@ -43,7 +43,7 @@ public static class TrafficCars
         zone.IsTrigger = true;
         zone.Center = new Vector3(0f, 0.3f, ZoneCentreZ);
         zone.Size = new Vector3(2.2f, 1.4f, 7.6f);
-        Hull(root.Transform);
+        Hull(root.Transform).CarDestroyedExplosion = explosion;
         var follower = root.AddComponent<PathFollower>();
         follower.waypoints = waypoints;
         follower.speed = speed;
@@ -52,7 +52,9 @@ public static class TrafficCars
         wheels.wheels = [.. root.GetComponentsInChildren<CarWheel>(includeInactive: true).Select(w => w.model!)];
         wheels.speed = WheelTurn;
         root.AddComponent<EnterableVehicle>();
-        root.AddComponent<VehicleHealth>().Enabled = false;
+        var health = root.AddComponent<VehicleHealth>();
+        health.CarDestroyedExplosion = explosion;
+        health.Enabled = false;
         root.AddComponent<TrafficAndPlayerCarTransfermation>();
         var stopper = root.AddComponent<trafficStopper>();
         root.SetActive(true);
@@ -60,12 +62,12 @@ public static class TrafficCars
     }
 
     /// <summary>The solid body, down to the road, so a stopped car rests on it level.</summary>
-    static void Hull(Transform car)
+    static TrafficHealthScript Hull(Transform car)
     {
         var hull = new SceneObject("Hull", car) { Tag = "Car" };
         var box = hull.AddComponent<BoxCollider>();
         box.Center = new Vector3(0f, 0.06f, 0f);
         box.Size = new Vector3(1.8f, 1.22f, 4.2f);
-        hull.AddComponent<TrafficHealthScript>();
+        return hull.AddComponent<TrafficHealthScript>();
     }
 }

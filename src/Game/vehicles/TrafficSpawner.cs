@@ -17,6 +17,9 @@ public class TrafficSpawner : Behaviour
     public float plazaClearance = 90f;
 
     public CityGenerator? city;
+
+    /// <summary>The template a traffic car leaves when it is destroyed; found by name, so the city needs no template to load.</summary>
+    public string explosion = "car-explosion";
     public Color[] paints = [Color.Parse("#1e88e5"), Color.Parse("#fdd835"), Color.Parse("#43a047"), Color.Parse("#8e24aa"), Color.Parse("#fb8c00"), Color.Parse("#eceff1")];
 
     protected override void OnStart()
@@ -27,6 +30,8 @@ public class TrafficSpawner : Behaviour
             Log.Warning($"{SceneObject.Name}: no city to put traffic in.");
             return;
         }
+        var blast = World.Current.SceneManager.Templates.Find(explosion);
+        if (blast == null) Log.Warning($"{SceneObject.Name}: no template '{explosion}'; destroyed traffic cars just vanish.");
         var loops = city.Lanes.Loops.Where(l => Middle(l).Length() >= plazaClearance).ToArray();
         if (loops.Length == 0 || count <= 0) return;
         int perLoop = (count + loops.Length - 1) / loops.Length;
@@ -34,7 +39,7 @@ public class TrafficSpawner : Behaviour
         for (int i = 0; i < count; i++)
         {
             var loop = loops[i / perLoop * loops.Length / used];
-            TrafficCars.Build($"Traffic {i}", loop, (float)(i % perLoop) / perLoop, speed, paints[i % paints.Length]);
+            TrafficCars.Build($"Traffic {i}", loop, (float)(i % perLoop) / perLoop, speed, paints[i % paints.Length], blast);
         }
     }
 

@@ -50,6 +50,7 @@ public class EnterExitContractTests
             Assert.Same(level.Car.Transform, lookTowards.selectedPlayerCar);
             Assert.Same(car, level.Flight.player);
             Assert.True(c.isGetIn);
+            Assert.True(level.Canvas.getOutButton!.Interactable && level.Canvas.getOutButton.SceneObject.ActiveSelf);
 
             Assert.True(level.EnterExit.GetOut());
 

@@ -89,12 +89,14 @@ public class SwitchingTests
         level.Switcher.changeToVehicleFunc();
 
         level.AssertOnBike();
+        Assert.False(Shown(level.Controller.UniBeamButton));
         Assert.False(level.Bike.GetComponent<Rigidbody>()!.IsKinematic);
         Assert.True(level.Bike.GetComponent<BikeController>()!.soundObject!.ActiveSelf);
 
         level.Switcher.changeToCharacterFunc();
 
         level.AssertOnFoot();
+        Assert.True(Shown(level.Controller.UniBeamButton));
         Assert.False(level.Controller.selectedBikeBiker!.ActiveSelf);
         Assert.True(level.Bike.GetComponent<Rigidbody>()!.IsKinematic);
         Assert.False(level.Bike.GetComponent<BikeController>()!.Enabled);
@@ -102,10 +104,14 @@ public class SwitchingTests
     }
 
     [Fact]
-    public void Getting_out_is_refused_while_the_car_flies_and_allowed_once_it_has_landed()
+    public void Getting_out_is_refused_while_the_car_flies_or_runs_too_fast_and_allowed_once_it_has_landed()
     {
         using var level = new VehicleLevelFixture(startWithRobot: false);
         level.PastStart();
+        level.Car.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, 0f, 5f);
+        Assert.False(level.EnterExit.GetOut());
+        level.AssertInCar();
+        level.Car.GetComponent<Rigidbody>()!.Velocity = Vector3.Zero;
 
         MasterController.isCarInFlyMode = true;
         Assert.False(level.EnterExit.GetOut());
@@ -141,6 +147,7 @@ public class SwitchingTests
         Assert.True(level.CarCamera.ActiveSelf);
         Assert.True(Shown(c.carControlButtons));
         Assert.Same(level.Car, level.Flight.player);
+        Assert.False(level.Canvas.getOutButton!.SceneObject.ActiveSelf);
 
         c.vahicleNo = 5;
         c.Transfermation(0);
