@@ -86,8 +86,7 @@ public partial class flyingTruck
         groundedBool = IsBikeLevel ? player?.GetComponent<BikeController>()?.IsGrounded ?? false : Car?.FrontLeftGrounded ?? false;
         if (groundedBool)
         {
-            if (Body is { } body) body.UseGravity = true;
-            inLandingMode = false;
+            Touchdown();
             return false;
         }
         vehicle.Translate(Vector3.UnitZ * (translationSpeed * t / 3f));

@@ -13,6 +13,8 @@ public partial class flyingTruck
     const float FlightMass = 20f;
     const float TakeOffClimbSeconds = 2f;
 
+    [NotCopied] RigidbodyConstraints constraintsBeforeLanding;
+
     /// <summary>Own flight: the vehicle leaves its wheels, climbs for 2 s, levels out and cruises.</summary>
     public void startFlying()
     {
@@ -78,17 +80,21 @@ public partial class flyingTruck
         resetXRotation = true;
     }
 
-    /// <summary>Off the wheels: moved by its transform, its drive off, weightless and light.</summary>
+    /// <summary>Off the wheels: moved by its transform, its drive off, weightless and light (free to turn again when a landing glide is cut short).</summary>
     public void setDriveForFlying()
     {
         if (DriveController is { } drive) drive.Enabled = false;
         if (Body is not { } body) return;
+        if (inLandingMode) body.Constraints = constraintsBeforeLanding;
         body.IsKinematic = true;
         body.UseGravity = false;
         body.Mass = FlightMass;
     }
 
-    /// <summary>Back on its drive with its own mass, a solid body again; gravity waits for the touchdown.</summary>
+    /// <summary>
+    /// Back on its drive with its own mass, a solid body again; gravity waits for the touchdown. Until then its
+    /// rotation is held, so a wall or roof edge the glide brushes pushes it aside but does not roll it over.
+    /// </summary>
     public void setDriveForLanding()
     {
         if (DriveController is { } drive) drive.Enabled = true;
@@ -96,8 +102,21 @@ public partial class flyingTruck
         {
             if (truckMass > 0f) body.Mass = truckMass;
             body.IsKinematic = false;
+            constraintsBeforeLanding = body.Constraints;
+            body.Constraints |= RigidbodyConstraints.FreezeRotation;
         }
         if (player?.GetComponent<Collider>() is { } hull) hull.IsTrigger = false;
+    }
+
+    /// <summary>The wheels touch: gravity and the body's own freedom to turn take over.</summary>
+    void Touchdown()
+    {
+        if (Body is { } body)
+        {
+            body.UseGravity = true;
+            body.Constraints = constraintsBeforeLanding;
+        }
+        inLandingMode = false;
     }
 
     /// <summary>Ready for the drone kit: its own mass, dynamic, with gravity (the rotors hold it up).</summary>

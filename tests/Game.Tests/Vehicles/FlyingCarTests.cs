@@ -165,8 +165,26 @@ public class FlyingCarTests
         Assert.True(f.Flight.groundedBool);
         Assert.True(f.Car.FrontLeftGrounded);
         Assert.True(f.Body.UseGravity);
+        Assert.Equal(RigidbodyConstraints.None, f.Body.Constraints);
         Assert.True(f.Car.Enabled);
         Assert.InRange(f.Pose.Position.Y, 0f, 2f);
+    }
+
+    [Fact]
+    public void A_car_landing_against_a_wall_comes_down_upright()
+    {
+        using var f = new FlightFixture();
+        f.Cruise(height: 8f);
+        f.Flight.translationSpeed = 12f;
+        var wall = new SceneObject("Wall");
+        wall.Transform.Position = f.Pose.Position + f.Pose.Right * 1.3f + f.Pose.Forward * 3f;
+        wall.Transform.Rotation = f.Pose.Rotation;
+        wall.AddComponent<BoxCollider>().Size = new Vector3(1f, 20f, 12f);
+        f.Flight.startLanding();
+        f.World.RunUntil(() => !f.Flight.inLandingMode, maxFrames: 900);
+        f.World.RunSeconds(2f);
+
+        Assert.True(f.Pose.Up.Y > 0.9f, $"the car came down with its roof facing {f.Pose.Up}");
     }
 
     [Fact]
