@@ -3,7 +3,7 @@ namespace Vexmoor.Engine;
 /// <summary>
 /// Something the window draws for the object while the renderer is enabled on an active object, with one
 /// or more materials. Behaviours of the object hear <see cref="Behaviour.OnBecameInvisible"/> when no
-/// camera sees it any more.
+/// camera sees it any more, with or without a window (<see cref="RenderRegistry.DecideVisibility"/>).
 /// </summary>
 public abstract class Renderer : Behaviour
 {
@@ -27,8 +27,10 @@ public abstract class Renderer : Behaviour
     public bool IsStatic;
 
     [NotCopied] internal bool wasVisible;
+    /// <summary>The visibility decisions at which the window last drew this renderer and at which it was last decided.</summary>
+    [NotCopied] internal long drawnIn, decidedIn;
 
-    /// <summary>Seen by a camera in the last frame drawn.</summary>
+    /// <summary>Seen by a camera in the last frame; decided for objects with a behaviour that listens for <see cref="Behaviour.OnBecameInvisible"/>.</summary>
     public bool IsVisible => wasVisible;
 
     /// <summary>The renderer's box in world space, for culling.</summary>

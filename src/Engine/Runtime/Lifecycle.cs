@@ -129,6 +129,7 @@ internal sealed class Lifecycle
         if (moments.Update) Updates.Add(b);
         if (moments.PhysicsStep) PhysicsSteps.Add(b);
         if (moments.LateUpdate) LateUpdates.Add(b);
+        if (moments.BecameInvisible) world.Rendering.Listen(b);
     }
 
     void Unregister(Behaviour b)
@@ -136,6 +137,7 @@ internal sealed class Lifecycle
         Updates.Remove(b);
         PhysicsSteps.Remove(b);
         LateUpdates.Remove(b);
+        if (MomentOverrides.Of(b.GetType()).BecameInvisible) world.Rendering.StopListening(b);
     }
 
     public void Destroy(object target, float delay)

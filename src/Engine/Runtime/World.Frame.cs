@@ -9,7 +9,7 @@ public sealed partial class World
     /// scaled time holds one (each: physics-step moments, the world step with its contact callbacks,
     /// physics-step waits); the input snapshot and the pointer's UI events; updates; the keyboard and pad
     /// focus of the topmost UI screen; due scheduled calls and frame waits; late updates; drawing;
-    /// end-of-frame waits; destructions and finished scene loads; saving changed preferences.
+    /// what the cameras see; end-of-frame waits; destructions and finished scene loads; saving changed preferences.
     /// </summary>
     /// <param name="realSeconds">The real time since the last frame; capped at 1/3 s.</param>
     /// <param name="draw">The host's drawing, run between the late updates and the end-of-frame waits.</param>
@@ -29,6 +29,7 @@ public sealed partial class World
         Routines.RunFrameWaits();
         Lifecycle.LateUpdates.Run(Logger);
         draw?.Invoke();
+        rendering?.DecideVisibility();
         Routines.RunEndOfFrameWaits();
         Lifecycle.RunDestructions();
         SceneManager.FinishLoads();

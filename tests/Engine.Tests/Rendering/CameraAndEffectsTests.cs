@@ -110,17 +110,54 @@ public class CameraAndEffectsTests : IDisposable
         protected override void OnBecameInvisible() => Invisible++;
     }
 
-    [Fact]
-    public void Behaviours_hear_once_when_their_renderer_is_no_longer_seen()
+    /// <summary>A cube 10 m ahead of a camera at the origin looking along +Z, with a listener on it.</summary>
+    (MeshRenderer Cube, VisibilityListener Listener, Camera Camera) CubeInView()
     {
-        var renderer = test.Spawn<MeshRenderer>("Car");
-        var listener = renderer.SceneObject.AddComponent<VisibilityListener>();
-        var rendering = test.World.Rendering;
+        var camera = test.Spawn<Camera>("Eye");
+        var cube = test.Spawn<MeshRenderer>("Cube");
+        cube.Transform.Position = new Vector3(0f, 0f, 10f);
+        return (cube, cube.SceneObject.AddComponent<VisibilityListener>(), camera);
+    }
 
-        rendering.ReportSeen(renderer, true);
-        rendering.ReportSeen(renderer, false);
-        rendering.ReportSeen(renderer, false);
+    [Fact]
+    public void Without_a_window_behaviours_hear_once_when_their_renderer_leaves_every_camera_s_view()
+    {
+        var (cube, listener, _) = CubeInView();
+        var second = test.Spawn<Camera>("Second eye");
+        second.Transform.SetPositionAndRotation(new Vector3(0f, 0f, 30f), Rotation.Euler(0f, 180f, 0f));
+        test.RunFrame();
+        Assert.True(cube.IsVisible);
 
+        cube.Transform.Position = new Vector3(0f, 0f, -10f);
+        test.RunFrames(3);
+        Assert.Equal(0, listener.Invisible);
+
+        second.Transform.Rotation = Quaternion.Identity;
+        test.RunFrames(3);
+        Assert.False(cube.IsVisible);
+        Assert.Equal(1, listener.Invisible);
+    }
+
+    [Fact]
+    public void A_camera_that_does_not_draw_the_layer_does_not_see_the_renderer()
+    {
+        var (cube, listener, camera) = CubeInView();
+        test.RunFrame();
+        camera.CullingMask = ~(1 << 4);
+        cube.SceneObject.Layer = 4;
+        test.RunFrame();
+        Assert.Equal(1, listener.Invisible);
+    }
+
+    [Fact]
+    public void What_the_window_drew_counts_as_seen_for_that_frame_only()
+    {
+        var cube = test.Spawn<MeshRenderer>("Cube");
+        var listener = cube.SceneObject.AddComponent<VisibilityListener>();
+        test.World.RunFrame(1f / 60f, () => test.World.Rendering.ReportSeen(cube, true));
+        Assert.True(cube.IsVisible);
+        test.World.RunFrame(1f / 60f, () => test.World.Rendering.ReportSeen(cube, false));
+        test.RunFrame();
         Assert.Equal(1, listener.Invisible);
     }
 
