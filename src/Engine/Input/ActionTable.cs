@@ -63,6 +63,8 @@ public static class ActionTable
         new("horn", "Horn (hold)", Key.H, GamepadButton.LeftStick, Car, Bike),
         new("take-off", "Take off (flying car)", Key.T, GamepadButton.North, FlyingCar),
         new("land", "Land (flying car)", Key.B, GamepadButton.DpadLeft, FlyingCar),
+        new("drone-take-off", "Take off as a drone (flying car)", Key.R, GamepadButton.DpadUp, FlyingCar),
+        new("stop-flying", "Stop and hover (flying car)", Key.X, GamepadButton.LeftStick, FlyingCar),
 
         new("skip", "Skip the cutscene", Key.Enter, GamepadButton.South, Cutscene),
 
