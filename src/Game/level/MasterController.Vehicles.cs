@@ -434,9 +434,13 @@ public partial class MasterController
 
     enum Seat { Foot, Car, Bike }
 
-    /// <summary>The camera and the control group of where the player now is shown, the other two of each hidden.</summary>
+    /// <summary>
+    /// The camera and the control group of where the player now is shown, the other two of each hidden; the
+    /// hand tutorial (how to punch and walk) goes once the player is in a vehicle.
+    /// </summary>
     void ShowFor(Seat seat)
     {
+        if (seat != Seat.Foot) handTutorial?.SetActive(false);
         characterCamera?.SetActive(seat == Seat.Foot);
         carCamera?.SetActive(seat == Seat.Car);
         bikeCamera?.SetActive(seat == Seat.Bike);
