@@ -2,11 +2,13 @@ namespace Vexmoor.Bench;
 
 /// <summary>
 /// A full level headless at 1/60 s frames in steady play (after ten seconds of warm-up, the hero kept alive,
-/// the enemies on it), against the shipped level 1 measured the same way in the same run.
+/// the enemies on it), against the shipped level 1 measured the same way in the same run. The shooters' bolt pools
+/// go on growing for the first two minutes or so, until they hold as many bolts as fly at once; the bytes are
+/// measured again after three minutes, when play allocates only what it keeps.
 /// </summary>
 public sealed class LevelBenchmark : IBenchmark
 {
-    const int WarmupFrames = 600;
+    const int WarmupFrames = 600, PoolsFullFrames = 3 * 60 * 60;
 
     public string Name => "level";
     public string Description => $"full level headless: {FullLevel.Brawlers + FullLevel.Gunners + 4} enemies, {FullLevel.Turrets} turrets, the city's traffic";
@@ -25,6 +27,8 @@ public sealed class LevelBenchmark : IBenchmark
         report.Figure("full level: frame time", frameMs, "ms");
         report.Figure("full level: frames per second", 1000.0 / frameMs, "fps", ">= 1,000");
         report.Figure("full level: allocated per frame", frameBytes, "bytes", "0");
+        world.RunFrames(PoolsFullFrames - WarmupFrames);
+        report.Figure("full level after 3 minutes: allocated per frame", BenchReport.BytesPerCall(world.RunFrame, calls: 3000), "bytes", "0");
         var hero = Kits.Character.PlayerController.Instance!;
         var traffic = Engine.Scenes.FindObjectsOfType<Game.Vehicles.trafficStopper>();
         report.Note($"traffic cars {traffic.Count}, {traffic.Count(t => !t.collisionDetected)} stopped at the end");

@@ -30,6 +30,8 @@ public sealed class BotMechanicsTests(ITestOutputHelper output) : IDisposable
     [InlineData("boss", 90f)]
     [InlineData("gates", 80f)]
     [InlineData("flight", 40f)]
+    [InlineData("skyway", 60f)]
+    [InlineData("shown", 60f)]
     public void The_bot_clears_a_level_of(string fixture, float limit) =>
         Assert.True(Play(fixture, limit).Cleared);
 

@@ -1,4 +1,3 @@
-using Vexmoor.Game.Level;
 using Xunit.Abstractions;
 
 namespace Vexmoor.Bot.Tests;
@@ -21,17 +20,20 @@ public sealed class LevelBotTests(ITestOutputHelper output)
     {
         var content = BotWorld.Content();
         var runs = new List<BotRun>();
+        var faults = new List<string>();
         foreach (var (level, limit) in Limits)
         {
             if (!BotWorld.InBuildList(content, level)) continue;
             using var world = BotWorld.New(content);
-            runs.Add(new LevelBot(world).Play(level, limit));
+            var run = new LevelBot(world).Play(level, limit);
+            runs.Add(run);
+            if (!run.Cleared)
+                faults.Add($"level {level}: not cleared in {run.GameTime:0.0} s of game time; last {run.LastDoing}{Environment.NewLine}{string.Join(Environment.NewLine, run.Diary)}");
+            // An error the level logs while it is played is a fault of the level, cleared or not.
+            faults.AddRange(world.Log.Messages(Engine.Logging.LogLevel.Error).Distinct().Select(e => $"level {level} logged: {e}"));
         }
         output.WriteLine(BotRun.Header);
         foreach (var run in runs) output.WriteLine(run.Row);
-        var failed = runs.Where(r => !r.Cleared)
-            .Select(r => $"level {r.Level}: not cleared in {r.GameTime:0.0} s of game time; last {r.LastDoing}{Environment.NewLine}{string.Join(Environment.NewLine, r.Diary)}")
-            .ToList();
-        Assert.True(failed.Count == 0, string.Join(Environment.NewLine, failed));
+        Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
     }
 }

@@ -15,8 +15,10 @@ public sealed class CityMap(CityGenerator city)
 
     readonly LaneGraph lanes = city.Lanes;
 
-    /// <summary>The plaza's monument, the one solid on the plaza: its base and the room kept from it.</summary>
-    readonly Square? landmark = city.Transform.Find("Landmark") is { } monument ? new Square(monument.Position, 2.6f + Clearance) : null;
+    /// <summary>The plaza's monument, the one solid on the plaza: its base, as wide as it stands, and the room kept from it.</summary>
+    readonly Square? landmark = city.Transform.Find("Landmark/Base")?.SceneObject.GetComponent<BoxCollider>() is { } monument
+        ? new Square(monument.Transform.Position, MathF.Max(monument.Size.X, monument.Size.Z) / 2f + Clearance)
+        : null;
 
     /// <summary>
     /// Points half a street's pitch apart over the whole city (junctions, street middles, block centres): every place
@@ -49,14 +51,19 @@ public sealed class CityMap(CityGenerator city)
         return true;
     }
 
-    /// <summary>The first small obstacle (the monument, a square of <paramref name="avoid"/>) on the straight way, if any.</summary>
+    /// <summary>
+    /// The first small obstacle (the monument, a square of <paramref name="avoid"/>) on the straight way, if any; one
+    /// that holds either end does not count, since that end is reached only through it (an invader by the monument).
+    /// </summary>
     Square? Blocking(Vector3 a, Vector3 b, IReadOnlyList<Square> avoid)
     {
-        if (landmark is { } monument && monument.Crossed(a, b)) return monument;
+        if (landmark is { } monument && Blocks(monument, a, b)) return monument;
         foreach (var square in avoid)
-            if (square.Crossed(a, b)) return square;
+            if (Blocks(square, a, b)) return square;
         return null;
     }
+
+    static bool Blocks(Square square, Vector3 a, Vector3 b) => square.Crossed(a, b) && !square.Holds(a) && !square.Holds(b);
 
     /// <summary>
     /// The way from <paramref name="from"/> to <paramref name="to"/>: the points to walk through in order, the last

@@ -45,6 +45,9 @@ public sealed class Eyes
     /// <summary>The SKIP button shows while a cutscene plays.</summary>
     public static bool CutscenePlaying => Shown(Hud?.SkipButton);
 
+    /// <summary>The action whose key the SKIP button shows.</summary>
+    public static string? SkipAction => Hud?.SkipButton?.GetComponent<KeyBinding>()?.Action;
+
     public static string Objective => Hud?.LevelObjectivesText?.Text ?? "";
 
     /// <summary>The enemies-left count, when its panel shows.</summary>
@@ -64,9 +67,6 @@ public sealed class Eyes
     /// <summary>Where the hero stands: the centre of the minimap.</summary>
     public static Vector3 Hero => MinimapController.Instance?.Player?.Position ?? Vector3.Zero;
 
-    /// <summary>The way the hero faces: the minimap turns with it.</summary>
-    public static Vector3 HeroFacing => MinimapController.Instance?.Player?.Forward ?? Vector3.UnitZ;
-
     /// <summary>The way the view looks, flattened: the movement stick pushes along it.</summary>
     public static Vector3 ViewForward
     {
@@ -75,6 +75,17 @@ public sealed class Eyes
             var forward = Camera.Main?.Transform.Forward ?? Vector3.UnitZ;
             forward.Y = 0f;
             return forward.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(forward);
+        }
+    }
+
+    /// <summary>The spot on the ground at the middle of the view, when the view looks down at the ground within 400 m.</summary>
+    public static Vector3? ViewFocus
+    {
+        get
+        {
+            if (Camera.Main?.Transform is not { } view || view.Forward.Y > -0.02f) return null;
+            float along = -view.Position.Y / view.Forward.Y;
+            return along < 400f ? (view.Position + view.Forward * along) with { Y = 0f } : null;
         }
     }
 
@@ -93,8 +104,11 @@ public sealed class Eyes
     }
 
     /// <summary>Whether the on-screen button bound to <paramref name="action"/> shows and can be pressed.</summary>
-    public static bool CanPress(string action) =>
-        Hud?.SceneObject.GetComponentsInChildren<Button>().Any(b => b.Interactable && b.GetComponent<KeyBinding>()?.Action == action) == true;
+    public static bool CanPress(string action) => ButtonFor(action) != null;
+
+    /// <summary>The on-screen button bound to <paramref name="action"/> that shows and can be pressed, if any.</summary>
+    public static UiRect? ButtonFor(string action) =>
+        Hud?.SceneObject.GetComponentsInChildren<Button>().FirstOrDefault(b => b.Interactable && b.GetComponent<KeyBinding>()?.Action == action)?.GetComponent<UiRect>();
 
     /// <summary>The marks on the minimap (within its range) and the target markers on screen, the two merged.</summary>
     public IReadOnlyList<Mark> Marks()
@@ -105,7 +119,7 @@ public sealed class Eyes
         {
             Scenes.FindObjectsOfType(mapMarks);
             foreach (var m in mapMarks)
-                if (map.MapPosition(m.Transform.Position) != null) Add(m.Transform, m.color, m.icon == MarkerIcon.Dot);
+                if (m.IsActiveAndEnabled && map.MapPosition(m.Transform.Position) != null) Add(m.Transform, m.color, m.icon == MarkerIcon.Dot);
         }
         var hud = TargetMarkerHud.Instance;
         if (hud != null)
@@ -118,7 +132,7 @@ public sealed class Eyes
     }
 
     void Add(Transform at, Color color, bool figure) =>
-        marks.Add(new Mark(KindOf(color), figure, at.Position, at.Forward, figure && at.Up.Y < 0.6f));
+        marks.Add(new Mark(KindOf(color), figure, at.Position, figure && at.Up.Y < 0.6f));
 
     static MarkKind KindOf(Color color)
     {

@@ -1,12 +1,14 @@
 namespace Vexmoor.Bot;
 
 /// <summary>
-/// What the bot presses: the movement stick pushed the way it wants to go as the view shows it, and the keys of
-/// the control scheme's actions (taken from the action map, so a rebinding is followed). Nothing else moves the hero.
+/// What the bot presses: the movement stick pushed the way it wants to go as the view shows it, the keys of the
+/// control scheme's actions (taken from the action map, so a rebinding is followed) and the HUD's on-screen
+/// buttons with the pointer. Nothing else moves the hero.
 /// </summary>
 public sealed class Hands(TestWorld world)
 {
     readonly HashSet<Key> held = new();
+    bool clicking;
 
     /// <summary>Pushes the stick towards <paramref name="direction"/> (world, flattened) as seen from a view facing <paramref name="viewForward"/>.</summary>
     public void Steer(Vector3 direction, Vector3 viewForward, float amount = 1f)
@@ -49,10 +51,28 @@ public sealed class Hands(TestWorld world)
         }
     }
 
-    /// <summary>Lets go of everything: the stick and every held key.</summary>
+    /// <summary>Presses an on-screen button with the pointer at its centre; it is let go at the next <see cref="LetGo"/>.</summary>
+    public void Click(UiRect button)
+    {
+        var at = button.ScreenRect.Center;
+        world.Input.MovePointer(at.X, at.Y);
+        world.Input.Press(MouseButton.Left);
+        clicking = true;
+    }
+
+    /// <summary>Lets go of the pointer's button, a frame after a click.</summary>
+    public void LetGo()
+    {
+        if (!clicking) return;
+        world.Input.Release(MouseButton.Left);
+        clicking = false;
+    }
+
+    /// <summary>Lets go of everything: the stick, the pointer and every held key.</summary>
     public void ReleaseAll()
     {
         Stop();
+        LetGo();
         foreach (var key in held) world.Input.Release(key);
         held.Clear();
     }

@@ -15,11 +15,11 @@ public enum MarkKind
 }
 
 /// <summary>
-/// One thing the screen points at: its kind, where it stands and which way it faces (a gate is run through along
-/// it), whether it marks a figure (a dot: an invader, a hostage) rather than a thing (a square or a star: a car, a gun, a
-/// zone), and whether the figure lies fallen (a defeated invader topples before it goes).
+/// One thing the screen points at: its kind, where it stands, whether it marks a figure (a dot: an invader, a
+/// hostage) rather than a thing (a square or a star: a car, a gun, a zone), and whether the figure lies fallen (a
+/// defeated invader topples before it goes).
 /// </summary>
-public readonly record struct Mark(MarkKind Kind, bool Figure, Vector3 Position, Vector3 Forward, bool Fallen)
+public readonly record struct Mark(MarkKind Kind, bool Figure, Vector3 Position, bool Fallen)
 {
     public bool IsHostile => Kind is MarkKind.Enemy or MarkKind.Target && !Fallen;
 }

@@ -3,6 +3,7 @@ namespace Vexmoor.Bot;
 /// <summary>What the bot is about, for its moves and for the report when a level is not cleared.</summary>
 public enum Doing
 {
+    /// <summary>Not in play yet: the level loading, its opening shot, a fade.</summary>
     Waiting,
     Fighting,
     Passing,
@@ -24,28 +25,40 @@ public readonly record struct Aim(Doing Doing, Vector3 Waypoint, Vector3 Goal, M
 /// From what the screen shows to where to go: the goal is the first of these that the screen offers: a health
 /// pickup when the bar runs low; an invader or target close by; with a clock running, the next gate or zone;
 /// the nearest invader or target; the gate to run through or the zone to stand in; a pickup, or a mark it does
-/// not know, not yet stood on; else the nearest part of the city the minimap has not shown yet. The way there follows the city's streets, keeping off the zones that hurt.
+/// not know, not yet stood on; else the nearest part of the city the minimap has not shown yet. The way there
+/// follows the city's streets, keeping off the zones that hurt.
 /// </summary>
 public sealed class Planner(CityMap map)
 {
     /// <summary>Closer than this, a hostile is fought before anything else.</summary>
-    public const float CloseBy = 8f;
+    const float CloseBy = 8f;
 
     /// <summary>Below this fill of the health bar the bot goes for a health pickup it can see.</summary>
-    public const float LowHealth = 0.45f;
+    const float LowHealth = 0.45f;
 
     /// <summary>Half the side of a hurting zone, with room to spare.</summary>
     const float HazardHalf = 6.5f;
 
-    /// <summary>How far before and after a gate the run through it starts and ends.</summary>
-    const float GateRun = 5f;
-
     readonly HashSet<int> seenPoints = new();
+    int searching = -1;
     readonly List<Square> hazards = new();
     readonly List<Vector3> visited = new();
     List<Vector3> way = new();
     Vector3 wayGoal = new(float.NaN);
     Vector3? start;
+
+    /// <summary>Where the opening shot pointed: the search for what the map does not show starts there.</summary>
+    public Vector3? Hint
+    {
+        get => hint;
+        set
+        {
+            hint = value;
+            searching = -1;
+        }
+    }
+
+    Vector3? hint;
 
     public Aim Decide(Vector3 hero, float health, bool clockRunning, IReadOnlyList<Mark> marks)
     {
@@ -54,20 +67,20 @@ public sealed class Planner(CityMap map)
             if (m.Kind == MarkKind.Hazard) hazards.Add(new Square(m.Position, HazardHalf));
         NoteSeen(hero);
         var (doing, mark) = Choose(hero, health, clockRunning, marks);
-        var goal = mark is { } target ? GoalFor(hero, target) : NextUnseen(hero);
-        return new Aim(mark == null ? Doing.Exploring : doing, WaypointTo(hero, goal), goal, mark);
+        var goal = mark is { } target ? target.Position : NextUnseen(hero);
+        return new Aim(doing, WaypointTo(hero, goal), goal, mark);
     }
 
     (Doing, Mark?) Choose(Vector3 hero, float health, bool clockRunning, IReadOnlyList<Mark> marks)
     {
         var pickup = Nearest(hero, marks, m => m.Kind == MarkKind.Health);
         var hostile = Nearest(hero, marks, m => m.IsHostile);
-        var waypoint = Nearest(hero, marks, m => m.Kind is MarkKind.Checkpoint or MarkKind.Destination);
+        var gateOrZone = Nearest(hero, marks, m => m.Kind is MarkKind.Checkpoint or MarkKind.Destination);
         if (health < LowHealth && pickup != null) return (Doing.Healing, pickup);
         if (hostile is { } h && Flat(h.Position - hero).Length() < CloseBy) return (Doing.Fighting, h);
-        if (clockRunning && waypoint != null) return (DoingAt(waypoint.Value), waypoint);
+        if (clockRunning && gateOrZone != null) return (DoingAt(gateOrZone.Value), gateOrZone);
         if (hostile != null) return (Doing.Fighting, hostile);
-        if (waypoint != null) return (DoingAt(waypoint.Value), waypoint);
+        if (gateOrZone != null) return (DoingAt(gateOrZone.Value), gateOrZone);
         // Nothing left to fight or reach: a pickup, or a mark the legend does not know, may be what the objective counts.
         if (Nearest(hero, marks, m => m.Kind is MarkKind.Health or MarkKind.Unknown && !Visited(m)) is { } other) return (Doing.Collecting, other);
         return (Doing.Exploring, null);
@@ -79,22 +92,10 @@ public sealed class Planner(CityMap map)
     /// <summary>Notes that the bot has stood on the mark it was collecting and it stayed.</summary>
     public void Collected(Mark m) => visited.Add(m.Position);
 
-    static Doing DoingAt(Mark m) => m.Kind == MarkKind.Checkpoint ? Doing.Passing : Doing.Holding;
+    /// <summary>Whether nothing (no block, the monument, a hurting zone) stands on the straight way from the hero to the goal.</summary>
+    public bool StreetClear(Vector3 hero, Vector3 goal) => map.Clear(hero, goal, hazards);
 
-    /// <summary>A gate is entered from the side the hero stands on, along its facing; anything else is gone to directly.</summary>
-    static Vector3 GoalFor(Vector3 hero, Mark mark)
-    {
-        if (mark.Kind != MarkKind.Checkpoint) return mark.Position;
-        var across = Flat(mark.Forward);
-        if (across.LengthSquared() < 1e-6f) return mark.Position;
-        across = Vector3.Normalize(across);
-        var offset = Flat(hero - mark.Position);
-        float along = Vector3.Dot(offset, across);
-        float aside = (offset - across * along).Length();
-        // In line with the gate already: straight through it.
-        if (aside < 1.5f || MathF.Abs(along) < 1f) return mark.Position;
-        return mark.Position + across * MathF.CopySign(GateRun, along);
-    }
+    static Doing DoingAt(Mark m) => m.Kind == MarkKind.Checkpoint ? Doing.Passing : Doing.Holding;
 
     Vector3 WaypointTo(Vector3 hero, Vector3 goal)
     {
@@ -103,6 +104,8 @@ public sealed class Planner(CityMap map)
             way = map.Way(hero, goal, hazards);
             wayGoal = goal;
         }
+        // The last point follows the goal, which may move a little (an invader) without a new way.
+        way[^1] = goal;
         while (way.Count > 1 && Flat(way[0] - hero).Length() < 2.5f) way.RemoveAt(0);
         return way[0];
     }
@@ -120,20 +123,23 @@ public sealed class Planner(CityMap map)
     }
 
     /// <summary>
-    /// The search point not yet seen round that is nearest the start, the nearer the hero the better: the search
-    /// widens round the start in rings, the way a player looks for what the map does not show yet.
+    /// The search point not yet seen round that is nearest the start (where the opening shot pointed, else where the
+    /// hero started), the nearer the hero the better: the search widens round it in rings, the way a player looks
+    /// for what the map does not show yet.
     /// </summary>
     Vector3 NextUnseen(Vector3 hero)
     {
-        int best = -1;
+        // The point chosen stays the aim until it is seen, or the way there would change its mind at every step.
+        if (searching >= 0 && !seenPoints.Contains(searching)) return map.SearchPoints[searching];
+        searching = -1;
         float bestCost = float.MaxValue;
         for (int i = 0; i < map.SearchPoints.Count; i++)
         {
             var point = map.SearchPoints[i];
-            float cost = Flat(point - start!.Value).Length() + Flat(point - hero).Length();
-            if (!seenPoints.Contains(i) && cost < bestCost) (best, bestCost) = (i, cost);
+            float cost = Flat(point - (Hint ?? start!.Value)).Length() + Flat(point - hero).Length();
+            if (!seenPoints.Contains(i) && cost < bestCost) (searching, bestCost) = (i, cost);
         }
-        return best < 0 ? hero : map.SearchPoints[best];
+        return searching < 0 ? hero : map.SearchPoints[searching];
     }
 
     static Mark? Nearest(Vector3 hero, IReadOnlyList<Mark> marks, Func<Mark, bool> which)

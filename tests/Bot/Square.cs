@@ -10,6 +10,8 @@ public readonly record struct Square(Vector3 Centre, float Half)
         return Clip(a.X, b.X - a.X, Centre.X, ref enter, ref leave) && Clip(a.Z, b.Z - a.Z, Centre.Z, ref enter, ref leave);
     }
 
+    public bool Holds(Vector3 p) => MathF.Abs(p.X - Centre.X) <= Half && MathF.Abs(p.Z - Centre.Z) <= Half;
+
     /// <summary>Narrows the part of the segment inside the square along one axis; false once nothing is left.</summary>
     bool Clip(float start, float along, float centre, ref float enter, ref float leave)
     {

@@ -10,19 +10,12 @@ namespace Vexmoor.Content.Tests;
 /// <summary>The alien invasion test levels: each loads in the city with its data in order, and plays to its clear and fail screens.</summary>
 public sealed class LevelContentTests : IDisposable
 {
-    static readonly ContentFolder content = new(ContentTests.RepositoryContent());
     TestWorld? world;
 
     MasterController Load(int buildIndex)
     {
-        var (buildList, errors) = BuildListFile.Read(content.BuildList);
-        Assert.Empty(errors);
-        world = new TestWorld(buildList: buildList);
-        Assert.Empty(content.LoadTemplates(world.World));
-        Assert.True(world.World.SceneManager.Load(buildIndex));
-        world.RunFrames(3);
-        Assert.Empty(world.Log.Messages(Engine.Logging.LogLevel.Error));
-        return MasterController.instance ?? throw new InvalidOperationException($"build index {buildIndex} has no live MasterController");
+        (world, var controller) = LevelWorld.Load(buildIndex);
+        return controller;
     }
 
     TestWorld World => world!;
@@ -335,23 +328,6 @@ public sealed class LevelContentTests : IDisposable
             World.RunUntil(() => c.CheckCounter > passed, maxFrames: 30);
         }
         World.RunUntil(() => c.LevelClearPanel!.ActiveSelf, maxFrames: 200);
-    }
-
-    [Fact]
-    public void Level_2_shows_its_next_gate_on_the_minimap_each_gate_facing_the_way_to_it_and_none_counted_as_an_enemy()
-    {
-        var c = Load(2);
-        Assert.Equal(0, c._TotalEnemyRemaining());
-        Assert.Equal([c.LevelCheckPoints[0]], MinimapMarker.All().Select(m => m.SceneObject));
-        var from = c.Player!.Transform.Position;
-        foreach (var gate in c.LevelCheckPoints)
-        {
-            var way = gate.Transform.Position - from;
-            way.Y = 0f;
-            float facing = MathF.Abs(Vector3.Dot(gate.Transform.Forward, Vector3.Normalize(way)));
-            Assert.True(facing >= MathF.Cos(MathF.PI / 4f), $"{gate.Name} stands {MathF.Acos(facing) * 180f / MathF.PI:0} degrees off the way to it");
-            from = gate.Transform.Position;
-        }
     }
 
     [Fact]

@@ -64,10 +64,10 @@ public sealed class WindowTests : IDisposable
     [Fact]
     public void A_scene_number_outside_the_build_list_is_refused_with_a_message()
     {
-        var (exitCode, output) = GameProcess.RunWithoutDisplay("--headless", "--scene", "9", "--data-dir", dataDir);
+        var (exitCode, output) = GameProcess.RunWithoutDisplay("--headless", "--scene", "90", "--data-dir", dataDir);
 
         Assert.Equal(2, exitCode);
-        Assert.Contains("no scene with build index 9", output);
+        Assert.Contains("no scene with build index 90", output);
     }
 
     public void Dispose() => Directory.Delete(dataDir, recursive: true);

@@ -1,6 +1,9 @@
 namespace Vexmoor.Engine;
 
-/// <summary>Where a component stands in its life; each stage is entered once, in this order.</summary>
+/// <summary>
+/// Where a component stands in its life; each stage is entered once, in this order, except that a behaviour of a
+/// copy kept for reuse goes back from Started to Created while hidden, to start again when shown (<see cref="CopyPool"/>).
+/// </summary>
 public enum LifeStage
 {
     /// <summary>Attached, but its object has never been active, so <c>OnCreated</c> has not run.</summary>

@@ -58,11 +58,13 @@ public static class ActionTable
         new("steer-right", "Steer right", Key.D, GamepadButton.None, Driving) { AltKey = Key.Right, PadNote = "left stick" },
         new("handbrake", "Handbrake", Key.Space, GamepadButton.South, Car, Bike),
         new("change-camera", "Change camera", Key.C, GamepadButton.RightStick, Driving),
-        new("missile", "Missile", Key.Q, GamepadButton.LeftShoulder, Car, FlyingCar),
+        new("missile", "Missile", Key.Q, GamepadButton.West, Car, FlyingCar),
         new("lights-siren", "Lights and siren", Key.G, GamepadButton.DpadUp, Car, Bike),
         new("horn", "Horn (hold)", Key.H, GamepadButton.LeftStick, Car, Bike),
         new("take-off", "Take off (flying car)", Key.T, GamepadButton.North, FlyingCar),
         new("land", "Land (flying car)", Key.B, GamepadButton.DpadLeft, FlyingCar),
+        new("drone-take-off", "Take off as a drone (flying car)", Key.R, GamepadButton.DpadUp, FlyingCar),
+        new("stop-flying", "Stop and hover (flying car)", Key.X, GamepadButton.LeftStick, FlyingCar),
 
         new("skip", "Skip the cutscene", Key.Enter, GamepadButton.South, Cutscene),
 

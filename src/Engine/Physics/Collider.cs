@@ -22,6 +22,7 @@ public abstract class Collider : Behaviour
     [NotCopied] internal ShapePose pose;
     /// <summary>Its last shape could not be made (see <see cref="PhysicsBody"/>); the refusal is logged once until a shape fits again.</summary>
     [NotCopied] internal bool shapeRefused;
+    [NotCopied] readonly ContactReceivers triggerReceivers = new(), collisionReceivers = new();
 
     /// <summary>A number for life, naming the collider in ignored pairs.</summary>
     internal long Serial => serial != 0 ? serial : serial = Interlocked.Increment(ref lastSerial);
@@ -39,6 +40,10 @@ public abstract class Collider : Behaviour
 
     /// <summary>The shape's centre in the object's local space.</summary>
     public Vector3 Center { get => center; set { center = value; ShapeChanged(); } }
+
+    /// <summary>The behaviours that hear this collider's trigger (or collision) callbacks.</summary>
+    internal ContactReceivers ReceiversOf(bool triggers, int componentsVersion) =>
+        (triggers ? triggerReceivers : collisionReceivers).For(this, triggers, componentsVersion);
 
     /// <summary>The rigid body this collider moves with, or null for a static collider.</summary>
     public Rigidbody? AttachedRigidbody => body?.Owner;

@@ -14,28 +14,25 @@ internal sealed class ContactDispatcher(Logger logger)
         for (int i = 0; i < events.Count; i++)
         {
             var e = events[i];
-            if (e.Pair.IsCurrent) DeliverTo(e.Pair.A, e.Pair.B, e, componentsVersion);
-            if (e.Pair.IsCurrent) DeliverTo(e.Pair.B, e.Pair.A, e, componentsVersion);
+            var pair = e.Pair;
+            if (!pair.IsHeard(componentsVersion)) continue;
+            if (pair.ReceiversA != null && pair.IsCurrent) DeliverTo(pair.ReceiversA, pair.A, pair.B, e);
+            if (pair.ReceiversB != null && pair.IsCurrent) DeliverTo(pair.ReceiversB, pair.B, pair.A, e);
         }
     }
 
-    void DeliverTo(Collider receiver, Collider other, ContactEvent e, int componentsVersion)
+    void DeliverTo(ContactReceivers receivers, Collider receiver, Collider other, ContactEvent e)
     {
-        if (!receiver.body!.Listens(e.IsTrigger, componentsVersion)) return;
-        var own = receiver.SceneObject;
-        DeliverToObject(own, receiver, other, e);
-        var bodyObject = receiver.AttachedRigidbody?.SceneObject;
-        if (bodyObject != null && bodyObject != own) DeliverToObject(bodyObject, receiver, other, e);
+        DeliverToObject(receivers.OwnObject, receivers.Own, receiver, other, e);
+        if (receivers.BodyObject != null) DeliverToObject(receivers.BodyObject, receivers.OnBodyObject, receiver, other, e);
     }
 
-    void DeliverToObject(SceneObject obj, Collider receiver, Collider other, ContactEvent e)
+    void DeliverToObject(SceneObject obj, Behaviour[] listeners, Collider receiver, Collider other, ContactEvent e)
     {
-        if (!obj.ActiveInHierarchy) return;
-        var components = obj.components;
-        int count = components.Count;
-        for (int i = 0; i < count && i < components.Count; i++)
+        if (listeners.Length == 0 || !obj.ActiveInHierarchy) return;
+        foreach (var b in listeners)
         {
-            if (components[i] is not Behaviour b || b.Stage is not (LifeStage.Created or LifeStage.Started) || !ContactInterest.Hears(b, e.IsTrigger)) continue;
+            if (b.Stage is not (LifeStage.Created or LifeStage.Started)) continue;
             try { Call(b, receiver, other, e); }
             catch (Exception ex) { logger.Exception(ex, b); }
         }

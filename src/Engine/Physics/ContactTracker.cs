@@ -5,11 +5,12 @@ namespace Vexmoor.Engine;
 /// again stays, and missing leaves. A pair whose bodies were both asleep or static and unmoved through the step
 /// was not looked at, so it is kept (triggers still report stay). A pair with a collider that left the simulation
 /// ends silently. Events come out in a fixed order whatever threads found the pairs: new pairs join in the
-/// colliders' join order, and the pair table, changed only in that fixed order, is walked as it stands.
+/// colliders' join order at the table's end, and the table is walked in its order, closing up behind pairs that end.
 /// </summary>
 internal sealed class ContactTracker
 {
     readonly Dictionary<long, ContactPair> pairs = new(1024);
+    readonly List<ContactPair> table = new(1024);
     readonly List<ContactPair> fresh = new(64);
     readonly List<ContactEvent> events = new(1024);
     readonly List<ContactPair> ended = new(64);
@@ -42,31 +43,63 @@ internal sealed class ContactTracker
         return pair;
     }
 
-    /// <summary>Settles every pair for this step and lists the events: exits and stays in table order, then the new pairs' enters.</summary>
-    public void EndStep()
+    /// <summary>
+    /// Settles every pair for this step and lists the events: exits and stays in table order, then the new pairs'
+    /// enters. Stays that no behaviour hears are left out.
+    /// </summary>
+    public void EndStep(int componentsVersion)
     {
-        foreach (var (key, pair) in pairs)
+        int kept = 0;
+        for (int i = 0; i < table.Count; i++)
         {
-            if (pair.LastSeenStep == step) events.Add(new ContactEvent(pair, ContactPhase.Stay, pair.IsTrigger));
-            else if (!pair.IsCurrent) End(key, pair);
-            else if (WasNotLookedAt(pair)) { if (pair.IsTrigger) events.Add(new ContactEvent(pair, ContactPhase.Stay, true)); }
-            else
-            {
-                events.Add(new ContactEvent(pair, ContactPhase.Exit, pair.IsTrigger));
-                End(key, pair);
-            }
+            var pair = table[i];
+            if (!Settle(pair, componentsVersion)) { End(pair); continue; }
+            pair.Index = kept;
+            table[kept++] = pair;
         }
-        if (fresh.Count == 0) return;
+        table.RemoveRange(kept, table.Count - kept);
+        if (fresh.Count > 0) Begin();
+    }
+
+    /// <summary>Lists the pair's event for this step; false when it has ended.</summary>
+    bool Settle(ContactPair pair, int componentsVersion)
+    {
+        if (pair.LastSeenStep == step) Stay(pair, componentsVersion);
+        else if (!pair.IsCurrent) return false;
+        else if (WasNotLookedAt(pair)) { if (pair.IsTrigger) Stay(pair, componentsVersion); }
+        else
+        {
+            events.Add(new ContactEvent(pair, ContactPhase.Exit, pair.IsTrigger));
+            return false;
+        }
+        return true;
+    }
+
+    void Stay(ContactPair pair, int componentsVersion)
+    {
+        if (pair.IsHeard(componentsVersion)) events.Add(new ContactEvent(pair, ContactPhase.Stay, pair.IsTrigger));
+    }
+
+    /// <summary>Adds this step's new pairs to the table in key order, each with its enter.</summary>
+    void Begin()
+    {
         fresh.Sort(static (x, y) => x.Key.CompareTo(y.Key));
         for (int i = 0; i < fresh.Count; i++)
         {
             var pair = fresh[i];
             if (i > 0 && fresh[i - 1].Key == pair.Key) { ended.Add(pair); continue; }
-            // A pair whose trigger flag changed while touching: the old kind of contact ends, the new one begins.
+            // A pair whose trigger flag changed while touching: the old kind of contact ends, the new one begins in its place.
             if (pairs.Remove(pair.Key, out var old))
             {
                 events.Add(new ContactEvent(old, ContactPhase.Exit, old.IsTrigger));
                 ended.Add(old);
+                pair.Index = old.Index;
+                table[pair.Index] = pair;
+            }
+            else
+            {
+                pair.Index = table.Count;
+                table.Add(pair);
             }
             pairs.Add(pair.Key, pair);
             events.Add(new ContactEvent(pair, ContactPhase.Enter, pair.IsTrigger));
@@ -80,13 +113,11 @@ internal sealed class ContactTracker
         ended.Clear();
     }
 
-    void End(long key, ContactPair pair)
+    void End(ContactPair pair)
     {
-        pairs.Remove(key);
+        pairs.Remove(pair.Key);
         ended.Add(pair);
     }
 
-    static bool WasNotLookedAt(ContactPair pair) => Untouched(pair.A.body!) && Untouched(pair.B.body!);
-
-    static bool Untouched(PhysicsBody body) => !body.StartedAwake && !body.MovedThisStep && (body.IsStatic || !body.Jitter.IsActive);
+    static bool WasNotLookedAt(ContactPair pair) => pair.BodyA.Untouched && pair.BodyB.Untouched;
 }

@@ -11,9 +11,11 @@ namespace Vexmoor.Engine;
 internal sealed class PhysicsBody
 {
     readonly List<Collider> colliders = new(1);
+    readonly PhysicsWorld world;
 
-    public PhysicsBody(RigidBody jitter, Rigidbody? owner, Transform anchor)
+    public PhysicsBody(PhysicsWorld world, RigidBody jitter, Rigidbody? owner, Transform anchor)
     {
+        this.world = world;
         Jitter = jitter;
         Owner = owner;
         Anchor = anchor;
@@ -30,19 +32,27 @@ internal sealed class PhysicsBody
     public bool IsStatic => Owner == null;
     public IReadOnlyList<Collider> Colliders => colliders;
 
-    /// <summary>In the world's list of bodies to push, or taken out of the world: kept by <see cref="PhysicsWorld"/>.</summary>
+    /// <summary>In the world's list of bodies to push, or of sleeping bodies the next step must begin: kept by <see cref="PhysicsWorld"/>.</summary>
     public bool QueuedForPush { get; set; }
+    public bool QueuedForBegin { get; set; }
     public bool Removed { get; private set; }
 
     /// <summary>The anchor's transform version when body and transform last agreed.</summary>
     public int SyncedVersion { get; private set; }
 
-    // What the body was at the start of the current step.
-    public bool MovedThisStep { get; private set; }
-    public bool StartedAwake { get; private set; }
-    public Vector3 StartVelocity { get; private set; }
+    // What the body was in the current step, as the numbers of the steps it was so in: a step visits only the
+    // bodies awake or queued, and the others need no resetting. Touched: awake at the start or after the step, or
+    // moved before it, the latest of those.
+    long begunIn = -1, awakeAtStartOf = -1, awakeAfter = -1, touchedIn = -1;
+    Vector3 startVelocity;
+
+    public bool StartedAwake => awakeAtStartOf == world.StepNumber;
+    /// <summary>The velocity the step started from; a body asleep then started at rest.</summary>
+    public Vector3 StartVelocity => begunIn == world.StepNumber ? startVelocity : Vector3.Zero;
     /// <summary>Awake at the start of the step or after it: its contacts are refreshed by this step.</summary>
-    public bool Tracked { get; private set; }
+    public bool Tracked => StartedAwake || awakeAfter == world.StepNumber;
+    /// <summary>Neither awake nor moved in this step, so Jitter2 did not look at its contacts.</summary>
+    public bool Untouched => touchedIn != world.StepNumber;
 
     // A kinematic body moved by its transform is driven there by velocity, so it pushes what it meets.
     (Vector3 Position, Quaternion Rotation)? driveFrom;
@@ -129,7 +139,7 @@ internal sealed class PhysicsBody
         RemoveShape(collider);
         AddShape(collider);
         UpdateMass();
-        MovedThisStep = true;
+        touchedIn = world.MovesCountFor;
     }
 
     void AddShape(Collider collider)
@@ -197,19 +207,18 @@ internal sealed class PhysicsBody
             c.syncedVersion = c.Transform.Version;
             if (!ShapePose.Of(c, Anchor).IsCloseTo(c.pose)) { RebuildShape(c); moved = true; }
         }
-        MovedThisStep |= moved;
+        if (moved) touchedIn = world.MovesCountFor;
         return moved;
     }
 
-    /// <summary>Notes the state the step starts from, and gives the step this body's gravity, forces and drive.</summary>
-    public void BeginStep(float seconds, Vector3 gravity)
+    /// <summary>
+    /// Notes the state the step starts from, and gives the step this body's gravity, forces and drive; once a
+    /// step, for a rigid body awake or queued. Returns whether the body starts the step awake and dynamic.
+    /// </summary>
+    public bool BeginStep(float seconds, Vector3 gravity)
     {
-        if (Owner == null)
-        {
-            StartedAwake = false;
-            StartVelocity = Vector3.Zero;
-            return;
-        }
+        if (Owner == null || begunIn == world.StepNumber) return false;
+        begunIn = world.StepNumber;
         if (driveFrom is { } from)
         {
             if (Owner.IsKinematic) Drive(from, seconds);
@@ -219,16 +228,18 @@ internal sealed class PhysicsBody
         if (acceleration != Vector3.Zero) Jitter.Velocity += acceleration * seconds;
         var torque = Owner.TakePendingTorque();
         if (torque != Vector3.Zero) Jitter.AngularVelocity += (Vector3)JVector.Transform(torque, Jitter.Data.InverseInertiaWorld) * seconds;
-        StartedAwake = Jitter.IsActive;
+        bool awake = Jitter.IsActive;
+        if (awake) touchedIn = awakeAtStartOf = world.StepNumber;
         ref var data = ref Jitter.Data;
-        if (StartedAwake && Owner.UseGravity && !Owner.IsKinematic) data.Velocity += gravity * seconds;
+        if (awake && Owner.UseGravity && !Owner.IsKinematic) data.Velocity += gravity * seconds;
         if ((Owner.Constraints & RigidbodyConstraints.FreezePosition) != 0) data.Velocity = Owner.WithoutFrozenMotion(data.Velocity);
-        StartVelocity = data.Velocity;
+        startVelocity = data.Velocity;
         if (Owner.Interpolation)
         {
             previousPosition = Jitter.Position;
             previousRotation = Jitter.Orientation;
         }
+        return awake && !Owner.IsKinematic;
     }
 
     /// <summary>Puts the body back where the step starts and gives it the velocity that carries it to its transform's pose.</summary>
@@ -248,19 +259,17 @@ internal sealed class PhysicsBody
         Jitter.AngularVelocity = sine > 1e-7f ? axis / sine * (2f * MathF.Atan2(sine, turn.W) / seconds) : Vector3.Zero;
     }
 
-    /// <summary>After a step: moves the transform to the body, if the body was awake.</summary>
-    public void PullIfAwake()
+    /// <summary>After a step, for a body awake after it: moves the transform to the body.</summary>
+    public void Pull()
     {
-        Tracked = !IsStatic && (StartedAwake || Jitter.IsActive);
-        if (IsStatic || !Jitter.IsActive) return;
+        if (IsStatic) return;
+        touchedIn = awakeAfter = world.StepNumber;
         SetAnchorPose(Jitter.Position, Jitter.Orientation);
         if (!driven) return;
         driven = false;
         Jitter.Velocity = Vector3.Zero;
         Jitter.AngularVelocity = Vector3.Zero;
     }
-
-    public void EndStep() => MovedThisStep = false;
 
     /// <summary>Places the transform between the last two step poses; the body keeps the newer one.</summary>
     public void Interpolate(float fraction)
@@ -277,7 +286,7 @@ internal sealed class PhysicsBody
         driveFrom = null;
         Jitter.Position = position;
         Jitter.Orientation = rotation;
-        MovedThisStep = true;
+        touchedIn = world.MovesCountFor;
         SetAnchorPose(position, rotation);
     }
 

@@ -18,6 +18,12 @@ public sealed class PhysicsWorld
     readonly List<PhysicsBody> bodies = new(256);
     readonly List<PhysicsBody> interpolated = new();
     readonly List<PhysicsBody> moved = new(64);
+    readonly List<PhysicsBody> toBegin = new(64);
+    readonly List<PhysicsBody> awakeBodies = new(256);
+    // The bodies whose collisions someone hears, found again when bodies or components come or go.
+    readonly List<PhysicsBody> collisionListeners = new(64);
+    int listenersFoundAt = -1;
+    bool bodiesChanged = true;
     readonly LayerMatrix layers = new();
     readonly HashSet<long> ignoredPairs = new();
     readonly TriggerOverlapRecorder triggerOverlaps = new();
@@ -53,8 +59,11 @@ public sealed class PhysicsWorld
     /// </summary>
     public bool Multithreaded { get; set; } = true;
 
-    /// <summary>How many awake bodies a step needs before it is spread over the worker threads.</summary>
-    public int MultithreadedFromAwakeBodies { get; set; } = 32;
+    /// <summary>
+    /// How many awake dynamic bodies a step needs before it is spread over the worker threads. Kinematic bodies
+    /// (traffic, doors) give the solver almost nothing to share out, so they do not count.
+    /// </summary>
+    public int MultithreadedFromAwakeBodies { get; set; } = 64;
 
     /// <summary>Solves contacts in a fixed order, so a run repeats exactly on any machine and thread count.</summary>
     public bool Deterministic
@@ -131,6 +140,23 @@ public sealed class PhysicsWorld
     /// <summary>Frees Jitter2's unmanaged memory; the world is over.</summary>
     internal void Dispose() => jitter.Dispose();
 
+    /// <summary>The number of the step running, or of the last one run.</summary>
+    internal long StepNumber { get; private set; }
+
+    /// <summary>The step a move made now counts for: this one until its contacts are found, then the next.</summary>
+    internal long MovesCountFor { get; private set; } = 1;
+
+    /// <summary>
+    /// The next step begins <paramref name="body"/> even if it sleeps then, since a force was given to it; awake
+    /// bodies are begun anyway.
+    /// </summary>
+    internal void BeginNextStep(PhysicsBody body)
+    {
+        if (body.QueuedForBegin) return;
+        body.QueuedForBegin = true;
+        toBegin.Add(body);
+    }
+
     /// <summary>A transform that <paramref name="body"/> follows moved: the next step or query pushes it first.</summary>
     internal void Moved(PhysicsBody body)
     {
@@ -146,6 +172,7 @@ public sealed class PhysicsWorld
         _ = collider.Serial;
         var owner = OwnerOf(collider);
         (owner?.body ?? AddBody(null, collider.Transform)).Attach(collider);
+        bodiesChanged = true;
     }
 
     internal void Unregister(Collider collider)
@@ -153,6 +180,7 @@ public sealed class PhysicsWorld
         var body = collider.body;
         if (body == null) return;
         body.Detach(collider);
+        bodiesChanged = true;
         collider.id = 0;
         if (body.IsStatic) RemoveBody(body);
     }
@@ -178,7 +206,8 @@ public sealed class PhysicsWorld
         {
             var collider = body.Colliders[i];
             Unregister(collider);
-            if (collider.IsLive && !IsBeingDestroyed(collider.SceneObject)) Register(collider);
+            // A collider whose object is going out of play with the body is about to leave too: no static body for it meanwhile.
+            if (collider.IsLive && collider.SceneObject.ActiveInHierarchy && !IsBeingDestroyed(collider.SceneObject)) Register(collider);
         }
         RemoveBody(body);
     }
@@ -198,8 +227,9 @@ public sealed class PhysicsWorld
     {
         var jitterBody = jitter.CreateRigidBody();
         if (owner == null) jitterBody.MotionType = MotionType.Static;
-        var body = new PhysicsBody(jitterBody, owner, anchor);
+        var body = new PhysicsBody(this, jitterBody, owner, anchor);
         bodies.Add(body);
+        bodiesChanged = true;
         return body;
     }
 
@@ -207,6 +237,7 @@ public sealed class PhysicsWorld
     {
         body.Leave();
         bodies.Remove(body);
+        bodiesChanged = true;
         jitter.Remove(body.Jitter);
     }
 
@@ -228,27 +259,58 @@ public sealed class PhysicsWorld
         return false;
     }
 
-    /// <summary>One fixed step: push, Jitter2's step, pull, then the contact callbacks.</summary>
+    /// <summary>
+    /// One fixed step: push, Jitter2's step, pull, then the contact callbacks. The begin and the pull visit only the
+    /// bodies awake (and those queued for the begin), so a world at rest costs little beyond its contacts.
+    /// </summary>
     internal void Step(float seconds)
     {
         // An empty world has nothing to move or report; skipping it spares the step's thread hand-off.
         if (bodies.Count == 0 && contacts.Count == 0) return;
+        StepNumber++;
         PushMovedTransforms();
-        int awake = 0;
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            bodies[i].BeginStep(seconds, Gravity);
-            if (bodies[i].StartedAwake) awake++;
-        }
-        // Handing a step to the worker threads costs about 20 us; measured, it pays from some 30 bodies awake.
+        int awake = BeginAwakeBodies(seconds);
+        // Handing a step to the worker threads costs about 20 us on a quiet machine and far more on a busy one; in the
+        // full level (some 40 dynamic bodies awake) one thread was faster (docs/frame-budget.md).
         jitter.Step(seconds, Multithreaded && awake >= MultithreadedFromAwakeBodies);
-        for (int i = 0; i < bodies.Count; i++) bodies[i].PullIfAwake();
+        PullAwakeBodies();
         // The pull's own moves are synced already; only what the callbacks move from here on needs a push.
         ForgetMoves(0);
         FindContacts();
-        for (int i = 0; i < bodies.Count; i++) bodies[i].EndStep();
+        MovesCountFor = StepNumber + 1;
         dispatcher.Deliver(contacts.Events, lifecycle.ComponentsVersion);
         contacts.Recycle();
+    }
+
+    /// <summary>Begins the awake bodies and the queued ones; returns how many dynamic ones start the step awake.</summary>
+    int BeginAwakeBodies(float seconds)
+    {
+        CollectAwakeBodies();
+        int awake = 0;
+        for (int i = 0; i < awakeBodies.Count; i++)
+            if (awakeBodies[i].BeginStep(seconds, Gravity)) awake++;
+        for (int i = 0; i < toBegin.Count; i++)
+        {
+            var body = toBegin[i];
+            body.QueuedForBegin = false;
+            if (!body.Removed && body.BeginStep(seconds, Gravity)) awake++;
+        }
+        toBegin.Clear();
+        return awake;
+    }
+
+    void PullAwakeBodies()
+    {
+        CollectAwakeBodies();
+        for (int i = 0; i < awakeBodies.Count; i++) awakeBodies[i].Pull();
+    }
+
+    /// <summary>Lists the bodies Jitter2 holds awake now; copied, as visiting them may change Jitter2's sets.</summary>
+    void CollectAwakeBodies()
+    {
+        awakeBodies.Clear();
+        foreach (var jitterBody in jitter.RigidBodies.Active)
+            if (jitterBody.Tag is PhysicsBody body) awakeBodies.Add(body);
     }
 
     /// <summary>Between steps, draws interpolated bodies <paramref name="fraction"/> of the way from the last step's pose to the current one.</summary>
@@ -288,8 +350,19 @@ public sealed class PhysicsWorld
     {
         contacts.BeginStep();
         triggerOverlaps.Drain(contacts);
+        FindCollisionListeners();
+        for (int i = 0; i < collisionListeners.Count; i++) collisions.Report(collisionListeners[i], lifecycle.ComponentsVersion);
+        contacts.EndStep(lifecycle.ComponentsVersion);
+    }
+
+    void FindCollisionListeners()
+    {
+        int version = lifecycle.ComponentsVersion;
+        if (!bodiesChanged && listenersFoundAt == version) return;
+        bodiesChanged = false;
+        listenersFoundAt = version;
+        collisionListeners.Clear();
         for (int i = 0; i < bodies.Count; i++)
-            if (bodies[i].Listens(triggers: false, lifecycle.ComponentsVersion)) collisions.Report(bodies[i], lifecycle.ComponentsVersion);
-        contacts.EndStep();
+            if (bodies[i].Listens(triggers: false, version)) collisionListeners.Add(bodies[i]);
     }
 }

@@ -94,6 +94,8 @@ public sealed class Rigidbody : Behaviour
     {
         if (body == null || isKinematic) return;
         var jitter = body.Jitter;
+        // A sleeping body is not visited by the step's begin unless it asks: forces and frozen axes need it.
+        World.Physics.BeginNextStep(body);
         switch (mode)
         {
             case ForceMode.Force: pendingAcceleration += force / mass; jitter.SetActivationState(true); break;
@@ -111,6 +113,7 @@ public sealed class Rigidbody : Behaviour
         pendingAcceleration += force / mass;
         pendingTorque += Vector3.Cross(point - body.Jitter.Position, force);
         body.Jitter.SetActivationState(true);
+        World.Physics.BeginNextStep(body);
     }
 
     /// <summary>The velocity in m/s of a world point carried by the body.</summary>

@@ -109,6 +109,18 @@ internal sealed class Lifecycle
         }
     }
 
+    /// <summary>
+    /// Readies a hidden object for use again: its behaviours that have started start once more when it is next
+    /// shown (a pooled copy, see <see cref="CopyPool"/>).
+    /// </summary>
+    public void Rearm(SceneObject obj)
+    {
+        foreach (var c in obj.components)
+            if (c is Behaviour { IsLive: false, Stage: LifeStage.Started } b) b.Stage = LifeStage.Created;
+        var children = obj.Transform.children;
+        for (int i = 0; i < children.Count; i++) Rearm(children[i].SceneObject);
+    }
+
     /// <summary>Frame step 1: starts every live behaviour that has not started, including those made while starting.</summary>
     public void RunStarts()
     {

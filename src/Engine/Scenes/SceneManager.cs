@@ -37,6 +37,9 @@ public sealed class SceneManager
     /// <summary>Where template objects live: out of play until copied.</summary>
     public Scene Templates { get; }
 
+    /// <summary>The copies of templates kept for use again.</summary>
+    public CopyPool Copies { get; } = new();
+
     internal Scene SceneForNewObjects => building ?? Active;
 
     /// <summary>Loads a scene by build index at the end of this frame. False, with a logged error, when it cannot be loaded.</summary>
@@ -189,9 +192,16 @@ public sealed class SceneManager
     public List<SceneObject> FindAllWithTag(string tag)
     {
         var found = new List<SceneObject>();
-        foreach (var obj in world.Objects.InPlay())
-            if (obj.ActiveInHierarchy && obj.Tag == tag) found.Add(obj);
+        FindAllWithTag(tag, found);
         return found;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the active objects with the tag, in creation order.</summary>
+    public void FindAllWithTag(string tag, List<SceneObject> results)
+    {
+        results.Clear();
+        foreach (var obj in world.Objects.InPlay())
+            if (obj.ActiveInHierarchy && obj.Tag == tag) results.Add(obj);
     }
 
     /// <summary>The first active object of that name in any loaded scene, in creation order.</summary>

@@ -26,5 +26,8 @@ public static class Scenes
     public static void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class => Manager.FindObjectsOfType(results, includeInactive);
     public static SceneObject? FindWithTag(string tag) => Manager.FindWithTag(tag);
     public static List<SceneObject> FindAllWithTag(string tag) => Manager.FindAllWithTag(tag);
+    public static void FindAllWithTag(string tag, List<SceneObject> results) => Manager.FindAllWithTag(tag, results);
+    /// <summary>A spare copy of <paramref name="template"/> used again, or a new one (<see cref="CopyPool"/>).</summary>
+    public static SceneObject TakeCopy(SceneObject template, Vector3 position, Quaternion rotation) => Manager.Copies.Take(template, position, rotation);
     public static SceneObject? Find(string name) => Manager.FindByName(name);
 }

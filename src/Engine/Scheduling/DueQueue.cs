@@ -20,6 +20,9 @@ internal sealed class DueQueue
 
     public int Count => tail - head;
 
+    /// <summary>The call queued last, which nothing is due after.</summary>
+    public ScheduledCall? Last => Count == 0 ? null : items[tail - 1].Call;
+
     public void Enqueue(ScheduledCall call)
     {
         var slot = new Slot { Due = call.Due, Order = nextOrder++, Call = call };

@@ -13,8 +13,11 @@ internal sealed class RoutineRunner
 {
     readonly GameClock clock;
     readonly Logger log;
-    List<Routine> frameWaits = new(64), endOfFrameWaits = new(16), physicsWaits = new(16);
-    List<Routine> spare = new(64);
+    readonly List<Routine> frameWaits = new(64), endOfFrameWaits = new(16), physicsWaits = new(16);
+    // The list a pass walks and the routine it resumes: filed back into that list, the routine keeps its place.
+    List<Routine>? walked;
+    Routine? resuming;
+    bool keepsItsPlace;
 
     public RoutineRunner(GameClock clock, Logger log)
     {
@@ -52,29 +55,49 @@ internal sealed class RoutineRunner
     }
 
     /// <summary>Frame step 5: routines waiting for a frame, for seconds, for a condition or for another routine.</summary>
-    public void RunFrameWaits() => Resume(ref frameWaits);
+    public void RunFrameWaits() => Resume(frameWaits);
 
-    public void RunEndOfFrameWaits() => Resume(ref endOfFrameWaits);
+    public void RunEndOfFrameWaits() => Resume(endOfFrameWaits);
 
-    public void RunPhysicsStepWaits() => Resume(ref physicsWaits);
+    public void RunPhysicsStepWaits() => Resume(physicsWaits);
 
     /// <summary>
-    /// Visits the routines of one list, which was swapped out first: each one either resumes and is filed
-    /// under its next wait, or waits on in a fresh copy of the list. Routines filed during the pass wait for the next.
+    /// Visits the routines of one list: each one either resumes and is filed under its next wait, or waits on.
+    /// Those that wait on in this list keep their places, closed up over the ones that left; routines filed
+    /// into it during the pass wait behind them for the next.
     /// </summary>
-    void Resume(ref List<Routine> list)
+    void Resume(List<Routine> list)
     {
-        var visiting = list;
-        list = spare;
-        spare = visiting;
-        for (int i = 0; i < visiting.Count; i++)
+        int count = list.Count, kept = 0;
+        walked = list;
+        for (int i = 0; i < count; i++)
         {
-            var r = visiting[i];
-            if (!r.IsRunning) continue;
-            if (IsReady(r)) Advance(r);
-            else list.Add(r);
+            var r = list[i];
+            if (!r.IsRunning || !StaysAfterResuming(r)) continue;
+            if (kept != i) list[kept] = r;
+            kept++;
         }
-        visiting.Clear();
+        walked = null;
+        if (kept == count) return;
+        for (int i = count; i < list.Count; i++) list[kept++] = list[i];
+        list.RemoveRange(kept, list.Count - kept);
+    }
+
+    /// <summary>Resumes the routine if its wait is over; true when it waits on in the list being walked.</summary>
+    bool StaysAfterResuming(Routine r)
+    {
+        if (!IsReady(r)) return true;
+        resuming = r;
+        keepsItsPlace = false;
+        Advance(r);
+        resuming = null;
+        return keepsItsPlace;
+    }
+
+    void File(List<Routine> list, Routine r)
+    {
+        if (ReferenceEquals(r, resuming) && ReferenceEquals(list, walked)) keepsItsPlace = true;
+        else list.Add(r);
     }
 
     bool IsReady(Routine r)
@@ -119,11 +142,15 @@ internal sealed class RoutineRunner
 
     void WaitForNextFrame(Routine r)
     {
-        r.Condition = null;
-        r.Awaited = null;
-        r.Kind = Routine.Waiting.Frame;
+        // Most routines wait a frame after a frame: nothing to clear then.
+        if (r.Kind != Routine.Waiting.Frame)
+        {
+            r.Condition = null;
+            r.Awaited = null;
+            r.Kind = Routine.Waiting.Frame;
+        }
         r.ResumeFrame = clock.FrameCount + 1;
-        frameWaits.Add(r);
+        File(frameWaits, r);
     }
 
     /// <summary>Files the routine under what it waits for; false when it should go on at once (a nested iterator).</summary>
@@ -137,25 +164,25 @@ internal sealed class RoutineRunner
             case WaitSeconds seconds:
                 r.Kind = Routine.Waiting.Seconds;
                 r.ResumeAt = clock.NowPrecise + seconds.Duration;
-                frameWaits.Add(r);
+                File(frameWaits, r);
                 return true;
             case Wait.EndOfFrameWait:
                 r.Kind = Routine.Waiting.EndOfFrame;
-                endOfFrameWaits.Add(r);
+                File(endOfFrameWaits, r);
                 return true;
             case Wait.PhysicsStepWait:
                 r.Kind = Routine.Waiting.PhysicsStep;
-                physicsWaits.Add(r);
+                File(physicsWaits, r);
                 return true;
             case Wait.UntilWait until:
                 r.Kind = Routine.Waiting.Until;
                 r.Condition = until.Condition;
-                frameWaits.Add(r);
+                File(frameWaits, r);
                 return true;
             case Routine other:
                 r.Kind = Routine.Waiting.Routine;
                 r.Awaited = other;
-                frameWaits.Add(r);
+                File(frameWaits, r);
                 return true;
             case IEnumerator nested:
                 (r.outer ??= new Stack<IEnumerator>(2)).Push(r.top!);

@@ -30,7 +30,11 @@ internal sealed class Scheduler
             Due = owner.World.Clock.NowPrecise + MathF.Max(0f, delay),
         };
         (owner.scheduled ??= new List<ScheduledCall>(2)).Add(entry);
-        queue.Enqueue(entry);
+        // A repeating call due with the last one queued, at the same period, joins its group: it would run right
+        // after it every time anyway, and the group costs one queue visit a period instead of one per call.
+        if (period > 0f && queue.Last is { } last && last.Period == period && last.Due == entry.Due)
+            (last.Joined ??= new List<ScheduledCall>(4)).Add(entry);
+        else queue.Enqueue(entry);
     }
 
     public void Cancel(Behaviour owner, string? operation)
@@ -59,19 +63,48 @@ internal sealed class Scheduler
     {
         while (queue.TryDequeueDue(now, out var entry))
         {
-            if (entry.Cancelled) continue;
             if (entry.Period > 0f)
             {
-                entry.Due += entry.Period;
-                queue.Enqueue(entry);
+                RunGroup(entry);
+                continue;
             }
-            else
-            {
-                entry.Cancelled = true;
-                entry.Owner.scheduled?.Remove(entry);
-            }
-            try { entry.Call(); }
-            catch (Exception e) { log.Exception(e, entry.Owner); }
+            if (entry.Cancelled) continue;
+            entry.Cancelled = true;
+            entry.Owner.scheduled?.Remove(entry);
+            Invoke(entry);
         }
+    }
+
+    /// <summary>
+    /// Queues a repeating call's group for its next time, then runs the call and the calls joined to it in order,
+    /// dropping the cancelled ones. Calls that join while the group runs are due next time, so they wait.
+    /// </summary>
+    void RunGroup(ScheduledCall lead)
+    {
+        var joined = lead.Joined;
+        int count = joined?.Count ?? 0, kept = 0;
+        if (lead.Cancelled && count == 0) return;
+        lead.Due += lead.Period;
+        queue.Enqueue(lead);
+        if (!lead.Cancelled) Invoke(lead);
+        if (joined == null) return;
+        for (int i = 0; i < count; i++)
+        {
+            var call = joined[i];
+            if (call.Cancelled) continue;
+            if (kept != i) joined[kept] = call;
+            kept++;
+            Invoke(call);
+        }
+        // Close up behind the dropped calls, keeping those that joined during the run after the rest.
+        if (kept == count) return;
+        for (int i = count; i < joined.Count; i++) joined[kept++] = joined[i];
+        joined.RemoveRange(kept, joined.Count - kept);
+    }
+
+    void Invoke(ScheduledCall entry)
+    {
+        try { entry.Call(); }
+        catch (Exception e) { log.Exception(e, entry.Owner); }
     }
 }

@@ -1,4 +1,5 @@
 using Vexmoor.Engine;
+using Vexmoor.Game.Weapons;
 using Vexmoor.Game.Level;
 using Vexmoor.Kits.Character;
 
@@ -69,6 +70,14 @@ public partial class IronManController : HeroFrame
             hero.Transform.SetPositionAndRotation(placed.Transform.Position, placed.Transform.Rotation);
         gameManager?.UseHero(hero);
         Anim = hero.GetComponentInChildren<Animator>();
+        HoldRobotGun();
+    }
+
+    /// <summary>The level's robot gun, if it has one, is held at the gun position of the model playing.</summary>
+    void HoldRobotGun()
+    {
+        if (gameManager?.PlayerGun?.GetComponent<RobotGunScript>() is { } holder && Anchors?.gunPosition is { } grip)
+            holder.robot = grip.Transform;
     }
 
     public void setPowers()

@@ -24,7 +24,7 @@ public sealed class CheckpointGroundRule : IContentRule
 
     /// <summary>The objects a level lists as its checkpoints and every object with a checkpoint trigger, once each.</summary>
     static IEnumerable<SceneObject> CheckpointsOf(CheckedScene scene) =>
-        scene.Components<MasterController>().SelectMany(level => level.LevelCheckPoints)
+        scene.Components<MasterController>().SelectMany(level => level.LevelCheckPoints ?? [])
             .Concat(scene.Components<CheckPoint>().Select(c => c.SceneObject))
             .OfType<SceneObject>()
             .Distinct();

@@ -1,4 +1,5 @@
 using Vexmoor.Engine;
+using Vexmoor.Game.Weapons;
 using Vexmoor.Kits.Car;
 using Vexmoor.Kits.EnterExit;
 using Vexmoor.Kits.PathFollow;
@@ -11,7 +12,7 @@ namespace Vexmoor.Game.Vehicles;
 /// with the car's <see cref="TrafficHealthScript"/>, wheels rolled by <see cref="trafficCarWheelRotation"/> (the
 /// car controller, off, leaves them alone), and enterable in transformation levels, its
 /// <see cref="VehicleHealth"/> off until driven and <see cref="TrafficAndPlayerCarTransfermation"/> to switch it
-/// between traffic and the player's hands.
+/// between traffic and the player's hands, with a roof gun shown while the player drives it.
 /// </summary>
 public static class TrafficCars
 {
@@ -56,6 +57,7 @@ public static class TrafficCars
         health.CarDestroyedExplosion = explosion;
         health.Enabled = false;
         root.AddComponent<TrafficAndPlayerCarTransfermation>();
+        RoofGun.Mount(root);
         var stopper = root.AddComponent<trafficStopper>();
         root.SetActive(true);
         return stopper;

@@ -11,6 +11,9 @@ namespace Vexmoor.Kits.Effects;
 /// </summary>
 public sealed class CameraVibration : Behaviour
 {
+    /// <summary>The largest offset a shake moves by, in metres, however hard it is asked to shake.</summary>
+    public const float LargestShake = 1f;
+
     public float duration = 0.5f;
 
     // A fixed seed keeps runs and tests repeatable; shakes need variety, not secrecy.
@@ -21,13 +24,22 @@ public sealed class CameraVibration : Behaviour
 
     public bool IsShaking => left > 0f;
 
-    /// <summary>Starts a shake whose offsets lie in (<paramref name="xMin"/>..<paramref name="xMax"/>, <paramref name="yMin"/>..<paramref name="yMax"/>).</summary>
+    /// <summary>
+    /// Starts a shake whose offsets lie in (<paramref name="xMin"/>..<paramref name="xMax"/>, <paramref name="yMin"/>..<paramref name="yMax"/>),
+    /// each bound held within <see cref="LargestShake"/> (an endless range, asked for at no distance, shakes the most).
+    /// </summary>
     public void StartShaking(float xMin, float xMax, float yMin, float yMax)
     {
         if (!Engine.World.Current.Rendering.Options.CameraShake) return;
+        (xMin, xMax, yMin, yMax) = (Held(xMin), Held(xMax), Held(yMin), Held(yMax));
         (minX, maxX, minY, maxY) = (MathF.Min(xMin, xMax), MathF.Max(xMin, xMax), MathF.Min(yMin, yMax), MathF.Max(yMin, yMax));
         left = duration;
     }
+
+    static float Held(float bound) => float.IsNaN(bound) ? 0f : Math.Clamp(bound, -LargestShake, LargestShake);
+
+    /// <summary>The range a shake was last started with: (xMin, xMax, yMin, yMax).</summary>
+    public (float XMin, float XMax, float YMin, float YMax) Range => (minX, maxX, minY, maxY);
 
     protected override void OnUpdate() => TakeOffset();
 

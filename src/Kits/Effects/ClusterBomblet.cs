@@ -21,6 +21,7 @@ public sealed class ClusterBomblet : Behaviour
     protected override void OnStart()
     {
         random ??= new Random(1234);
+        exploded = false;
         body = GetComponent<Rigidbody>();
         Transform.Rotate(new Vector3(random.Next(-180, 180), random.Next(-180, 180), random.Next(-180, 180)));
         if (body is { IsKinematic: false }) body.Rotation = Transform.Rotation;
@@ -37,7 +38,7 @@ public sealed class ClusterBomblet : Behaviour
     {
         if (exploded || collision.Collider.GetComponentInParent<ClusterBomblet>() != null) return;
         exploded = true;
-        if (explosion.IsAlive()) SceneObject.Copy(explosion, collision.Point, Quaternion.Identity);
-        SceneObject.Destroy();
+        if (explosion.IsAlive()) Scenes.TakeCopy(explosion, collision.Point, Quaternion.Identity);
+        SceneObject.SetActive(false);
     }
 }

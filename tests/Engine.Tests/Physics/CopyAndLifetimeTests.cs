@@ -88,6 +88,7 @@ public class CopyAndLifetimeTests
         {
             using var scene = new PhysicsScene();
             scene.Physics.Multithreaded = multithreaded;
+            scene.Physics.MultithreadedFromAwakeBodies = 1;   // a dozen boxes would stay on one thread otherwise
             scene.Ground();
             var bodies = new List<Rigidbody>();
             for (int i = 0; i < 12; i++)

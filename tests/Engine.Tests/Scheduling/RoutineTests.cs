@@ -58,7 +58,35 @@ public class RoutineTests
             Steps.Add("physics");
         }
 
+        /// <summary>Counts its steps; at one step it may start another counter, at one it waits for the end of the frame.</summary>
+        public IEnumerator Counter(string name, int startsAt = 0, int leavesAt = 0)
+        {
+            for (int step = 1; ; step++)
+            {
+                Steps.Add($"{name} {step}");
+                if (step == startsAt) StartRoutine(Counter("c"));
+                yield return step == leavesAt ? Wait.EndOfFrame : null;
+            }
+        }
+
         protected override void OnLateUpdate() => Steps.Add("late");
+    }
+
+    [Fact]
+    public void Routines_waiting_frame_after_frame_keep_their_order_those_started_or_back_from_another_wait_go_last()
+    {
+        using var world = new TestWorld();
+        var r = world.Spawn<Runner>();
+        r.StartRoutine(r.Counter("a", startsAt: 2));
+        r.StartRoutine(r.Counter("b", leavesAt: 2));
+        world.RunFrames(3);
+        Assert.Equal(
+        [
+            "a 1", "b 1",
+            "a 2", "c 1", "b 2", "late", "b 3",
+            "a 3", "c 2", "b 4", "late",
+            "a 4", "c 3", "b 5", "late",
+        ], r.Steps);
     }
 
     [Theory]

@@ -207,3 +207,96 @@ public class ScheduleOrderTests
         Assert.Equal(expected.Select(r => r.Id), Numbered.Ran.Select(r => r.Id));
     }
 }
+
+/// <summary>Repeating calls of one period that fall due together are queued as one group and run in order.</summary>
+public class RepeatingCallGroupTests
+{
+    sealed class Member : Behaviour
+    {
+        public static readonly List<string> Ran = new();
+        public Action<Member>? OnTick;
+
+        public void Tick()
+        {
+            Ran.Add(Name);
+            OnTick?.Invoke(this);
+        }
+
+        public void Once() => Ran.Add($"{Name} once");
+        public void Fail() => throw new InvalidOperationException("member failure");
+    }
+
+    const float Period = 0.25f;
+
+    /// <summary>Calls scheduled together, each first due a period from now and then every period: one frame each.</summary>
+    static Member[] Group(TestWorld world, int count)
+    {
+        Member.Ran.Clear();
+        var members = Enumerable.Range(0, count).Select(i => world.Spawn<Member>($"m{i}")).ToArray();
+        foreach (var m in members) m.ScheduleRepeating(nameof(Member.Tick), Period, Period);
+        return members;
+    }
+
+    [Theory]
+    [InlineData(0, new[] { "m1", "m2" })]
+    [InlineData(1, new[] { "m0", "m2" })]
+    [InlineData(2, new[] { "m0", "m1" })]
+    public void Cancelling_any_call_of_a_group_stops_only_that_call(int cancelled, string[] rest)
+    {
+        using var world = new TestWorld(frameTime: Period);
+        var members = Group(world, 3);
+        world.RunFrame();
+        members[cancelled].CancelScheduled(nameof(Member.Tick));
+        Assert.False(members[cancelled].IsScheduled(nameof(Member.Tick)));
+        Member.Ran.Clear();
+        world.RunFrames(2);
+        Assert.Equal(rest.Concat(rest), Member.Ran);
+    }
+
+    [Fact]
+    public void A_group_whose_calls_are_all_cancelled_runs_nothing_and_its_calls_can_be_scheduled_again()
+    {
+        using var world = new TestWorld(frameTime: Period);
+        var members = Group(world, 2);
+        world.RunFrame();
+        foreach (var m in members) m.CancelScheduled();
+        world.RunFrames(2);
+        members[1].ScheduleRepeating(nameof(Member.Tick), Period, Period);
+        Member.Ran.Clear();
+        world.RunFrames(2);
+        Assert.Equal(["m1", "m1"], Member.Ran);
+    }
+
+    [Fact]
+    public void A_call_joining_a_group_while_it_runs_first_runs_a_period_later_while_a_call_cancelled_then_leaves()
+    {
+        using var world = new TestWorld(frameTime: Period);
+        var members = Group(world, 3);
+        var late = world.Spawn<Member>("late");
+        members[0].OnTick = _ =>
+        {
+            if (late.IsScheduled(nameof(Member.Tick))) return;
+            late.ScheduleRepeating(nameof(Member.Tick), Period, Period);
+            members[1].CancelScheduled();
+        };
+        world.RunFrames(3);
+        Assert.Equal(["m0", "m2", "m0", "m2", "late", "m0", "m2", "late"], Member.Ran);
+    }
+
+    [Fact]
+    public void A_group_keeps_its_place_among_other_calls_due_at_the_same_time_and_a_throwing_call_stops_no_other()
+    {
+        using var world = new TestWorld(frameTime: Period);
+        Member.Ran.Clear();
+        var first = world.Spawn<Member>("first");
+        first.Schedule(nameof(Member.Once), Period);
+        var members = Group(world, 2);
+        members[0].ScheduleRepeating(nameof(Member.Fail), Period, Period);
+        var last = world.Spawn<Member>("last");
+        last.Schedule(nameof(Member.Once), Period);
+        Member.Ran.Clear();
+        world.RunFrames(2);
+        Assert.Equal(["first once", "m0", "m1", "last once", "m0", "m1"], Member.Ran);
+        Assert.True(world.Log.Contains("member failure"));
+    }
+}

@@ -68,14 +68,22 @@ public sealed class MenuSceneTests : IDisposable
     [Fact]
     public void A_level_without_a_scene_says_so_and_cannot_be_pressed()
     {
-        menu.alienLevelSelectPanel!.SetActive(true);
-        world.RunFrames(2);
-        var buttons = menu.alienLevelSelectPanel.GetComponentsInChildren<LevelButton>();
-        Assert.True(Scenes.IsInBuildList(1) && !Scenes.IsInBuildList(20));
-        foreach (var button in buttons)
-            Assert.Equal(!Scenes.IsInBuildList(button.level), button.missingNote!.ActiveSelf);
+        var buttons = new List<LevelButton>();
+        foreach (var panel in new[] { menu.alienLevelSelectPanel!, menu.bikeRescueLevelSelectPanel! })
+        {
+            panel.SetActive(true);
+            world.RunFrames(2);
+            buttons.AddRange(panel.GetComponentsInChildren<LevelButton>());
+            panel.SetActive(false);
+        }
+        bool Missing(LevelButton b) => !Scenes.IsInBuildList(menu.LevelBuildIndex(b.gameMode, b.level)!.Value);
+        Assert.Contains(buttons, Missing);
         Assert.True(buttons[0].GetComponent<Button>()!.Interactable);
-        Assert.False(buttons[19].GetComponent<Button>()!.Interactable);
+        foreach (var button in buttons)
+        {
+            Assert.Equal(Missing(button), button.missingNote!.ActiveSelf);
+            if (Missing(button)) Assert.False(button.GetComponent<Button>()!.Interactable);
+        }
     }
 
     [Fact]

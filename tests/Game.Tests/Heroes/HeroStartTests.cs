@@ -2,6 +2,7 @@ using Vexmoor.Game.Heroes;
 using Vexmoor.Game.Level;
 using Vexmoor.Game.Tests.Level;
 using Vexmoor.Game.Vehicles;
+using Vexmoor.Game.Weapons;
 using Vexmoor.Kits.Character;
 using Vexmoor.Kits.Minimap;
 using Vexmoor.Kits.TargetMarkers;
@@ -46,6 +47,22 @@ public class HeroStartTests
         Assert.Same(model.Transform, MinimapController.Instance!.Player);
         Assert.Same(model.Transform, TargetMarkerHud.Instance!.LocalPlayer);
         Assert.Same(model.Transform, lookTowards.selectedPlayerCar);
+    }
+
+    [Fact]
+    public void The_levels_robot_gun_is_held_at_the_selected_models_gun_mount()
+    {
+        RobotGunScript holder = null!;
+        using var level = WithHero(costume: 2, configure: c =>
+        {
+            holder = new SceneObject("Robot Gun").AddComponent<RobotGunScript>();
+            c.PlayerGun = holder.SceneObject;
+        }, hero: h =>
+        {
+            foreach (var model in h.Players)
+                model.GetComponent<PlayerInputObjects>()!.gunPosition = new SceneObject("Gun Mount", model.Transform);
+        });
+        Assert.Same(level.Hero.Players[2].GetComponent<PlayerInputObjects>()!.gunPosition!.Transform, holder.robot);
     }
 
     [Fact]

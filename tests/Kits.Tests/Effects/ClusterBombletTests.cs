@@ -18,7 +18,7 @@ public class ClusterBombletTests
     }
 
     [Fact]
-    public void A_bomblet_flies_off_in_its_own_direction_and_at_its_first_hit_leaves_its_explosion_and_goes()
+    public void A_bomblet_flies_off_in_its_own_direction_and_at_its_first_hit_leaves_its_explosion_and_hides()
     {
         using var world = new TestWorld();
         // A closed room, so whichever way the bomblet sets off it meets a wall.
@@ -31,7 +31,7 @@ public class ClusterBombletTests
         var start = bomblet.Transform.Rotation;
         world.RunFrame();
         Assert.NotEqual(start, bomblet.Transform.Rotation);
-        world.RunUntil(() => !bomblet.SceneObject.IsAlive(), maxFrames: 600);
+        world.RunUntil(() => !bomblet.SceneObject.ActiveSelf, maxFrames: 600);
         var booms = Scenes.FindAllWithTag("Untagged").FindAll(o => o.Name == "Boom");
         Assert.True(booms.Count == 1, $"{booms.Count} explosions");
         Assert.InRange(booms[0].Transform.Position.Length(), 3f, 6f);

@@ -1,0 +1,114 @@
+namespace Vexmoor.Engine.Tests.Physics;
+
+/// <summary>
+/// A step visits only the bodies awake or acted on, and keeps who hears each contact until components come or go:
+/// what a sleeping body is given must still count in the next step, and who hears must follow the changes.
+/// </summary>
+public class RestingWorldTests
+{
+    public enum Push { Force, Acceleration, ForceAtCentre, VelocityChange, Velocity }
+
+    static PhysicsScene SleepingBox(out Rigidbody box)
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        var body = box = scene.Body<BoxCollider>("Box", new Vector3(0f, 0.5f, 0f));
+        scene.Test.RunUntil(() => body.IsSleeping, maxFrames: 600);
+        return scene;
+    }
+
+    [Theory]
+    [InlineData(Push.Force)]
+    [InlineData(Push.Acceleration)]
+    [InlineData(Push.ForceAtCentre)]
+    [InlineData(Push.VelocityChange)]
+    [InlineData(Push.Velocity)]
+    public void A_sleeping_body_given_a_push_moves_off_in_the_very_next_step(Push push)
+    {
+        using var scene = SleepingBox(out var box);
+        var up = new Vector3(0f, 100f, 0f);   // 2 m/s over one 0.02 s step on 1 kg, less a step of gravity once awake
+        switch (push)
+        {
+            case Push.Force: box.AddForce(up); break;
+            case Push.Acceleration: box.AddForce(up, ForceMode.Acceleration); break;
+            case Push.ForceAtCentre: box.AddForceAtPosition(up, box.Position); break;
+            case Push.VelocityChange: box.AddForce(up * 0.02f, ForceMode.VelocityChange); break;
+            default: box.Velocity = up * 0.02f; break;
+        }
+        scene.Step();
+        Assert.InRange(box.Velocity.Y, 1.75f, 2.01f);
+        Assert.True(box.Position.Y > 0.53f, $"The box should have risen: {box.Position.Y}");
+    }
+
+    [Fact]
+    public void An_awake_body_given_a_force_every_step_falls_by_one_step_of_gravity_a_step()
+    {
+        using var scene = new PhysicsScene();
+        var ball = scene.Body<SphereCollider>("Ball", Vector3.Zero);
+        for (int i = 0; i < 3; i++)
+        {
+            ball.AddForce(Vector3.UnitX);
+            scene.Step();
+        }
+        Assert.Equal(-9.81f * 0.06f, ball.Velocity.Y, 1e-3f);
+        Assert.Equal(0.06f, ball.Velocity.X, 1e-3f);
+    }
+
+    [Fact]
+    public void A_sleeping_kinematic_body_moved_by_its_transform_still_pushes_what_it_meets()
+    {
+        using var scene = new PhysicsScene();
+        var pusher = scene.Body<BoxCollider>("Pusher", new Vector3(-2f, 0f, 0f), kinematic: true);
+        var box = scene.Body<BoxCollider>("Box", Vector3.Zero, gravity: false);
+        scene.Test.RunUntil(() => pusher.IsSleeping && box.IsSleeping, maxFrames: 600);
+        for (int i = 0; i < 30; i++)
+        {
+            pusher.Transform.Position += new Vector3(0.05f, 0f, 0f);
+            scene.Step();
+        }
+        Assert.Equal(-0.5f, pusher.Position.X, 1e-4f);
+        Assert.True(box.Position.X > 0.4f, $"The box should have been pushed: {box.Position.X}");
+    }
+
+    public enum Change { AddListener, RemoveListener, ReEnableCollider }
+
+    [Theory]
+    [InlineData(Change.AddListener, true)]
+    [InlineData(Change.RemoveListener, false)]
+    [InlineData(Change.ReEnableCollider, true)]
+    public void Who_hears_a_resting_trigger_follows_the_components_as_they_change(Change change, bool heardAfter)
+    {
+        using var scene = SleepingBox(out var box);
+        var zone = scene.Trigger("Zone", new Vector3(0f, 1.2f, 0f));
+        var log = change == Change.AddListener ? null : scene.Listen(zone);
+        scene.Step(2);
+        switch (change)
+        {
+            case Change.AddListener: log = scene.Listen(zone); break;
+            case Change.RemoveListener: log!.Destroy(); break;
+            default: zone.Enabled = false; zone.Enabled = true; break;
+        }
+        scene.Step(2);
+        log!.Clear();
+        scene.Step(3);
+        Assert.True(box.IsSleeping);
+        Assert.Equal(heardAfter ? Enumerable.Repeat("TriggerStay:Box", 3) : [], log.Events);
+    }
+
+    [Theory]
+    [InlineData(Change.AddListener)]
+    [InlineData(Change.ReEnableCollider)]
+    public void A_resting_ground_hears_a_box_land_after_its_listener_or_collider_changed(Change change)
+    {
+        using var scene = new PhysicsScene();
+        var ground = scene.Ground();
+        var log = change == Change.AddListener ? null : scene.Listen(ground);
+        scene.Body<BoxCollider>("Box", new Vector3(0f, 3f, 0f));
+        scene.Step(2);
+        if (change == Change.AddListener) log = scene.Listen(ground);
+        else { ground.Enabled = false; ground.Enabled = true; }
+        scene.Step(60);
+        Assert.Contains("CollisionEnter:Box", log!.Events);
+        Assert.Contains("CollisionStay:Box", log.Events);
+    }
+}

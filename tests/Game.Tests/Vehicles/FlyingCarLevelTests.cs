@@ -1,0 +1,105 @@
+using Vexmoor.Game.Level;
+using Vexmoor.Game.Tests.Level;
+using Vexmoor.Game.Vehicles;
+using Vexmoor.Kits.Bike;
+using Vexmoor.Kits.Car;
+using Vexmoor.Kits.Character;
+using Vexmoor.Kits.Drone;
+
+namespace Vexmoor.Game.Tests.Vehicles;
+
+/// <summary>The flight on the level's own drivable car, spawned from the content's templates and driven through the switching operations.</summary>
+public class FlyingCarLevelTests
+{
+    [Fact]
+    public void The_level_car_unfolds_its_wings_on_take_off_flies_and_lands_back_on_its_wheels_with_take_off_offered_again()
+    {
+        using var level = new VehicleLevelFixture(startWithRobot: false);
+        level.PastStart();
+        var flight = level.Flight;
+        flight.startFlyButton = LevelFixture.Panel(level.Controller.carControlButtons!, "Take off", active: true);
+        var wings = level.Car.Transform.Find("Wings")!;
+        Assert.False(wings.SceneObject.ActiveSelf);
+
+        flight.startFlying();
+        level.World.RunSeconds(3f);
+        Assert.True(wings.SceneObject.ActiveSelf && wings.GetChild(0).SceneObject.ActiveSelf && wings.GetChild(1).SceneObject.ActiveSelf);
+        Assert.True(level.Car.Transform.Position.Y > 10f);
+
+        flight.startLanding();
+        level.World.RunUntil(() => !flight.inLandingMode, maxFrames: 900);
+        Assert.True(level.Car.GetComponent<CarController>()!.FrontLeftGrounded);
+        level.World.RunSeconds(1.1f);
+        Assert.False(wings.GetChild(0).SceneObject.ActiveSelf);
+        Assert.True(flight.startFlyButton.ActiveSelf);
+        level.AssertInCar();
+    }
+
+    [Fact]
+    public void The_get_in_of_a_flying_hero_flies_the_car_as_a_drone_with_no_get_out_until_it_lands()
+    {
+        using var level = new VehicleLevelFixture();
+        var droneCamera = level.CarCamera.AddComponent<DroneCamera>();
+        droneCamera.Enabled = false;
+        level.PastStart();
+        PlayerController.Instance!.isFlying = true;
+        level.Controller.GetInCar();
+
+        var drone = level.Car.GetComponent<DroneMovement>()!;
+        Assert.True(MasterController.isCarInFlyMode);
+        Assert.True(drone.Enabled);
+        Assert.Same(droneCamera, drone.mainCamera);
+        Assert.Same(level.Car.Transform, droneCamera.target);
+        Assert.Equal((12f, 5f), (droneCamera.distance, droneCamera.height));
+        Assert.False(level.Canvas.getOutButton!.Interactable);
+
+        level.Flight.startLanding();
+        Assert.False(MasterController.isCarInFlyMode);
+        Assert.False(PlayerController.Instance.isFlying);
+        Assert.False(drone.Enabled);
+        Assert.True(level.Car.GetComponent<CarController>()!.Enabled);
+        level.World.RunUntil(() => !level.Flight.inLandingMode, maxFrames: 900);
+        Assert.True(level.Canvas.getOutButton.Interactable);
+        Assert.True(level.Car.GetComponent<CarController>()!.FrontLeftGrounded);
+    }
+
+    [Fact]
+    public void The_flying_cars_stand_in_takes_the_level_car_holds_the_drone_camera_and_takes_the_cars_pose_each_time_it_is_shown()
+    {
+        using var level = new VehicleLevelFixture();
+        var droneCamera = level.CarCamera.AddComponent<DroneCamera>();
+        level.PastStart();
+        var standIn = new SceneObject("Stand-in").AddComponent<GroundAndFlyingCarManager>();
+        level.World.RunFrame();
+        Assert.Same(level.Car, standIn.car);
+        Assert.Same(standIn.Transform, droneCamera.target);
+
+        level.Car.Transform.SetPositionAndRotation(new Vector3(5f, 8f, 3f), Rotation.Euler(0f, 90f, 0f));
+        standIn.SceneObject.SetActive(false);
+        standIn.SceneObject.SetActive(true);
+        Assert.Equal(level.Car.Transform.Position, standIn.Transform.Position);
+        Assert.Equal(level.Car.Transform.Rotation, standIn.Transform.Rotation);
+    }
+
+    [Fact]
+    public void The_level_bike_flies_with_its_rider_letting_go_of_the_bars_and_its_landing_glide_ends_when_it_is_grounded()
+    {
+        using var level = new VehicleLevelFixture(bike: true, startWithRobot: false);
+        level.World.RunSeconds(3.1f); // past the flight controller's initialisation, which takes the bike's transform
+        var flight = level.Flight;
+        var rider = flight.bikeAnimationController!;
+        var bike = level.Bike.GetComponent<BikeController>()!;
+        flight.startFlying();
+        Assert.Equal((false, true), (rider.ikActive, rider.flyingIk));
+        Assert.False(bike.Enabled);
+        level.World.RunSeconds(3f);
+        Assert.True(level.Bike.Transform.Position.Y > 10f);
+
+        flight.startLanding();
+        Assert.Equal((true, false), (rider.ikActive, rider.flyingIk));
+        level.World.RunUntil(() => !flight.inLandingMode, maxFrames: 900);
+        Assert.True(bike.IsGrounded);
+        Assert.True(bike.Enabled);
+        Assert.True(level.Bike.GetComponent<Rigidbody>()!.UseGravity);
+    }
+}

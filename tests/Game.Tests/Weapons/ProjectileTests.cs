@@ -1,0 +1,140 @@
+using Vexmoor.Game.Weapons;
+using Vexmoor.Kits.AI;
+
+namespace Vexmoor.Game.Tests.Weapons;
+
+public class ProjectileTests
+{
+    /// <summary>A projectile template; with a body it is a small dynamic sphere without gravity.</summary>
+    static SceneObject Template(Action<Projectile> configure, bool body = false) => Arms.Template("Shot", t =>
+    {
+        if (body)
+        {
+            t.AddComponent<Rigidbody>().UseGravity = false;
+            t.AddComponent<SphereCollider>().Radius = 0.2f;
+        }
+        configure(t.AddComponent<Projectile>());
+    });
+
+    static Projectile Fire(SceneObject template, Vector3 at, Quaternion rotation) =>
+        Scenes.TakeCopy(template, at, rotation).GetComponent<Projectile>()!;
+
+    [Theory]
+    [InlineData(ProjectileType.Standard, 10f, 6f)]
+    [InlineData(ProjectileType.Standard, 1f, 6f)]
+    [InlineData(ProjectileType.Simple, 3f, 3f)]
+    [InlineData(ProjectileType.Simple, 0.5f, 0.5f)]
+    public void Straight_projectiles_move_a_fixed_distance_a_frame(ProjectileType type, float speed, float perFrame)
+    {
+        using var world = new TestWorld();
+        var shot = Fire(Template(p => { p.projectileType = type; p.speed = speed; p.initialForce = 0f; }), Vector3.Zero, Quaternion.Identity);
+        world.RunFrame();
+        var before = shot.Transform.Position;
+        world.RunFrames(3);
+        Assert.Equal(perFrame * 3f, (shot.Transform.Position - before).Z, 3);
+    }
+
+    static SceneObject Enemy(Vector3 at)
+    {
+        var enemy = new SceneObject("Enemy") { Tag = "Enemy" };
+        enemy.Transform.Position = at;
+        return enemy;
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void A_seeker_turns_only_from_half_a_second_and_of_two_at_the_same_angle_the_earlier_entry_wins(float firstSide)
+    {
+        using var world = new TestWorld();
+        Enemy(new Vector3(10f * firstSide, 0f, 10f));
+        Enemy(new Vector3(-10f * firstSide, 0f, 10f));
+        var seeker = Fire(Template(p => { p.projectileType = ProjectileType.Seeker; p.initialForce = 0f; p.seekRate = 3f; }), Vector3.Zero, Quaternion.Identity);
+        world.RunSeconds(0.45f);
+        Assert.Equal(Vector3.UnitZ, seeker.Transform.Forward);
+        world.RunSeconds(0.3f);
+        Assert.True(seeker.Transform.Forward.X * firstSide > 0.1f, $"forward {seeker.Transform.Forward}");
+        Assert.Equal(Projectile.SeekerSpeed, seeker.speed);
+    }
+
+    [Fact]
+    public void A_seeker_at_the_very_point_it_aims_for_keeps_its_rotation()
+    {
+        using var world = new TestWorld();
+        var heading = Rotation.Euler(0f, 30f, 0f);
+        var forward = Vector3.Transform(Vector3.UnitZ, heading);
+        var seeker = Fire(Template(p => { p.projectileType = ProjectileType.Seeker; p.initialForce = 0f; }), forward * 1000f, heading);
+        world.RunSeconds(1f);
+        Assert.True(Vector3.Dot(forward, seeker.Transform.Forward) > 0.99999f, $"forward {seeker.Transform.Forward}");
+    }
+
+    [Fact]
+    public void Its_own_side_is_passed_through_a_bullet_is_ignored_and_the_first_other_contact_explodes_it()
+    {
+        using var world = new TestWorld();
+        var boom = Arms.Template("Boom");
+        var shot = Fire(Template(p => { p.projectileType = ProjectileType.Simple; p.speed = 0.1f; p.initialForce = 0f; p.HitTag = "Friend"; p.explosion = boom; }, body: true),
+            Vector3.Zero, Quaternion.Identity);
+        Arms.Box("Friend", new Vector3(0f, 0f, 2f), new Vector3(2f, 2f, 0.5f), "Friend");
+        Arms.Box("Other Bullet", new Vector3(0f, 0f, 4f), new Vector3(2f, 2f, 0.5f), Projectile.BulletTag);
+        Arms.Box("Wall", new Vector3(0f, 0f, 8f), new Vector3(2f, 2f, 1f));
+        world.RunUntil(() => !shot.SceneObject.ActiveSelf, maxFrames: 300);
+
+        Assert.Equal(1, Arms.Live(boom));
+        Assert.InRange(Scenes.Find("Boom")!.Transform.Position.Z, 7f, 8f);
+    }
+
+    [Fact]
+    public void A_hit_navigating_body_is_left_free_to_move_but_not_to_turn()
+    {
+        using var world = new TestWorld();
+        var enemy = new SceneObject("Walker");
+        enemy.Transform.Position = new Vector3(0f, 0f, 3f);
+        enemy.SetActive(false);
+        var body = enemy.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        body.Constraints = RigidbodyConstraints.FreezeAll;
+        enemy.AddComponent<BoxCollider>().Size = Vector3.One;
+        enemy.AddComponent<NavigationAgent>();
+        enemy.SetActive(true);
+        var shot = Fire(Template(p => { p.projectileType = ProjectileType.Simple; p.speed = 0.1f; p.initialForce = 0f; }, body: true), Vector3.Zero, Quaternion.Identity);
+        world.RunUntil(() => !shot.SceneObject.ActiveSelf, maxFrames: 300);
+        Assert.Equal(RigidbodyConstraints.FreezeRotation, body.Constraints);
+    }
+
+    [Theory]
+    [InlineData(6, true, 7)]
+    [InlineData(2, true, 3)]
+    [InlineData(6, false, 0)]
+    public void A_cluster_bomb_bursts_into_one_more_bomblet_than_its_count(int count, bool bomblets, int made)
+    {
+        using var world = new TestWorld();
+        var boom = Arms.Template("Boom");
+        var bomblet = Arms.Template("Bomblet");
+        var bomb = Fire(Template(p => { p.projectileType = ProjectileType.ClusterBomb; p.clusterBombNum = count; p.explosion = boom; p.clusterBomb = bomblets ? bomblet : null; }),
+            new Vector3(0f, 5f, 0f), Quaternion.Identity);
+        world.RunFrame();
+        bomb.Explode(Vector3.Zero);
+        Assert.Equal(made, Arms.Live(bomblet));
+        Assert.Equal(1, Arms.Live(boom));
+        Assert.False(bomb.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_projectile_fired_again_from_the_pool_starts_afresh()
+    {
+        using var world = new TestWorld();
+        var template = Template(p => { p.projectileType = ProjectileType.Seeker; p.initialForce = 0f; p.lifetime = 1f; });
+        var first = Fire(template, Vector3.Zero, Quaternion.Identity);
+        world.RunSeconds(1.1f);
+        Assert.False(first.SceneObject.ActiveSelf);
+        Enemy(new Vector3(0f, 0f, 20f));
+
+        var again = Fire(template, Vector3.Zero, Quaternion.Identity);
+        world.RunFrame();
+        Assert.Same(first, again);
+        Assert.True(again.SceneObject.ActiveSelf);
+        Assert.True(again.lifeTimer < 0.1f);
+        Assert.Single(again.enemyList);
+    }
+}
