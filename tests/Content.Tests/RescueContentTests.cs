@@ -86,7 +86,7 @@ public sealed class RescueContentTests : IDisposable
     }
 
     [Fact]
-    public void The_parked_bike_stands_upright_with_its_tyres_on_the_pavement_until_ridden_and_where_it_is_left_after()
+    public void The_parked_bike_stands_upright_with_its_tyres_on_the_pavement_until_ridden_and_stays_where_it_is_left_still_rolling()
     {
         const float pavementTop = 0.15f;
         var bike = level.selectedBike!;
@@ -99,6 +99,8 @@ public sealed class RescueContentTests : IDisposable
         var switcher = Scenes.FindObjectOfType<changeController>()!;
         switcher.changeToVehicleFunc();
         world.RunSeconds(2f);
+        bike.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, 0f, 4f);
+        world.RunFrame();
         switcher.changeToCharacterFunc();
         var left = bike.Transform.Position;
         world.RunSeconds(2f);

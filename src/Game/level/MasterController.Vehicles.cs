@@ -128,14 +128,10 @@ public partial class MasterController
         DressRider(bike);
         if (!startWithRobot) return;
         SeatNoRider();
-        Park(bike);
+        // Parked as after getting off: held on its stand at its point, not dropped onto its chassis box, which
+        // sits above the wheels, so the tyres would sink into the street.
+        SetDynamic(bike, false);
     }
-
-    /// <summary>
-    /// A bike nobody rides stands on its stand where it was left: held upright at its pose, not dropped onto its
-    /// chassis box (which sits above the wheels, so the tyres would sink into the street), as on getting off.
-    /// </summary>
-    static void Park(SceneObject bike) => SetDynamic(bike, false);
 
     /// <summary>The rider of the selected costume takes the seat, dressed like the hero.</summary>
     void DressRider(SceneObject bike)
@@ -491,8 +487,14 @@ public partial class MasterController
 
     static void LookAt(SceneObject? target) => lookTowards.selectedPlayerCar = target?.Transform;
 
-    static void SetDynamic(SceneObject vehicle, bool dynamic)
+    /// <summary>
+    /// A vehicle's body free to move, or held where it is: a held body also stops, since a kinematic body keeps
+    /// the velocity it has and would glide on, through whatever stands in its way.
+    /// </summary>
+    internal static void SetDynamic(SceneObject vehicle, bool dynamic)
     {
-        if (vehicle.GetComponent<Rigidbody>() is { } body) body.IsKinematic = !dynamic;
+        if (vehicle.GetComponent<Rigidbody>() is not { } body) return;
+        body.IsKinematic = !dynamic;
+        if (!dynamic) body.Velocity = body.AngularVelocity = Vector3.Zero;
     }
 }
