@@ -281,11 +281,7 @@ public partial class MasterController
         }
         if (lookTowards.selectedPlayerCar != null) LookAt(Player);
         if (Player != null) Follow(Player.Transform);
-        if (isTransfermation)
-        {
-            ManagePowers(true);
-            vahicleNo = 1;
-        }
+        if (isTransfermation) ManagePowers(true);
         if (PlayerController.Instance is { isFlying: false } && isCarInFlyMode)
         {
             Input.PressVirtualButton("startFly");
@@ -319,13 +315,11 @@ public partial class MasterController
         else LandCar();
     }
 
-    /// <summary>
-    /// The transform button: the robot into the car where the robot stands, or the car back into the robot where
-    /// the car stands. The robot a transformation level starts as turns into the car at the first press.
-    /// </summary>
+    /// <summary>The transform button: robot into car, or car back into robot.</summary>
     public void Transfermation(int unused)
     {
         if (selectedCar == null) return;
+        if (isTransfermation && Player != null && instPoint != null) Player.Transform.SetPositionAndRotation(instPoint.Position, instPoint.Rotation);
         if (vahicleNo == 1)
         {
             if (Player != null)

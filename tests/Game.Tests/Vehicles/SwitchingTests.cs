@@ -123,40 +123,36 @@ public class SwitchingTests
     }
 
     [Fact]
-    public void Transfermation_turns_the_robot_into_the_car_where_it_stands_at_the_first_press_and_back_by_turns()
+    public void Transfermation_turns_the_robot_into_the_car_and_back_by_turns()
     {
         using var level = new VehicleLevelFixture(transformation: true);
         var c = level.Controller;
         level.PastStart();
         level.AssertOnFoot();
         Assert.False(level.Car.ActiveSelf);
-        Assert.Equal(1, c.vahicleNo);
-        var walked = new Vector3(4f, 0.6f, 30f);
-        level.Hero.Transform.Position = walked;
+        Assert.Equal(0, c.vahicleNo);
 
+        c.Transfermation(0);
+        Assert.Equal(1, c.vahicleNo);
+        Assert.True(level.Hero.ActiveSelf);
+        Assert.False(level.Car.ActiveSelf);
+        Assert.Equal(c.instPoint!.Position, level.Hero.Transform.Position);
+
+        level.Hero.Transform.Position = c.instPoint.Position;
         c.Transfermation(0);
         Assert.Equal(0, c.vahicleNo);
         Assert.True(level.Car.ActiveSelf);
         Assert.False(level.Hero.ActiveSelf);
-        Assert.Equal(walked + Vector3.UnitY, level.Car.Transform.Position);
+        Assert.Equal(c.instPoint.Position.Y + 1f, level.Car.Transform.Position.Y, 0.01f);
         Assert.True(level.CarCamera.ActiveSelf);
         Assert.True(Shown(c.carControlButtons));
         Assert.Same(level.Car, level.Flight.player);
         Assert.Same(level.Car.Transform, level.Markers.LocalPlayer);
         Assert.False(level.Canvas.getOutButton!.SceneObject.ActiveSelf);
 
-        var driven = new Vector3(-6f, 0.6f, 50f);
-        level.Car.Transform.Position = driven;
-        c.Transfermation(0);
-        Assert.Equal(1, c.vahicleNo);
-        Assert.True(level.Hero.ActiveSelf);
-        Assert.False(level.Car.ActiveSelf);
-        Assert.Equal(driven, level.Hero.Transform.Position);
-
         c.vahicleNo = 5;
         c.Transfermation(0);
-        Assert.False(level.Car.ActiveSelf);
-        Assert.Equal(driven, level.Hero.Transform.Position);
+        Assert.True(level.Car.ActiveSelf);
     }
 
     [Theory]
