@@ -74,12 +74,13 @@ public sealed class LitShader : IDisposable
             if (min(edge.x, edge.y) <= 0.0 || p.z >= 1.0) return 1.0;
             float bias = shadowParams.z * (2.0 - facing);
             float depth = p.z - bias;
-        #if SHADOW_TAPS >= 4
-            // Four filtered reads half a texel apart: a smooth edge about two texels wide.
-            float lit = 0.25 * (texture(shadowMap, vec3(p.xy + vec2(-0.5, -0.5) * shadowParams.x, depth))
-                + texture(shadowMap, vec3(p.xy + vec2(0.5, -0.5) * shadowParams.x, depth))
-                + texture(shadowMap, vec3(p.xy + vec2(-0.5, 0.5) * shadowParams.x, depth))
-                + texture(shadowMap, vec3(p.xy + vec2(0.5, 0.5) * shadowParams.x, depth)));
+        #if SHADOW_TAPS >= 2
+            // Two filtered reads on a diagonal half a texel either side, the diagonal turning from pixel to
+            // pixel: neighbouring pixels together cover the four corners, a smooth edge about two texels wide.
+            ivec2 cell = ivec2(gl_FragCoord.xy);
+            vec2 offset = ((cell.x + cell.y) & 1) == 0 ? vec2(0.5, 0.5) : vec2(0.5, -0.5);
+            offset *= shadowParams.x;
+            float lit = 0.5 * (texture(shadowMap, vec3(p.xy + offset, depth)) + texture(shadowMap, vec3(p.xy - offset, depth)));
         #else
             float lit = texture(shadowMap, vec3(p.xy, depth));
         #endif
@@ -122,7 +123,7 @@ public sealed class LitShader : IDisposable
     readonly int viewPos, ambient, sunDirection, sunColor, pointPositions, pointColors, tint, emission, rim, unlit;
     readonly int lightViewProjection, shadowParams, fogColor, fogRange;
 
-    /// <summary>A variant that reads the sun's shadow map <paramref name="shadowTaps"/> times a point (0, 1 or 4; 0 has no shadow; each read is filtered over four texels).</summary>
+    /// <summary>A variant that reads the sun's shadow map <paramref name="shadowTaps"/> times a point (0, 1 or 2; 0 has no shadow; each read is filtered over four texels).</summary>
     public unsafe LitShader(int shadowTaps)
     {
         ShadowTaps = shadowTaps;

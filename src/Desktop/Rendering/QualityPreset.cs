@@ -14,7 +14,7 @@ public readonly record struct QualityPreset(int ShadowMapSize, int ShadowTaps, i
     {
         RenderQuality.Low => new(0, 0, 4, false, 0.75f),
         RenderQuality.Medium => new(1024, 1, 8, true, 0.875f),
-        _ => new(1536, 4, MaxPointLights, true, 1f),
+        _ => new(1536, 2, MaxPointLights, true, 1f),
     };
 
     public bool Shadows => ShadowMapSize > 0;
