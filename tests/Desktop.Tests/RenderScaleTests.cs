@@ -13,13 +13,15 @@ public class RenderScaleTests
     public void The_view_is_drawn_at_its_share_of_the_window_rounded_never_above_the_window_nor_below_a_pixel(int width, int height, float scale, int expectedWidth, int expectedHeight) =>
         Assert.Equal((expectedWidth, expectedHeight), ScaledView.SizeFor(width, height, scale));
 
-    [Fact]
-    public void Each_quality_draws_no_fewer_pixels_than_the_one_below_and_high_draws_the_window_in_full()
+    [Theory]
+    [InlineData(false, 0.9f)]
+    [InlineData(true, 1f)]
+    public void Each_quality_draws_no_fewer_pixels_than_the_one_below_and_a_multisampled_window_gets_high_in_full(bool multisampled, float high)
     {
-        var scales = Enum.GetValues<RenderQuality>().Select(q => QualityPreset.For(q).RenderScale).ToArray();
+        var scales = Enum.GetValues<RenderQuality>().Select(q => QualityPreset.For(q, multisampled).RenderScale).ToArray();
 
         Assert.Equal(scales.Order(), scales);
-        Assert.Equal(1f, scales[^1]);
+        Assert.Equal(high, scales[^1]);
         Assert.All(scales, s => Assert.InRange(s, 0.5f, 1f));
     }
 }

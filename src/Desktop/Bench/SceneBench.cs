@@ -44,7 +44,7 @@ public sealed class SceneBench : IDisposable
         for (float played = 0f; played < after; played += FrameTime) world.RunFrame(FrameTime);
         foreach (var level in Levels)
         {
-            renderer.Quality = QualityPreset.For(level);
+            renderer.Quality = QualityPreset.For(level, antialiasing);
             for (int i = 0; i < WarmUpFrames; i++) Draw();
         }
         var totals = new double[Levels.Length];
@@ -59,7 +59,7 @@ public sealed class SceneBench : IDisposable
         for (int round = 0; round < Rounds; round++)
             for (int q = 0; q < Levels.Length; q++)
             {
-                renderer.Quality = QualityPreset.For(Levels[q]);
+                renderer.Quality = QualityPreset.For(Levels[q], antialiasing);
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 long started = Stopwatch.GetTimestamp();
                 for (int i = 0; i < perRound; i++) Draw();
@@ -77,16 +77,16 @@ public sealed class SceneBench : IDisposable
             double ms = totals[q] / measured, fps = 1000.0 / ms;
             Console.WriteLine($"  {Levels[q],-6}: {ms:0.00} ms/frame, {fps:0} fps (aim 60: {(fps >= 60.0 ? "met" : "missed")}), {views[q]} camera views, {calls[q]} draw calls, {instances[q]} instances, {allocated[q] / (double)measured:0} bytes allocated/frame");
         }
-        if (screenshot != null) SaveShots(screenshot);
+        if (screenshot != null) SaveShots(screenshot, antialiasing);
         return true;
     }
 
     /// <summary>The shot at each level: <paramref name="screenshot"/> at high, the others beside it named after their level (shot-low.png).</summary>
-    void SaveShots(string screenshot)
+    void SaveShots(string screenshot, bool antialiasing)
     {
         foreach (var level in Levels)
         {
-            renderer.Quality = QualityPreset.For(level);
+            renderer.Quality = QualityPreset.For(level, antialiasing);
             Draw();
             Draw(level == RenderQuality.High ? screenshot : Path.ChangeExtension(screenshot, null) + $"-{level.ToString().ToLowerInvariant()}.png");
         }

@@ -133,7 +133,7 @@ public static class BenchCommand
             world.RunFrame(1f / 60f);
             world.Ui.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
             // Low: the shader variant the raw loops use, so the ratio measures the renderer's own overhead.
-            renderer = new SceneRenderer(textures) { Quality = QualityPreset.For(RenderQuality.Low) };
+            renderer = new SceneRenderer(textures) { Quality = QualityPreset.For(RenderQuality.Low, multisampled: false) };
             draw = Draw;
         }
 

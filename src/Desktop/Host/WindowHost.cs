@@ -25,6 +25,8 @@ public sealed class WindowHost : IDisposable
     readonly SaveNotice saveNotice;
     readonly RaylibAudioBackend? audio;
     long framesDrawn;
+    /// <summary>Whether the window opened with multisampling; the setting takes effect at the next start.</summary>
+    readonly bool multisampled;
 
     WindowHost(GameSession session, PlayOptions options)
     {
@@ -40,7 +42,8 @@ public sealed class WindowHost : IDisposable
         WindowSettings.Apply(settings, before: null);
         textures = new TextureCache();
         font = new UiFont(ContentDirectory.Find());
-        scene = new SceneRenderer(textures) { Quality = QualityPreset.For(settings.Quality) };
+        multisampled = settings.Antialiasing;
+        scene = new SceneRenderer(textures) { Quality = QualityPreset.For(settings.Quality, multisampled) };
         ui = new UiRenderer(textures, font);
         stats = new StatsOverlay(font);
         saveNotice = new SaveNotice(session.DataDir);
@@ -56,7 +59,7 @@ public sealed class WindowHost : IDisposable
     void ApplySettings(GameSettings settings)
     {
         WindowSettings.Apply(settings, session.Settings);
-        scene.Quality = QualityPreset.For(settings.Quality);
+        scene.Quality = QualityPreset.For(settings.Quality, multisampled);
         session.Change(settings);
     }
 

@@ -10,11 +10,15 @@ public readonly record struct QualityPreset(int ShadowMapSize, int ShadowTaps, i
     /// <summary>The most point lights any level passes to the shader (the size of its light arrays).</summary>
     public const int MaxPointLights = 16;
 
-    public static QualityPreset For(RenderQuality quality) => quality switch
+    /// <summary>
+    /// The preset of <paramref name="quality"/>. A window opened with multisampling draws High at its full
+    /// size, since the smaller picture the view is otherwise drawn into has no multisampling.
+    /// </summary>
+    public static QualityPreset For(RenderQuality quality, bool multisampled) => quality switch
     {
         RenderQuality.Low => new(0, 0, 4, false, 0.75f),
         RenderQuality.Medium => new(1024, 1, 8, true, 0.875f),
-        _ => new(1536, 2, MaxPointLights, true, 1f),
+        _ => new(1536, 2, MaxPointLights, true, multisampled ? 1f : 0.9f),
     };
 
     public bool Shadows => ShadowMapSize > 0;

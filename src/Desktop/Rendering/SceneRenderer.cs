@@ -53,7 +53,7 @@ public sealed class SceneRenderer : IDisposable
         material = LoadMaterialDefault();
         drawCasters = material => DrawCasters(casters, material);
         drawFixedCasters = material => DrawCasters(fixedCasters, material);
-        Quality = QualityPreset.For(RenderQuality.High);
+        Quality = QualityPreset.For(RenderQuality.High, multisampled: false);
     }
 
     /// <summary>What the view spends on its look; a new shadow size takes effect at once.</summary>
