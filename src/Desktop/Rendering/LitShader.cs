@@ -11,8 +11,8 @@ namespace Vexmoor.Desktop.Rendering;
 /// </summary>
 public sealed class LitShader : IDisposable
 {
+    /// <summary>The vertex stage; "SHADOW_TAPS" is defined as for the fragment stage.</summary>
     const string VertexSource = $$"""
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -22,6 +22,13 @@ public sealed class LitShader : IDisposable
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        #if SHADOW_TAPS > 0
+        uniform mat4 lightViewProjection;
+        uniform vec3 shadowParams;
+        // The point's place in the shadow map: the sun's projection is orthographic, so it is exact to place the
+        // corners here and let the picture interpolate between them.
+        out vec3 fragShadow;
+        #endif
         {{DepthShader.Position}}
         void main()
         {
@@ -32,6 +39,10 @@ public sealed class LitShader : IDisposable
             // The normal matrix of a scaled and turned transform without an inverse: divide by each axis's squared scale.
             mat3 turn = mat3(instanceTransform);
             fragNormal = turn * (vertexNormal / vec3(dot(turn[0], turn[0]), dot(turn[1], turn[1]), dot(turn[2], turn[2])));
+        #if SHADOW_TAPS > 0
+            vec3 offset = normalize(fragNormal) * shadowParams.y;
+            fragShadow = (lightViewProjection * vec4(world.xyz + offset, 1.0)).xyz * 0.5 + 0.5;
+        #endif
         }
         """;
 
@@ -40,6 +51,9 @@ public sealed class LitShader : IDisposable
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
+        #if SHADOW_TAPS > 0
+        in vec3 fragShadow;
+        #endif
         uniform sampler2D texture0;
         uniform sampler2DShadow shadowMap;
         uniform vec4 colDiffuse;
@@ -51,7 +65,6 @@ public sealed class LitShader : IDisposable
         uniform vec3 pointColors[16];
         // Per tile of the picture: the count of the point lights that may reach it, then their slots, a byte each.
         uniform sampler2D lightTiles;
-        uniform mat4 lightViewProjection;
         uniform vec3 shadowParams;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
@@ -62,14 +75,13 @@ public sealed class LitShader : IDisposable
         out vec4 finalColor;
 
         // How much of the sun reaches this point: 1 in full light, 0 in full shadow, softened over a few texels.
-        float sunlight(vec3 n, float facing)
+        float sunlight(float facing)
         {
         #if SHADOW_TAPS == 0
             return 1.0;
         #else
             if (facing <= 0.0) return 1.0;
-            vec4 clip = lightViewProjection * vec4(fragPosition + n * shadowParams.y, 1.0);
-            vec3 p = clip.xyz / clip.w * 0.5 + 0.5;
+            vec3 p = fragShadow;
             vec2 edge = min(p.xy, 1.0 - p.xy);
             if (min(edge.x, edge.y) <= 0.0 || p.z >= 1.0) return 1.0;
             float bias = shadowParams.z * (2.0 - facing);
@@ -94,7 +106,7 @@ public sealed class LitShader : IDisposable
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
             vec3 n = normalize(fragNormal);
             float facing = max(dot(n, -sunDirection), 0.0);
-            vec3 light = ambient + sunColor * facing * sunlight(n, facing);
+            vec3 light = ambient + sunColor * facing * sunlight(facing);
             // Each light's w is the inverse of its range; one inverse square root gives both distance and direction.
             ivec2 tile = ivec2(gl_FragCoord.xy) / TILE_SIZE;
             int first = tile.x * TILE_TEXELS;
@@ -127,7 +139,8 @@ public sealed class LitShader : IDisposable
     public unsafe LitShader(int shadowTaps)
     {
         ShadowTaps = shadowTaps;
-        Shader = LoadShaderFromMemory(VertexSource, $"#version 330\n#define SHADOW_TAPS {shadowTaps}\n#define TILE_SIZE {LightTileGrid.TileSize}\n#define TILE_TEXELS {LightTileGrid.TexelsPerTile}\n{FragmentSource}");
+        string defines = $"#version 330\n#define SHADOW_TAPS {shadowTaps}\n";
+        Shader = LoadShaderFromMemory(defines + VertexSource, $"{defines}#define TILE_SIZE {LightTileGrid.TileSize}\n#define TILE_TEXELS {LightTileGrid.TexelsPerTile}\n{FragmentSource}");
         Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = GetShaderLocation(Shader, "mvp");
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");
         // The shadow map rides in the material's second texture slot, which the library binds with the draw.
