@@ -108,7 +108,9 @@ internal sealed class PhysicsBody
         colliders.Remove(collider);
         if (collider.Transform != Anchor && !CarriesColliderOn(collider.Transform)) collider.Transform.followers?.Remove(this);
         ForgetListeners();
+        var shape = collider.shape;
         RemoveShape(collider);
+        collider.keptShape = shape;
         collider.body = null;
         UpdateMass();
     }
@@ -119,6 +121,32 @@ internal sealed class PhysicsBody
         Removed = true;
         Anchor.followers?.Remove(this);
         for (int i = 0; i < colliders.Count; i++) colliders[i].Transform.followers?.Remove(this);
+    }
+
+    /// <summary>
+    /// Takes the body out of play without tearing it down, its colliders already detached: Jitter2 keeps it as a
+    /// static body with no shapes, which nothing meets and no step visits, until <see cref="Return"/>.
+    /// </summary>
+    public void Park()
+    {
+        Leave();
+        Jitter.Tag = null;
+        driveFrom = null;
+        driven = false;
+        Jitter.MotionType = MotionType.Static;
+    }
+
+    /// <summary>Brings a parked body back into play where its anchor is now, at rest.</summary>
+    public void Return()
+    {
+        Removed = false;
+        Jitter.Tag = this;
+        Jitter.Position = Anchor.Position;
+        Jitter.Orientation = Anchor.Rotation;
+        previousPosition = Anchor.Position;
+        previousRotation = Anchor.Rotation;
+        SyncedVersion = Anchor.Version;
+        Follow(Anchor);
     }
 
     void Follow(Transform transform)
@@ -145,6 +173,16 @@ internal sealed class PhysicsBody
     void AddShape(Collider collider)
     {
         var pose = ShapePose.Of(collider, Anchor);
+        var kept = collider.keptShape;
+        collider.keptShape = null;
+        // Back at the pose its kept shape was made for: the same shape serves again, and nothing is allocated.
+        if (kept != null && pose.IsCloseTo(collider.pose))
+        {
+            collider.syncedVersion = collider.Transform.Version;
+            collider.shape = kept;
+            Jitter.AddShape(kept, MassInertiaUpdateMode.Preserve);
+            return;
+        }
         var offset = pose.Offset + Vector3.Transform(collider.Center * pose.Scale, pose.Rotation);
         collider.pose = pose;
         collider.syncedVersion = collider.Transform.Version;

@@ -20,6 +20,7 @@ public sealed class PhysicsWorld
     readonly List<PhysicsBody> moved = new(64);
     readonly List<PhysicsBody> toBegin = new(64);
     readonly List<PhysicsBody> awakeBodies = new(256);
+    readonly List<Collider> collidersFound = new(8);
     // The bodies whose collisions someone hears, found again when bodies or components come or go.
     readonly List<PhysicsBody> collisionListeners = new(64);
     int listenersFoundAt = -1;
@@ -188,12 +189,18 @@ public sealed class PhysicsWorld
     internal void Register(Rigidbody rigidbody)
     {
         if (rigidbody.body != null) return;
-        rigidbody.body = AddBody(rigidbody, rigidbody.Transform);
+        rigidbody.body = rigidbody.parked is { } parked ? Return(parked) : AddBody(rigidbody, rigidbody.Transform);
+        rigidbody.parked = null;
         rigidbody.Configure();
         if (rigidbody.Interpolation) interpolated.Add(rigidbody.body);
         // Colliders that came alive before the body, or sat under a body further up, now join this one.
-        foreach (var collider in rigidbody.SceneObject.GetComponentsInChildren<Collider>())
+        rigidbody.SceneObject.GetComponentsInChildren(collidersFound);
+        for (int i = 0; i < collidersFound.Count; i++)
+        {
+            var collider = collidersFound[i];
             if (collider.body != null && OwnerOf(collider) == rigidbody) Rehome(collider);
+        }
+        collidersFound.Clear();
     }
 
     internal void Unregister(Rigidbody rigidbody)
@@ -209,7 +216,16 @@ public sealed class PhysicsWorld
             // A collider whose object is going out of play with the body is about to leave too: no static body for it meanwhile.
             if (collider.IsLive && collider.SceneObject.ActiveInHierarchy && !IsBeingDestroyed(collider.SceneObject)) Register(collider);
         }
-        RemoveBody(body);
+        if (IsBeingDestroyed(rigidbody.SceneObject)) RemoveBody(body);
+        else Park(rigidbody, body);
+    }
+
+    /// <summary>The rigid body is gone for good: the body it kept out of play leaves Jitter2 too.</summary>
+    internal void Discard(Rigidbody rigidbody)
+    {
+        if (rigidbody.parked is not { } parked) return;
+        rigidbody.parked = null;
+        jitter.Remove(parked.Jitter);
     }
 
     internal void SetInterpolated(PhysicsBody body, bool on)
@@ -228,6 +244,26 @@ public sealed class PhysicsWorld
         var jitterBody = jitter.CreateRigidBody();
         if (owner == null) jitterBody.MotionType = MotionType.Static;
         var body = new PhysicsBody(this, jitterBody, owner, anchor);
+        bodies.Add(body);
+        bodiesChanged = true;
+        return body;
+    }
+
+    /// <summary>
+    /// Keeps a hidden rigid body's body (and its colliders' shapes) for its return, so a pooled copy shown again
+    /// allocates nothing in the physics world.
+    /// </summary>
+    void Park(Rigidbody rigidbody, PhysicsBody body)
+    {
+        body.Park();
+        bodies.Remove(body);
+        bodiesChanged = true;
+        rigidbody.parked = body;
+    }
+
+    PhysicsBody Return(PhysicsBody body)
+    {
+        body.Return();
         bodies.Add(body);
         bodiesChanged = true;
         return body;
