@@ -1,3 +1,4 @@
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -233,8 +234,12 @@ internal sealed class PhysicsBody
         if (Anchor.Version != SyncedVersion)
         {
             if (Owner is { IsKinematic: true }) driveFrom ??= (Jitter.Position, Jitter.Orientation);
-            Jitter.Position = Anchor.Position;
-            Jitter.Orientation = Anchor.Rotation;
+            if (Owner != null && Jitter.IsActive && Anchor.Rotation == (Quaternion)Jitter.Orientation) Translate(Anchor.Position);
+            else
+            {
+                Jitter.Position = Anchor.Position;
+                Jitter.Orientation = Anchor.Rotation;
+            }
             SyncedVersion = Anchor.Version;
             moved = true;
         }
@@ -247,6 +252,25 @@ internal sealed class PhysicsBody
         }
         if (moved) touchedIn = world.MovesCountFor;
         return moved;
+    }
+
+    /// <summary>
+    /// Moves an awake rigid body without turning it, as Jitter2's own step moves its bodies: a shape is put back in
+    /// the tree only when it leaves the room its tree node left it. Setting the position outright re-inserts every
+    /// shape, the most of what a projectile moved by its transform each frame costs.
+    /// </summary>
+    void Translate(Vector3 position)
+    {
+        Jitter.Data.Position = position;
+        Jitter.ClearContactCache();
+        var tree = Jitter.World.DynamicTree;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            if (colliders[i].shape is not { } shape) continue;
+            shape.UpdateWorldBoundingBox();
+            if (!tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox)) tree.Update(shape);
+        }
+        Jitter.SetActivationState(true);
     }
 
     /// <summary>
