@@ -67,6 +67,12 @@ internal sealed class PhysicsBody
     Vector3 previousPosition;
     Quaternion previousRotation = Quaternion.Identity;
 
+    void Touch(long step)
+    {
+        touchedIn = step;
+        world.Touched(step);
+    }
+
     public Collider? ColliderOf(RigidBodyShape shape)
     {
         for (int i = 0; i < colliders.Count; i++)
@@ -168,7 +174,7 @@ internal sealed class PhysicsBody
         RemoveShape(collider);
         AddShape(collider);
         UpdateMass();
-        touchedIn = world.MovesCountFor;
+        Touch(world.MovesCountFor);
     }
 
     void AddShape(Collider collider)
@@ -250,7 +256,7 @@ internal sealed class PhysicsBody
             c.syncedVersion = c.Transform.Version;
             if (!ShapePose.Of(c, Anchor).IsCloseTo(c.pose)) { RebuildShape(c); moved = true; }
         }
-        if (moved) touchedIn = world.MovesCountFor;
+        if (moved) Touch(world.MovesCountFor);
         return moved;
     }
 
@@ -291,7 +297,7 @@ internal sealed class PhysicsBody
         var torque = Owner.TakePendingTorque();
         if (torque != Vector3.Zero) Jitter.AngularVelocity += (Vector3)JVector.Transform(torque, Jitter.Data.InverseInertiaWorld) * seconds;
         bool awake = Jitter.IsActive;
-        if (awake) touchedIn = awakeAtStartOf = world.StepNumber;
+        if (awake) Touch(awakeAtStartOf = world.StepNumber);
         ref var data = ref Jitter.Data;
         if (awake && Owner.UseGravity && !Owner.IsKinematic) data.Velocity += gravity * seconds;
         if ((Owner.Constraints & RigidbodyConstraints.FreezePosition) != 0) data.Velocity = Owner.WithoutFrozenMotion(data.Velocity);
@@ -325,7 +331,7 @@ internal sealed class PhysicsBody
     public void Pull()
     {
         if (IsStatic) return;
-        touchedIn = awakeAfter = world.StepNumber;
+        Touch(awakeAfter = world.StepNumber);
         SetAnchorPose(Jitter.Position, Jitter.Orientation);
         if (!driven) return;
         driven = false;
@@ -348,7 +354,7 @@ internal sealed class PhysicsBody
         driveFrom = null;
         Jitter.Position = position;
         Jitter.Orientation = rotation;
-        touchedIn = world.MovesCountFor;
+        Touch(world.MovesCountFor);
         SetAnchorPose(position, rotation);
     }
 

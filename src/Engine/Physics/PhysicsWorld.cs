@@ -147,6 +147,14 @@ public sealed class PhysicsWorld
     /// <summary>The step a move made now counts for: this one until its contacts are found, then the next.</summary>
     internal long MovesCountFor { get; private set; } = 1;
 
+    /// <summary>The latest step some body was awake or moved in: a step no body was touched in leaves every pair as it was.</summary>
+    internal long LastTouchedStep { get; private set; } = -1;
+
+    internal void Touched(long step)
+    {
+        if (step > LastTouchedStep) LastTouchedStep = step;
+    }
+
     /// <summary>
     /// The next step begins <paramref name="body"/> even if it sleeps then, since a force was given to it; awake
     /// bodies are begun anyway.
@@ -388,7 +396,7 @@ public sealed class PhysicsWorld
         triggerOverlaps.Drain(contacts);
         FindCollisionListeners();
         for (int i = 0; i < collisionListeners.Count; i++) collisions.Report(collisionListeners[i], lifecycle.ComponentsVersion);
-        contacts.EndStep(lifecycle.ComponentsVersion);
+        contacts.EndStep(lifecycle.ComponentsVersion, anyTouched: LastTouchedStep >= StepNumber);
     }
 
     void FindCollisionListeners()
