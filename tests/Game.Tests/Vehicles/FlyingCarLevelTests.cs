@@ -63,6 +63,30 @@ public class FlyingCarLevelTests
         Assert.True(level.Car.GetComponent<CarController>()!.FrontLeftGrounded);
     }
 
+    /// <summary>Both switches hide the hero before they ask whether it flies: a hidden hero is still the player.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_flying_hero_who_takes_the_car_or_turns_into_it_flies_it_as_a_drone(bool transformation)
+    {
+        using var level = new VehicleLevelFixture(transformation: transformation);
+        level.PastInitialize();
+        var hero = PlayerController.Instance!;
+        hero.isFlying = true;
+        if (transformation)
+        {
+            level.Controller.Transfermation(0);
+            level.Hero.Transform.Position = level.Controller.instPoint!.Position;
+            level.Controller.Transfermation(0);
+        }
+        else level.Switcher.changeToVehicleFunc();
+
+        Assert.False(level.Hero.ActiveSelf);
+        Assert.Same(hero, PlayerController.Instance);
+        Assert.True(MasterController.isCarInFlyMode);
+        Assert.True(level.Car.GetComponent<DroneMovement>()!.Enabled);
+    }
+
     [Fact]
     public void The_flying_cars_stand_in_takes_the_level_car_holds_the_drone_camera_and_takes_the_cars_pose_each_time_it_is_shown()
     {
