@@ -42,6 +42,7 @@ public class FlyingCarLevelTests
         var droneCamera = level.CarCamera.AddComponent<DroneCamera>();
         droneCamera.Enabled = false;
         level.PastStart();
+        var caption = new SceneObject("Caption", level.Canvas.getOutButton!.Transform).AddComponent<TextLabel>();
         PlayerController.Instance!.isFlying = true;
         level.Controller.GetInCar();
 
@@ -51,7 +52,7 @@ public class FlyingCarLevelTests
         Assert.Same(droneCamera, drone.mainCamera);
         Assert.Same(level.Car.Transform, droneCamera.target);
         Assert.Equal((12f, 5f), (droneCamera.distance, droneCamera.height));
-        Assert.False(level.Canvas.getOutButton!.Interactable);
+        Assert.False(level.Canvas.getOutButton.Interactable || caption.Enabled);
 
         level.Flight.startLanding();
         Assert.False(MasterController.isCarInFlyMode);
@@ -59,7 +60,7 @@ public class FlyingCarLevelTests
         Assert.False(drone.Enabled);
         Assert.True(level.Car.GetComponent<CarController>()!.Enabled);
         level.World.RunUntil(() => !level.Flight.inLandingMode, maxFrames: 900);
-        Assert.True(level.Canvas.getOutButton.Interactable);
+        Assert.True(level.Canvas.getOutButton.Interactable && caption.Enabled);
         Assert.True(level.Car.GetComponent<CarController>()!.FrontLeftGrounded);
     }
 
