@@ -105,5 +105,28 @@ public sealed class RescueContentTests : IDisposable
         Assert.Contains(corners, p => p.X < -20f && p.Z > 20f);
     }
 
+    [Fact]
+    public void The_parked_bike_stands_upright_with_its_tyres_on_the_pavement_until_ridden_and_stays_where_it_is_left_still_rolling()
+    {
+        const float pavementTop = 0.15f;
+        var bike = level.selectedBike!;
+        var ride = bike.GetComponent<Kits.Bike.BikeController>()!;
+        float TyresBottom() => ride.frontWheel!.Position.Y - ride.wheelRadius;
+        world.RunSeconds(3f);
+        Assert.Equal(pavementTop, TyresBottom(), 0.02f);
+        Assert.Equal(Quaternion.Identity, bike.Transform.Rotation);
+
+        var switcher = Scenes.FindObjectOfType<changeController>()!;
+        switcher.changeToVehicleFunc();
+        world.RunSeconds(2f);
+        bike.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, 0f, 4f);
+        world.RunFrame();
+        switcher.changeToCharacterFunc();
+        var left = bike.Transform.Position;
+        world.RunSeconds(2f);
+        Assert.Equal(left, bike.Transform.Position);
+        Assert.Equal(0f, bike.Transform.EulerAngles.Z, 0.01f);
+    }
+
     public void Dispose() => world.Dispose();
 }

@@ -1,4 +1,5 @@
 using Vexmoor.Game.Tests.Vehicles;
+using Vexmoor.Game.Level;
 using Vexmoor.Game.Vehicles;
 using Vexmoor.Game.Weapons;
 using Vexmoor.Kits.Car;
@@ -151,5 +152,19 @@ public class VehicleGunTests
         Assert.False(roof.gun.ActiveSelf);
         Assert.Equal("Car", car.Tag);
         Assert.All(buttons, b => Assert.False(b.ActiveSelf));
+    }
+
+    [Fact]
+    public void In_the_endless_story_a_traffic_cars_gun_stays_hidden_on_get_in()
+    {
+        using var level = new VehicleLevelFixture(transformation: true);
+        level.EnterExit.SceneObject.AddComponent<EndLessStoryMode>();
+        var car = TrafficCars.Build("Traffic 0", TrafficFixture.Square, 0f, 0.05f, Color.Parse("#43a047")).SceneObject;
+        var roof = car.GetComponent<TrafficGunControll>()!;
+        level.World.RunFrames(2);
+
+        Assert.True(level.EnterExit.GetIn(car.GetComponent<EnterableVehicle>()!));
+        Assert.False(roof.gun!.ActiveSelf);
+        Assert.Equal("Car", car.Tag);
     }
 }
