@@ -4,34 +4,31 @@ using Vexmoor.Kits.Car;
 
 namespace Vexmoor.Content.Tests;
 
-/// <summary>The vehicle HUD as a player sees it through the car and bike cameras: no button over the vehicle or over another button.</summary>
+/// <summary>The HUD as a player sees it on foot and through the car and bike cameras: no button over the hero, the vehicle or another button.</summary>
 public sealed class VehicleHudLayoutTests
 {
-    /// <summary>Vehicle shooting level 1 turned into the car, and bike rescue level 1 on the bike; each driving, then flying.</summary>
+    /// <summary>Vehicle shooting level 1 (the robot turned into the car) and bike rescue level 1 (on the bike); on foot, driving, flying.</summary>
     [Theory]
-    [InlineData(36, false)]
-    [InlineData(36, true)]
-    [InlineData(21, false)]
-    [InlineData(21, true)]
-    public void No_shown_button_covers_the_vehicle_or_another_button(int buildIndex, bool flying)
+    [InlineData(36, Seat.Foot)]
+    [InlineData(36, Seat.Driving)]
+    [InlineData(36, Seat.Flying)]
+    [InlineData(21, Seat.Foot)]
+    [InlineData(21, Seat.Driving)]
+    [InlineData(21, Seat.Flying)]
+    public void No_shown_button_covers_the_player_or_another_button(int buildIndex, Seat seat)
     {
         var (world, level) = LevelWorld.Load(buildIndex);
         using var _ = world;
         world.RunSeconds(2.5f);
-        if (level.isBikeLevel) Scenes.FindObjectOfType<changeController>()!.changeToVehicleFunc();
-        else
-        {
-            level.Transfermation(0);
-            level.Transfermation(0);
-        }
+        if (seat != Seat.Foot) TakeTheVehicle(level);
         world.RunSeconds(1f);
-        if (flying)
+        if (seat == Seat.Flying)
         {
             world.Input.Tap(Key.T);
             world.RunSeconds(4f);
             Assert.True(Scenes.FindObjectOfType<flyingTruck>()!.inFlyMode);
         }
-        var vehicle = level.isBikeLevel ? level.selectedBike! : level.selectedCar!;
+        var vehicle = seat == Seat.Foot ? level.Player! : level.isBikeLevel ? level.selectedBike! : level.selectedCar!;
         var buttons = ShownButtons();
         Assert.NotEmpty(buttons);
         for (int i = 0; i < buttons.Count; i++)
@@ -43,9 +40,22 @@ public sealed class VehicleHudLayoutTests
         for (int view = 0; view < views; view++)
         {
             var drawn = ScreenBox(vehicle, Camera.Main!, world.World.Ui.ScreenSize);
-            foreach (var (name, rect) in buttons) Assert.False(Overlap(rect, drawn), $"{name} covers the vehicle in the {carCamera?.View} view");
+            foreach (var (name, rect) in buttons) Assert.False(Overlap(rect, drawn), $"{name} covers the {vehicle.Name} in the {carCamera?.View} view");
             carCamera?.NextCamera();
             world.RunSeconds(1.5f);
+        }
+    }
+
+    public enum Seat { Foot, Driving, Flying }
+
+    /// <summary>Onto the bike, or the starting robot turned into the car (its first turn keeps it the robot).</summary>
+    static void TakeTheVehicle(MasterController level)
+    {
+        if (level.isBikeLevel) Scenes.FindObjectOfType<changeController>()!.changeToVehicleFunc();
+        else
+        {
+            level.Transfermation(0);
+            level.Transfermation(0);
         }
     }
 
