@@ -30,7 +30,8 @@ public sealed class VehicleHudLayoutTests
         }
         var vehicle = seat == Seat.Foot ? level.Player! : level.isBikeLevel ? level.selectedBike! : level.selectedCar!;
         var buttons = ShownButtons();
-        Assert.NotEmpty(buttons);
+        // Only the level's own car flies as a drone.
+        Assert.Equal(seat == Seat.Driving && !level.isBikeLevel, buttons.Exists(b => b.Name == "Drone"));
         for (int i = 0; i < buttons.Count; i++)
             for (int j = i + 1; j < buttons.Count; j++)
                 Assert.False(Overlap(buttons[i].Rect, buttons[j].Rect), $"{buttons[i].Name} and {buttons[j].Name} overlap");
