@@ -56,6 +56,26 @@ public sealed class RescueContentTests : IDisposable
     }
 
     [Fact]
+    public void On_the_bike_the_take_off_key_flies_it_with_the_flight_set_shown_and_none_of_it_shows_on_foot()
+    {
+        world.RunSeconds(2.5f);
+        var flightControls = Find("FlightControls");
+        Assert.False(flightControls.ActiveInHierarchy);
+        Scenes.FindObjectOfType<changeController>()!.changeToVehicleFunc();
+        world.RunFrame();
+        var flight = Scenes.FindObjectOfType<flyingTruck>()!;
+        Assert.True(flight.startFlyButton!.ActiveInHierarchy);
+        Assert.False(Find("Drone").ActiveSelf);
+
+        world.Input.Tap(Key.T);
+        world.RunSeconds(3f);
+        Assert.True(flight.inFlyMode);
+        Assert.True(flight.flyingButtons[0].ActiveInHierarchy && flight.startLandingButton!.ActiveInHierarchy);
+        Assert.True(level.selectedBike!.Transform.Position.Y > 5f);
+        Assert.False(Find("Ride").ActiveSelf);
+    }
+
+    [Fact]
     public void Riding_into_the_patient_fails_the_level()
     {
         world.RunSeconds(2.5f);
@@ -83,6 +103,29 @@ public sealed class RescueContentTests : IDisposable
         Assert.All(corners, p => Assert.InRange(MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Z)), 22f, 37f));
         Assert.Contains(corners, p => p.X > 20f && p.Z > 20f);
         Assert.Contains(corners, p => p.X < -20f && p.Z > 20f);
+    }
+
+    [Fact]
+    public void The_parked_bike_stands_upright_with_its_tyres_on_the_pavement_until_ridden_and_stays_where_it_is_left_still_rolling()
+    {
+        const float pavementTop = 0.15f;
+        var bike = level.selectedBike!;
+        var ride = bike.GetComponent<Kits.Bike.BikeController>()!;
+        float TyresBottom() => ride.frontWheel!.Position.Y - ride.wheelRadius;
+        world.RunSeconds(3f);
+        Assert.Equal(pavementTop, TyresBottom(), 0.02f);
+        Assert.Equal(Quaternion.Identity, bike.Transform.Rotation);
+
+        var switcher = Scenes.FindObjectOfType<changeController>()!;
+        switcher.changeToVehicleFunc();
+        world.RunSeconds(2f);
+        bike.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, 0f, 4f);
+        world.RunFrame();
+        switcher.changeToCharacterFunc();
+        var left = bike.Transform.Position;
+        world.RunSeconds(2f);
+        Assert.Equal(left, bike.Transform.Position);
+        Assert.Equal(0f, bike.Transform.EulerAngles.Z, 0.01f);
     }
 
     public void Dispose() => world.Dispose();

@@ -52,4 +52,21 @@ public class BatchTableTests
         Assert.Same(first, table.Active[0]);
         Assert.Equal(1, first.Count);
     }
+
+    [Fact]
+    public void A_batch_draws_its_depth_ahead_once_one_of_its_instances_is_large_and_forgets_that_with_the_next_view()
+    {
+        var table = new BatchTable();
+        table.BeginView(1);
+        table.Add(Cube, Look(Color.Red), Matrix4x4.Identity, 2f);
+        table.Add(Cube, Look(Color.Red), Matrix4x4.Identity, 4f);
+        Assert.False(table.Active[0].Occludes);
+
+        table.Add(Cube, Look(Color.Red), Matrix4x4.Identity, MeshBatch.OccluderSize);
+        Assert.True(table.Active[0].Occludes);
+
+        table.BeginView(2);
+        table.Add(Cube, Look(Color.Red), Matrix4x4.Identity, 2f);
+        Assert.False(table.Active[0].Occludes);
+    }
 }

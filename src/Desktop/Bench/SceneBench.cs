@@ -77,12 +77,19 @@ public sealed class SceneBench : IDisposable
             double ms = totals[q] / measured, fps = 1000.0 / ms;
             Console.WriteLine($"  {Levels[q],-6}: {ms:0.00} ms/frame, {fps:0} fps (aim 60: {(fps >= 60.0 ? "met" : "missed")}), {views[q]} camera views, {calls[q]} draw calls, {instances[q]} instances, {allocated[q] / (double)measured:0} bytes allocated/frame");
         }
-        if (screenshot != null)
-        {
-            renderer.Quality = QualityPreset.For(RenderQuality.High);
-            Draw(screenshot);
-        }
+        if (screenshot != null) SaveShots(screenshot);
         return true;
+    }
+
+    /// <summary>The shot at each level: <paramref name="screenshot"/> at high, the others beside it named after their level (shot-low.png).</summary>
+    void SaveShots(string screenshot)
+    {
+        foreach (var level in Levels)
+        {
+            renderer.Quality = QualityPreset.For(level);
+            Draw();
+            Draw(level == RenderQuality.High ? screenshot : Path.ChangeExtension(screenshot, null) + $"-{level.ToString().ToLowerInvariant()}.png");
+        }
     }
 
     /// <summary>One frame of the shot; the finished picture goes to <paramref name="screenshot"/> when given.</summary>

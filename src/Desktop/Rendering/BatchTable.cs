@@ -27,7 +27,7 @@ public sealed class BatchTable
         frame = frameNumber;
     }
 
-    public void Add(EngineMesh mesh, MaterialLook look, Matrix4x4 modelMatrix)
+    public void Add(EngineMesh mesh, MaterialLook look, Matrix4x4 modelMatrix, float size = 0f)
     {
         var key = (mesh, look);
         if (!byKey.TryGetValue(key, out var batch))
@@ -38,7 +38,7 @@ public sealed class BatchTable
         }
         if (batch.Count == 0) active.Add(batch);
         batch.LastUsedFrame = frame;
-        batch.Add(modelMatrix);
+        batch.Add(modelMatrix, size);
     }
 
     void ReleaseIdle(long frameNumber)

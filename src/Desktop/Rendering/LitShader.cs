@@ -11,7 +11,7 @@ namespace Vexmoor.Desktop.Rendering;
 /// </summary>
 public sealed class LitShader : IDisposable
 {
-    const string VertexSource = """
+    const string VertexSource = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -22,19 +22,20 @@ public sealed class LitShader : IDisposable
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        {{DepthShader.Position}}
         void main()
         {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            vec4 world;
+            gl_Position = placed(instanceTransform, vertexPosition, world);
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord;
             // The normal matrix of a scaled and turned transform without an inverse: divide by each axis's squared scale.
             mat3 turn = mat3(instanceTransform);
             fragNormal = turn * (vertexNormal / vec3(dot(turn[0], turn[0]), dot(turn[1], turn[1]), dot(turn[2], turn[2])));
-            gl_Position = mvp * world;
         }
         """;
 
-    /// <summary>The fragment stage; "SHADOW_TAPS" is defined by each variant (0 leaves the shadow out altogether).</summary>
+    /// <summary>The fragment stage; "SHADOW_TAPS" is defined by each variant (0 leaves the shadow out altogether), "TILE_SIZE" and "TILE_TEXELS" by the light tiles' layout.</summary>
     const string FragmentSource = """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -48,7 +49,8 @@ public sealed class LitShader : IDisposable
         uniform vec3 sunColor;
         uniform vec4 pointPositions[16];
         uniform vec3 pointColors[16];
-        uniform int pointCount;
+        // Per tile of the picture: the count of the point lights that may reach it, then their slots, a byte each.
+        uniform sampler2D lightTiles;
         uniform mat4 lightViewProjection;
         uniform vec3 shadowParams;
         uniform vec3 fogColor;
@@ -92,16 +94,23 @@ public sealed class LitShader : IDisposable
             vec3 n = normalize(fragNormal);
             float facing = max(dot(n, -sunDirection), 0.0);
             vec3 light = ambient + sunColor * facing * sunlight(n, facing);
-            for (int i = 0; i < pointCount; i++)
+            // Each light's w is the inverse of its range; one inverse square root gives both distance and direction.
+            ivec2 tile = ivec2(gl_FragCoord.xy) / TILE_SIZE;
+            int first = tile.x * TILE_TEXELS;
+            int count = int(texelFetch(lightTiles, ivec2(first, tile.y), 0).r * 255.0 + 0.5);
+            for (int k = 1; k <= count; k++)
             {
+                int i = int(texelFetch(lightTiles, ivec2(first + k / 4, tile.y), 0)[k % 4] * 255.0 + 0.5);
                 vec3 toLight = pointPositions[i].xyz - fragPosition;
-                float distance = length(toLight);
-                float fade = clamp(1.0 - distance / pointPositions[i].w, 0.0, 1.0);
-                light += pointColors[i] * max(dot(n, toLight / max(distance, 1e-4)), 0.0) * fade * fade;
+                float squared = max(dot(toLight, toLight), 1e-8);
+                float inverse = inversesqrt(squared);
+                float fade = clamp(1.0 - squared * inverse * pointPositions[i].w, 0.0, 1.0);
+                light += pointColors[i] * (max(dot(n, toLight), 0.0) * inverse * fade * fade);
             }
             vec3 toView = viewPos - fragPosition;
             float viewDistance = length(toView);
-            float edge = pow(1.0 - max(dot(n, toView / max(viewDistance, 1e-4)), 0.0), 3.0);
+            float facingAway = 1.0 - max(dot(n, toView) / max(viewDistance, 1e-4), 0.0);
+            float edge = facingAway * facingAway * facingAway;
             vec3 color = mix(base.rgb * light, base.rgb, unlit) + rim.rgb * rim.a * edge;
             // Fog eases in from its start; glow is added after it, so lamps and beams shine through the haze.
             float fog = clamp((viewDistance - fogRange.x) * fogRange.y, 0.0, 1.0);
@@ -110,25 +119,26 @@ public sealed class LitShader : IDisposable
         }
         """;
 
-    readonly int viewPos, ambient, sunDirection, sunColor, pointPositions, pointColors, pointCount, tint, emission, rim, unlit;
+    readonly int viewPos, ambient, sunDirection, sunColor, pointPositions, pointColors, tint, emission, rim, unlit;
     readonly int lightViewProjection, shadowParams, fogColor, fogRange;
 
     /// <summary>A variant that reads the sun's shadow map <paramref name="shadowTaps"/> times a point (0, 1 or 4; 0 has no shadow; each read is filtered over four texels).</summary>
     public unsafe LitShader(int shadowTaps)
     {
         ShadowTaps = shadowTaps;
-        Shader = LoadShaderFromMemory(VertexSource, $"#version 330\n#define SHADOW_TAPS {shadowTaps}\n{FragmentSource}");
+        Shader = LoadShaderFromMemory(VertexSource, $"#version 330\n#define SHADOW_TAPS {shadowTaps}\n#define TILE_SIZE {LightTileGrid.TileSize}\n#define TILE_TEXELS {LightTileGrid.TexelsPerTile}\n{FragmentSource}");
         Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = GetShaderLocation(Shader, "mvp");
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");
         // The shadow map rides in the material's second texture slot, which the library binds with the draw.
         Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = GetShaderLocation(Shader, "shadowMap");
+        // The lights' tile lists ride in the third.
+        Shader.Locs[(int)ShaderLocationIndex.MapNormal] = GetShaderLocation(Shader, "lightTiles");
         viewPos = GetShaderLocation(Shader, "viewPos");
         ambient = GetShaderLocation(Shader, "ambient");
         sunDirection = GetShaderLocation(Shader, "sunDirection");
         sunColor = GetShaderLocation(Shader, "sunColor");
         pointPositions = GetShaderLocation(Shader, "pointPositions");
         pointColors = GetShaderLocation(Shader, "pointColors");
-        pointCount = GetShaderLocation(Shader, "pointCount");
         lightViewProjection = GetShaderLocation(Shader, "lightViewProjection");
         shadowParams = GetShaderLocation(Shader, "shadowParams");
         fogColor = GetShaderLocation(Shader, "fogColor");
@@ -143,16 +153,16 @@ public sealed class LitShader : IDisposable
 
     public int ShadowTaps { get; }
 
-    /// <summary>The scene's lights for one camera, in the library's (mirrored) space.</summary>
+    /// <summary>The scene's lights for one camera, in the library's (mirrored) space; which point lights each pixel weighs comes from the tile texture.</summary>
     public unsafe void SetLights(SceneLights lights)
     {
         SetShaderValue(Shader, viewPos, lights.ViewPosition, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, ambient, lights.Ambient, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, sunDirection, lights.SunDirection, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, sunColor, lights.SunColor, ShaderUniformDataType.Vec3);
-        fixed (Vector4* positions = lights.PointPositions) SetShaderValueV(Shader, pointPositions, positions, ShaderUniformDataType.Vec4, QualityPreset.MaxPointLights);
-        fixed (Vector3* colors = lights.PointColors) SetShaderValueV(Shader, pointColors, colors, ShaderUniformDataType.Vec3, QualityPreset.MaxPointLights);
-        SetShaderValue(Shader, pointCount, lights.PointCount, ShaderUniformDataType.Int);
+        if (lights.PointCount == 0) return;
+        fixed (Vector4* positions = lights.PointPositions) SetShaderValueV(Shader, pointPositions, positions, ShaderUniformDataType.Vec4, lights.PointCount);
+        fixed (Vector3* colors = lights.PointColors) SetShaderValueV(Shader, pointColors, colors, ShaderUniformDataType.Vec3, lights.PointCount);
     }
 
     /// <summary>

@@ -12,6 +12,7 @@ public sealed class SceneLights
     public Vector3 SunDirection;
     public Vector3 SunColor;
     public bool SunFound;
+    /// <summary>The chosen point lights' positions; each W is the inverse of the light's range.</summary>
     public readonly Vector4[] PointPositions = new Vector4[QualityPreset.MaxPointLights];
     public readonly Vector3[] PointColors = new Vector3[QualityPreset.MaxPointLights];
     public int PointCount;
@@ -61,7 +62,7 @@ public sealed class SceneLights
             at--;
         }
         distances[at] = distance;
-        PointPositions[at] = new Vector4(RaylibConvert.Mirror(position), range);
+        PointPositions[at] = new Vector4(RaylibConvert.Mirror(position), 1f / range);
         PointColors[at] = color;
         if (PointCount < limit) PointCount++;
     }

@@ -9,8 +9,9 @@ namespace Vexmoor.Desktop.Rendering;
 /// <summary>
 /// Draws a world's 3D view: every enabled camera by depth, each renderer the camera sees (frustum and layer
 /// culled), repeated meshes with equal looks in one instanced call, over the sky, lit by the sun (with its
-/// shadow map) and the nearest point lights, fogged with distance, then trails and particles. The quality
-/// preset scales the shadow map, the light count and the clouds. It reuses all its buffers from frame to frame.
+/// shadow map) and the nearest point lights (at each pixel only those whose reach covers its tile), fogged
+/// with distance, then trails and particles. The quality preset scales the shadow map, the light count, the
+/// clouds and the share of the window the view is drawn at. It reuses all its buffers from frame to frame.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -30,6 +31,9 @@ public sealed class SceneRenderer : IDisposable
     readonly BatchTable casters = new(), fixedCasters = new();
     /// <summary>Which fixed casters are in reach (their count and identities summed), to tell when the fixed layer needs drawing again.</summary>
     (int Count, long Sum) fixedSet;
+    readonly LightTiles tiles = new();
+    readonly DepthShader depthPrePass = new();
+    readonly ScaledView scaled = new();
     readonly EffectsRenderer effects = new();
     readonly SkyRenderer sky = new();
     readonly Action<RlMaterial> drawCasters, drawFixedCasters;
@@ -80,36 +84,43 @@ public sealed class SceneRenderer : IDisposable
         SortCameras(registry);
         TakeRenderers(registry);
         if (cameras.Count == 0) ClearBackground(Raylib_cs.Color.Black);
-        float aspect = width / (float)Math.Max(height, 1);
+        scaled.Prepare(width, height, Quality.RenderScale);
+        float aspect = scaled.Width / (float)Math.Max(scaled.Height, 1);
         for (int i = FirstVisibleCamera(); i < cameras.Count; i++)
-            DrawView(registry, cameras[i], aspect, width, height, world.Clock.UnscaledNow, i);
+            DrawView(registry, cameras[i], aspect, scaled.Width, scaled.Height, world.Clock.UnscaledNow, i);
+        if (cameras.Count > 0) scaled.Present(width, height);
         for (int i = 0; i < renderers.Count; i++)
             if (renderers[i].IsAlive()) registry.ReportSeen(renderers[i], seen[i]);
     }
 
-    void DrawView(RenderRegistry registry, Engine.Camera camera, float aspect, int width, int height, double seconds, int order)
+    unsafe void DrawView(RenderRegistry registry, Engine.Camera camera, float aspect, int width, int height, double seconds, int order)
     {
         Counters.Cameras++;
         var pose = camera.Transform;
         Vector3 eye = RaylibConvert.Mirror(pose.Position), forward = RaylibConvert.Mirror(pose.Forward), up = RaylibConvert.Mirror(pose.Up);
+        float near = MathF.Max(camera.NearClip, 0.01f), far = MathF.Max(camera.FarClip, near + 0.01f);
+        var frame = new ViewFrame(eye, Vector3.Cross(forward, up), up, forward, camera.DrawnFieldOfView, far, width, height);
         lights.Gather(registry, pose.Position, Quality.PointLights);
         CollectBatches(camera, camera.ViewFrustum(aspect));
         shader.SetLights(lights);
+        material.Maps[(int)MaterialMapIndex.Normal].Texture = tiles.Update(frame, lights);
         DrawShadows(eye, forward);
+        scaled.Begin();
         if (camera.ClearsColor) ClearBackground(RaylibConvert.ToRaylib(camera.Background));
         else if (order > 0) GlDepth.Clear();
-        float near = MathF.Max(camera.NearClip, 0.01f), far = MathF.Max(camera.FarClip, near + 0.01f);
         shader.SetFog(SkyRenderer.Horizon(camera.Background), far * 0.3f, far);
         var view = new Camera3D(eye, eye + forward, up, camera.DrawnFieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(near, far);
         BeginMode3D(view);
+        DrawDepth();
         DrawBatches(transparent: false);
         // After the opaque geometry, so only the pixels left uncovered pay for the sky.
         if (camera.ClearsColor)
-            sky.Draw(camera.Background, new SkyView(eye, Vector3.Cross(forward, up), up, forward, camera.DrawnFieldOfView, far, width, height), lights, Quality.Clouds, (float)(seconds % 100000.0));
+            sky.Draw(camera.Background, frame, lights, Quality.Clouds, (float)(seconds % 100000.0));
         DrawBatches(transparent: true);
         effects.Draw(registry, camera);
         EndMode3D();
+        scaled.End();
     }
 
     void CollectBatches(Engine.Camera camera, Frustum frustum)
@@ -136,7 +147,7 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
             seen[i] = true;
-            batches.Add(r.Mesh, look, RaylibConvert.ModelMatrix(localToWorld));
+            batches.Add(r.Mesh, look, RaylibConvert.ModelMatrix(localToWorld), MathF.Max(bounds.Size.X, MathF.Max(bounds.Size.Y, bounds.Size.Z)));
         }
     }
 
@@ -164,6 +175,23 @@ public sealed class SceneRenderer : IDisposable
             Counters.DrawCalls++;
             Counters.Instances += batch.Count;
         }
+    }
+
+    /// <summary>
+    /// The large opaque batches' depth alone, before anything is lit: the lit pass then skips the pixels they
+    /// hide instead of shading every surface drawn over another.
+    /// </summary>
+    void DrawDepth()
+    {
+        Rlgl.ColorMask(false, false, false, false);
+        for (int i = 0; i < batches.Active.Count; i++)
+        {
+            var batch = batches.Active[i];
+            if (batch.Look.IsTransparent || !batch.Occludes) continue;
+            DrawMeshInstanced(meshes.Get(batch.Mesh), depthPrePass.Material, batch.Transforms, batch.Count);
+            Counters.DrawCalls++;
+        }
+        Rlgl.ColorMask(true, true, true, true);
     }
 
     /// <summary>The sun's depth over the square ahead of the camera, from the view's opaque lit batches; off without a sun or at low quality.</summary>
@@ -233,6 +261,9 @@ public sealed class SceneRenderer : IDisposable
         meshes.Dispose();
         foreach (var variant in shaders.Values) variant.Dispose();
         sky.Dispose();
+        depthPrePass.Dispose();
+        scaled.Dispose();
+        tiles.Dispose();
         foreach (var map in shadowMaps.Values) map.Dispose();
     }
 }

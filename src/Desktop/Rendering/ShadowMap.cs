@@ -22,23 +22,7 @@ public sealed class ShadowMap : IDisposable
     /// <summary>How many texels the square moves at a time: about 4.6 m at 1536 texels, well inside the 35 m it lies ahead.</summary>
     const int StepTexels = 64;
 
-    const string VertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        // Beyond the library's own attribute slots (0 to 6): an instanced draw leaves its per-instance slots set on the mesh.
-        layout(location = 10) in mat4 instanceTransform;
-        uniform mat4 mvp;
-        void main() { gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0); }
-        """;
-
-    const string FragmentSource = """
-        #version 330
-        out vec4 finalColor;
-        void main() { finalColor = vec4(1.0); }
-        """;
-
-    readonly Shader depthShader;
-    readonly RlMaterial material;
+    readonly DepthShader depthShader = new();
     readonly uint framebuffer, fixedFramebuffer;
     readonly Texture2D depth;
     readonly uint fixedDepth;
@@ -48,11 +32,6 @@ public sealed class ShadowMap : IDisposable
     public unsafe ShadowMap(int size)
     {
         Size = size;
-        depthShader = LoadShaderFromMemory(VertexSource, FragmentSource);
-        depthShader.Locs[(int)ShaderLocationIndex.MatrixMvp] = GetShaderLocation(depthShader, "mvp");
-        depthShader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(depthShader, "instanceTransform");
-        material = LoadMaterialDefault();
-        material.Shader = depthShader;
         framebuffer = Rlgl.LoadFramebuffer();
         uint id = Rlgl.LoadTextureDepth(size, size, false);
         depth = new Texture2D { Id = id, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
@@ -156,7 +135,7 @@ public sealed class ShadowMap : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
         Rlgl.ColorMask(false, false, false, false);
-        draw(material);
+        draw(depthShader.Material);
         Rlgl.ColorMask(true, true, true, true);
         EndTextureMode();
     }
@@ -167,6 +146,6 @@ public sealed class ShadowMap : IDisposable
         Rlgl.UnloadFramebuffer(fixedFramebuffer);
         Rlgl.UnloadTexture(depth.Id);
         Rlgl.UnloadTexture(fixedDepth);
-        UnloadShader(depthShader);
+        depthShader.Dispose();
     }
 }

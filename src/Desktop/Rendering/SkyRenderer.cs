@@ -91,9 +91,10 @@ public sealed class SkyRenderer : IDisposable
     /// Draws the sky on a square at the far end of the view, inside the 3D mode after the opaque geometry, so the
     /// depth test leaves the covered pixels alone.
     /// </summary>
-    public void Draw(Engine.Color background, in SkyView view, SceneLights lights, bool withClouds, float seconds)
+    public void Draw(Engine.Color background, in ViewFrame view, SceneLights lights, bool withClouds, float seconds)
     {
-        float tanY = MathF.Tan(view.FieldOfView * MathF.PI / 360f), tanX = tanY * view.Width / Math.Max(view.Height, 1);
+        var tangents = view.HalfTangents;
+        float tanX = tangents.X, tanY = tangents.Y;
         SetShaderValue(shader, resolution, new Vector2(view.Width, view.Height), ShaderUniformDataType.Vec2);
         SetShaderValue(shader, camRight, view.Right, ShaderUniformDataType.Vec3);
         SetShaderValue(shader, camUp, view.Up, ShaderUniformDataType.Vec3);

@@ -126,7 +126,11 @@ public partial class MasterController
         }
         bikeCamera?.GetComponent<BikeCamera>()?.SetTarget(bike.Transform);
         DressRider(bike);
-        if (startWithRobot) SeatNoRider();
+        if (!startWithRobot) return;
+        SeatNoRider();
+        // Parked as after getting off: held on its stand at its point, not dropped onto its chassis box, which
+        // sits above the wheels, so the tyres would sink into the street.
+        SetDynamic(bike, false);
     }
 
     /// <summary>The rider of the selected costume takes the seat, dressed like the hero.</summary>
@@ -193,7 +197,7 @@ public partial class MasterController
         ManagePowers(false);
         isGetIn = true;
         HandToFlight(selectedCar);
-        Follow(selectedCar.Transform, selectedCar.Transform);
+        Follow(selectedCar.Transform);
         if (selectedCar.GetComponent<CarController>() is { } controller) controller.controlEnabled = true;
         if (PlayerController.Instance is { isFlying: true }) FlyCar();
     }
@@ -204,7 +208,7 @@ public partial class MasterController
         ShowFor(Seat.Car);
         DriveWithCamera(car);
         HandToFlight(car);
-        Follow(car.Transform, selectedCar?.Transform);
+        Follow(car.Transform);
         if (selectedCar != null)
         {
             SetDynamic(selectedCar, true);
@@ -240,7 +244,7 @@ public partial class MasterController
         ShowFor(Seat.Foot);
         CarTemp = null;
         LookAt(Player);
-        if (Player != null) Follow(Player.Transform, null);
+        if (Player != null) Follow(Player.Transform);
         ManagePowers(true);
         isGetIn = false;
         if (traffic_Car?.GetComponent<BoxCollider>() is { IsTrigger: false } box) RestoreZone(box);
@@ -276,7 +280,7 @@ public partial class MasterController
             }
         }
         if (lookTowards.selectedPlayerCar != null) LookAt(Player);
-        if (Player != null) Minimap?.Player = Player.Transform;
+        if (Player != null) Follow(Player.Transform);
         if (isTransfermation) ManagePowers(true);
         if (PlayerController.Instance is { isFlying: false } && isCarInFlyMode)
         {
@@ -295,7 +299,7 @@ public partial class MasterController
         LookAt(selectedCar);
         DriveWithCamera(selectedCar);
         if (Flight is { } flight) flight.player = selectedCar;
-        Minimap?.Player = selectedCar.Transform;
+        Follow(selectedCar.Transform);
         if (selectedCar.GetComponent<CarController>() is { } car) car.controlEnabled = true;
         if (Player != null)
         {
@@ -345,7 +349,7 @@ public partial class MasterController
         ShowFor(Seat.Bike);
         ManagePowers(false);
         LookAt(selectedBike);
-        Minimap?.Player = selectedBike.Transform;
+        Follow(selectedBike.Transform);
         Player?.SetActive(false);
         selectedBikeBiker?.SetActive(true);
         if (Scenes.FindObjectOfType<LightManager>() != null) startBikeLights();
@@ -362,7 +366,7 @@ public partial class MasterController
         Player?.Transform.Position = selectedBike.Transform.Position - new Vector3(0f, 0f, StepOutDistance);
         selectedBikeBiker?.SetActive(false);
         LookAt(Player);
-        if (Player != null) Minimap?.Player = Player.Transform;
+        if (Player != null) Follow(Player.Transform);
         if (Scenes.FindObjectOfType<LightManager>() != null) stopBikeLights();
         Ride(false);
     }
@@ -390,11 +394,19 @@ public partial class MasterController
         CarTemp = car.GetComponent<CarController>();
     }
 
-    /// <summary>The four power buttons shown or hidden; their cooldown covers go either way.</summary>
+    /// <summary>
+    /// The power buttons back on foot as the level has unlocked them (a locked power shows its cover), or all of
+    /// them and their covers hidden in a vehicle.
+    /// </summary>
     public void ManagePowers(bool value)
     {
-        foreach (var button in (ReadOnlySpan<SceneObject?>)[UniBeamButton, FireButton, ShieldButton, WaveButton]) button?.SetActive(value);
-        foreach (var cover in (ReadOnlySpan<SceneObject?>)[UniBeamCover, FireButtonCover, ShieldButtonCover, WaveButtonCover]) cover?.SetActive(false);
+        if (value)
+        {
+            ShowUnlockedPowers();
+            return;
+        }
+        foreach (var power in (ReadOnlySpan<SceneObject?>)[UniBeamButton, FireButton, ShieldButton, WaveButton, UniBeamCover, FireButtonCover, ShieldButtonCover, WaveButtonCover])
+            power?.SetActive(false);
     }
 
     public void startBikeLights() => bikeCamera?.GetComponent<BikeCamera>()?.SirenOn();
@@ -412,9 +424,13 @@ public partial class MasterController
 
     enum Seat { Foot, Car, Bike }
 
-    /// <summary>The camera and the control group of where the player now is shown, the other two of each hidden.</summary>
+    /// <summary>
+    /// The camera and the control group of where the player now is shown, the other two of each hidden; the
+    /// hand tutorial (how to punch and walk) goes once the player is in a vehicle.
+    /// </summary>
     void ShowFor(Seat seat)
     {
+        if (seat != Seat.Foot) handTutorial?.SetActive(false);
         characterCamera?.SetActive(seat == Seat.Foot);
         carCamera?.SetActive(seat == Seat.Car);
         bikeCamera?.SetActive(seat == Seat.Bike);
@@ -456,16 +472,23 @@ public partial class MasterController
         flight.assignFlyingObjects();
     }
 
-    void Follow(Transform minimap, Transform? hud)
+    /// <summary>The minimap and the target markers' distances follow what the player now moves: the hero, or the car or bike it drives.</summary>
+    void Follow(Transform moving)
     {
-        Minimap?.Player = minimap;
-        if (TargetMarkerHud.Instance != null) TargetMarkerHud.Instance.LocalPlayer = hud ?? minimap;
+        Minimap?.Player = moving;
+        if (TargetMarkerHud.Instance != null) TargetMarkerHud.Instance.LocalPlayer = moving;
     }
 
     static void LookAt(SceneObject? target) => lookTowards.selectedPlayerCar = target?.Transform;
 
-    static void SetDynamic(SceneObject vehicle, bool dynamic)
+    /// <summary>
+    /// A vehicle's body free to move, or held where it is: a held body also stops, since a kinematic body keeps
+    /// the velocity it has and would glide on, through whatever stands in its way.
+    /// </summary>
+    internal static void SetDynamic(SceneObject vehicle, bool dynamic)
     {
-        if (vehicle.GetComponent<Rigidbody>() is { } body) body.IsKinematic = !dynamic;
+        if (vehicle.GetComponent<Rigidbody>() is not { } body) return;
+        body.IsKinematic = !dynamic;
+        if (!dynamic) body.Velocity = body.AngularVelocity = Vector3.Zero;
     }
 }

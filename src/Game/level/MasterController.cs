@@ -97,6 +97,9 @@ public partial class MasterController : Behaviour
     public SceneObject? PlayerGun;
     public SceneObject? handTutorial;
 
+    /// <summary>How many powers the level has unlocked; a level starts with all four.</summary>
+    [NotCopied] int powersUnlocked = 4;
+
     protected override void OnCreated()
     {
         GameTime.Scale = 1f;
@@ -325,10 +328,17 @@ public partial class MasterController : Behaviour
     public void UnlockPowers(int x)
     {
         if (x is < 0 or > 4) return;
-        SetPower(UniBeamButton, UniBeamCover, x >= 1);
-        SetPower(FireButton, FireButtonCover, x >= 2);
-        SetPower(ShieldButton, ShieldButtonCover, x >= 3);
-        SetPower(WaveButton, WaveButtonCover, x >= 4);
+        powersUnlocked = x;
+        ShowUnlockedPowers();
+    }
+
+    /// <summary>Each power's button if the level has unlocked it, else its locked cover.</summary>
+    void ShowUnlockedPowers()
+    {
+        SetPower(UniBeamButton, UniBeamCover, powersUnlocked >= 1);
+        SetPower(FireButton, FireButtonCover, powersUnlocked >= 2);
+        SetPower(ShieldButton, ShieldButtonCover, powersUnlocked >= 3);
+        SetPower(WaveButton, WaveButtonCover, powersUnlocked >= 4);
     }
 
     static void SetPower(SceneObject? button, SceneObject? cover, bool unlocked)

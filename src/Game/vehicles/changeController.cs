@@ -45,14 +45,14 @@ public class changeController : Behaviour
         if (level.isBikeLevel)
         {
             if (bikePlayer == null) return;
-            SetDynamic(bikePlayer, false);
+            MasterController.SetDynamic(bikePlayer, false);
             level.FadeOutPanel?.SetActive(true);
             level.changeToCharacterFromBike();
         }
         else
         {
             if (vehiclePlayer == null) return;
-            SetDynamic(vehiclePlayer, false);
+            MasterController.SetDynamic(vehiclePlayer, false);
             level.FadeOutPanel?.SetActive(true);
             level.EnterExit?.DirectGetOut();
             level.GetOutCar();
@@ -69,7 +69,7 @@ public class changeController : Behaviour
             return;
         }
         if (vehiclePlayer == null) return;
-        SetDynamic(vehiclePlayer, true);
+        MasterController.SetDynamic(vehiclePlayer, true);
         level.FadeOutPanel?.SetActive(true);
         level.EnterExit?.GetInFirst();
         level.GetInCar();
@@ -78,15 +78,10 @@ public class changeController : Behaviour
     public void changeToBikeFunc()
     {
         if (gameController is not { } level || bikePlayer == null) return;
-        SetDynamic(bikePlayer, true);
+        MasterController.SetDynamic(bikePlayer, true);
         level.FadeOutPanel?.SetActive(true);
         level.changeToBike();
     }
 
     public void DestroyThis() => SceneObject.Destroy();
-
-    static void SetDynamic(SceneObject vehicle, bool dynamic)
-    {
-        if (vehicle.GetComponent<Rigidbody>() is { } body) body.IsKinematic = !dynamic;
-    }
 }

@@ -46,7 +46,7 @@ public class EnterExitContractTests
             AssertTrafficMode(car, traffic: false);
             Assert.Same(car, c.traffic_Car);
             Assert.Same(car.Transform, level.Minimap.Player);
-            Assert.Same(level.Car.Transform, level.Markers.LocalPlayer);
+            Assert.Same(car.Transform, level.Markers.LocalPlayer);
             Assert.Same(level.Car.Transform, lookTowards.selectedPlayerCar);
             Assert.Same(car, level.Flight.player);
             Assert.True(c.isGetIn);

@@ -33,6 +33,7 @@ public class ShowcaseTests
         Assert.True(c.isGetIn);
         Assert.Same(c.selectedCar, PlayerVehicle.Current!.SceneObject);
         Assert.True(Shown(c.carControlButtons) && Shown(c.carCamera));
+        Assert.False(c.handTutorial!.ActiveSelf);
         Assert.Equal(40, Scenes.FindObjectsOfType<trafficStopper>().Count);
         var camera = c.carCamera!.GetComponent<CarCamera>()!;
         Tap(world, Key.C);

@@ -147,6 +147,7 @@ public class SwitchingTests
         Assert.True(level.CarCamera.ActiveSelf);
         Assert.True(Shown(c.carControlButtons));
         Assert.Same(level.Car, level.Flight.player);
+        Assert.Same(level.Car.Transform, level.Markers.LocalPlayer);
         Assert.False(level.Canvas.getOutButton!.SceneObject.ActiveSelf);
 
         c.vahicleNo = 5;
@@ -155,18 +156,21 @@ public class SwitchingTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void ManagePowers_shows_or_hides_the_power_buttons_and_always_hides_their_covers(bool value)
+    [InlineData(2)]
+    [InlineData(4)]
+    public void Back_on_foot_the_power_buttons_show_as_the_level_unlocked_them_and_in_a_vehicle_all_hide(int unlocked)
     {
         using var level = new VehicleLevelFixture(vehicle: false);
         var c = level.Controller;
-        c.UnlockPowers(2);
+        SceneObject?[] buttons = [c.UniBeamButton, c.FireButton, c.ShieldButton, c.WaveButton];
+        SceneObject?[] covers = [c.UniBeamCover, c.FireButtonCover, c.ShieldButtonCover, c.WaveButtonCover];
+        c.UnlockPowers(unlocked);
 
-        c.ManagePowers(value);
+        c.ManagePowers(false);
+        Assert.All(buttons.Concat(covers), p => Assert.False(Shown(p)));
 
-        Assert.All([c.UniBeamButton, c.FireButton, c.ShieldButton, c.WaveButton], p => Assert.Equal(value, Shown(p)));
-        Assert.All([c.UniBeamCover, c.FireButtonCover, c.ShieldButtonCover, c.WaveButtonCover], p => Assert.False(Shown(p)));
+        c.ManagePowers(true);
+        for (int i = 0; i < 4; i++) Assert.Equal((i < unlocked, i >= unlocked), (Shown(buttons[i]), Shown(covers[i])));
     }
 
     [Fact]

@@ -112,6 +112,7 @@ internal sealed class VehicleLevelFixture : IDisposable
         Assert.False(Shown(c.bikeControlButtons));
         Assert.Same(Hero.Transform, lookTowards.selectedPlayerCar);
         Assert.Same(Hero.Transform, Minimap.Player);
+        Assert.Same(Hero.Transform, Markers.LocalPlayer);
         Assert.False(c.isGetIn);
     }
 
@@ -145,6 +146,7 @@ internal sealed class VehicleLevelFixture : IDisposable
         Assert.False(Shown(c.carControlButtons));
         Assert.Same(Bike.Transform, lookTowards.selectedPlayerCar);
         Assert.Same(Bike.Transform, Minimap.Player);
+        Assert.Same(Bike.Transform, Markers.LocalPlayer);
         Assert.False(Hero.ActiveSelf);
         Assert.True(c.selectedBikeBiker!.ActiveSelf);
     }
