@@ -131,8 +131,8 @@ internal sealed class PhysicsBody
     }
 
     /// <summary>
-    /// Takes the body out of play without tearing it down, its colliders already detached: Jitter2 keeps it as a
-    /// static body with no shapes, which nothing meets and no step visits, until <see cref="Return"/>.
+    /// Takes the body out of play without tearing it down, its colliders already detached: Jitter2 keeps it at rest
+    /// with no shapes, which nothing meets and our step passes over, until <see cref="Return"/>.
     /// </summary>
     public void Park()
     {
@@ -140,7 +140,10 @@ internal sealed class PhysicsBody
         Jitter.Tag = null;
         driveFrom = null;
         driven = false;
-        Jitter.MotionType = MotionType.Static;
+        // Left to fall asleep at rest as any body does: a body put to sleep or made static here stayed asleep in
+        // Jitter2 once shown again, in mid-air.
+        Jitter.Velocity = Vector3.Zero;
+        Jitter.AngularVelocity = Vector3.Zero;
     }
 
     /// <summary>Brings a parked body back into play where its anchor is now, at rest.</summary>

@@ -132,6 +132,26 @@ public class CopyAndLifetimeTests
     }
 
     [Theory]
+    [InlineData(1, false)]
+    [InlineData(1, true)]
+    [InlineData(120, true)]
+    public void A_body_hidden_at_rest_and_shown_in_the_air_falls(int hiddenSteps, bool resized)
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var body = scene.Body<BoxCollider>("Box", new Vector3(0f, 0.5f, 0f));
+        scene.Step(10);
+        body.SceneObject.SetActive(false);
+        scene.Step(hiddenSteps);
+        if (resized) body.GetComponent<BoxCollider>()!.Size = new Vector3(2f);
+        body.Transform.Position = new Vector3(0f, 4f, 0f);
+        body.SceneObject.SetActive(true);
+        scene.Step(10);
+        Assert.False(body.IsSleeping);
+        Assert.Equal(4f - 0.5f * 9.81f * 0.2f * 0.2f, body.Position.Y, 0.05f);
+    }
+
+    [Theory]
     [InlineData("resized", 5f)]
     [InlineData("rescaled", 5f)]
     [InlineData("moved", 6.5f)]
