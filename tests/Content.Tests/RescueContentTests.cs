@@ -56,6 +56,26 @@ public sealed class RescueContentTests : IDisposable
     }
 
     [Fact]
+    public void On_the_bike_the_take_off_key_flies_it_with_the_flight_set_shown_and_none_of_it_shows_on_foot()
+    {
+        world.RunSeconds(2.5f);
+        var flightControls = Find("FlightControls");
+        Assert.False(flightControls.ActiveInHierarchy);
+        Scenes.FindObjectOfType<changeController>()!.changeToVehicleFunc();
+        world.RunFrame();
+        var flight = Scenes.FindObjectOfType<flyingTruck>()!;
+        Assert.True(flight.startFlyButton!.ActiveInHierarchy);
+        Assert.False(Find("Drone").ActiveSelf);
+
+        world.Input.Tap(Key.T);
+        world.RunSeconds(3f);
+        Assert.True(flight.inFlyMode);
+        Assert.True(flight.flyingButtons[0].ActiveInHierarchy && flight.startLandingButton!.ActiveInHierarchy);
+        Assert.True(level.selectedBike!.Transform.Position.Y > 5f);
+        Assert.False(Find("Ride").ActiveSelf);
+    }
+
+    [Fact]
     public void Riding_into_the_patient_fails_the_level()
     {
         world.RunSeconds(2.5f);

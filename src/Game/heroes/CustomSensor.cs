@@ -1,10 +1,11 @@
 using Vexmoor.Engine;
+using Vexmoor.Kits.AI;
 
 namespace Vexmoor.Game.Heroes;
 
 /// <summary>
 /// On a child of a hero model: finds the nearest lock-on target (tagged "LookAtEnemy", no range limit, the first
-/// found wins a tie) and turns the hero toward it, about the vertical axis on the ground and straight at it in
+/// found wins a tie, an invader that has died but not yet faded out passes) and turns the hero toward it, about the vertical axis on the ground and straight at it in
 /// flight, where the tilt is taken out again a second later. Remembers the target for homing effects.
 /// </summary>
 public sealed class CustomSensor : Behaviour
@@ -46,6 +47,7 @@ public sealed class CustomSensor : Behaviour
         float least = float.PositiveInfinity;
         foreach (var e in Enemies)
         {
+            if (e.GetComponentInParent<KitCharacter>() is { IsDead: true }) continue;
             float d = Vector3.DistanceSquared(p, e.Transform.Position);
             if (d < least) (best, least) = (e, d);
         }

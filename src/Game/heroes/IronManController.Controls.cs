@@ -25,10 +25,10 @@ public partial class IronManController
     {
         foreach (var button in FlyButtons)
         {
-            SetUsable(button, flying);
+            ControlUsability.Set(button, flying);
             if (shootButton != null) MoveShootButton(flying ? 1 : 0);
         }
-        foreach (var button in normalGroundWalkButtons) SetUsable(button, !flying);
+        foreach (var button in normalGroundWalkButtons) ControlUsability.Set(button, !flying);
         foreach (var trail in Trails) trail?.SetActive(flying);
     }
 
@@ -37,16 +37,6 @@ public partial class IronManController
         if (mark < normalGroundWalkButtons.Length && normalGroundWalkButtons[mark]?.GetComponent<UiRect>() is { } place
             && shootButton!.GetComponent<UiRect>() is { } rect)
             rect.AnchoredPosition = place.AnchoredPosition;
-    }
-
-    static void SetUsable(SceneObject? control, bool usable)
-    {
-        if (control == null) return;
-        if (control.GetComponent<Image>() is { } image) image.Enabled = usable;
-        if (control.GetComponent<Button>() is { } button) button.Interactable = usable;
-        // The caption goes with its button, so an unusable control leaves no stray label on the HUD.
-        for (int i = 0; i < control.Transform.ChildCount; i++)
-            if (control.Transform.GetChild(i).SceneObject.GetComponent<TextLabel>() is { } caption) caption.Enabled = usable;
     }
 
     void ShowOrbsWhilePulsing()

@@ -5,7 +5,8 @@ namespace Vexmoor.Kits.Character;
 /// <summary>
 /// The player character of the character kit: health, stamina, the death event and the state flags its
 /// input handler and motor share. The live player is <see cref="Instance"/>: the player enabled last, so a game
-/// that swaps one model for another (a costume) has the instance follow it. Its <see cref="isFlying"/> flag is
+/// that swaps one model for another (a costume) has the instance follow it. A player hidden while no other is
+/// shown (seated in a car) stays the instance; only its destruction ends it. Its <see cref="isFlying"/> flag is
 /// the game's flight flag.
 /// </summary>
 public class PlayerController : Behaviour, IDamageReceiver
@@ -52,7 +53,19 @@ public class PlayerController : Behaviour, IDamageReceiver
 
     protected override void OnDisabled()
     {
-        if (Instance == this) Instance = null;
+        if (Instance == this) Instance = OtherShownPlayer() ?? this;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (Instance == this) Instance = OtherShownPlayer();
+    }
+
+    PlayerController? OtherShownPlayer()
+    {
+        foreach (var player in Scenes.FindObjectsOfType<PlayerController>())
+            if (player != this && player.IsActiveAndEnabled) return player;
+        return null;
     }
 
     protected override void OnUpdate() => RecoverStamina(GameTime.Delta);

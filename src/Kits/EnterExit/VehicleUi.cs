@@ -42,10 +42,10 @@ public sealed class VehicleUi : Behaviour
             if (button.IsAlive()) button.SetActive(offered);
     }
 
-    /// <summary>The get-out control usable (its image shown, its button interactable) or not, as in flight.</summary>
+    /// <summary>The get-out control usable (its image and caption shown, its button interactable) or not, as in flight.</summary>
     public void SetGetOutControl(bool usable)
     {
         if (getOutImage != null) getOutImage.Enabled = usable;
-        if (getOutButton != null) getOutButton.Interactable = usable;
+        ControlUsability.Set(getOutButton?.SceneObject, usable);
     }
 }

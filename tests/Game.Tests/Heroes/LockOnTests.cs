@@ -1,4 +1,6 @@
 using Vexmoor.Game.Heroes;
+using Vexmoor.Kits.AI;
+using Vexmoor.Kits.Character;
 
 namespace Vexmoor.Game.Tests.Heroes;
 
@@ -24,6 +26,21 @@ public class LockOnTests
         hero.Hero.LookAtEnemy();
         Assert.Same(first, hero.Hero.SensorTemp!.Enemy);
         Assert.Equal(-1f, Facing(hero).X, 0.001f);
+    }
+
+    [Fact]
+    public void An_invader_that_has_died_but_not_faded_out_is_passed_over()
+    {
+        using var hero = new HeroFixture();
+        var heroAt = hero.Model.Transform.Position;
+        var dead = new SceneObject("Dead invader").AddComponent<EnemyCharacter>();
+        dead.Transform.Position = heroAt + new Vector3(3, 0, 0);
+        Target("LockOn", dead.Transform.Position).Transform.SetParent(dead.Transform, worldPositionStays: true);
+        var live = Target("Far", heroAt + new Vector3(0, 0, 30));
+        dead.TakeDamage(new DamageRecord(dead.maxHealth));
+        Assert.True(dead.IsDead && dead.SceneObject.ActiveSelf);
+        hero.Hero.LookAtEnemy();
+        Assert.Same(live, hero.Hero.SensorTemp!.Enemy);
     }
 
     [Fact]

@@ -42,6 +42,7 @@ public class FlyingCarLevelTests
         var droneCamera = level.CarCamera.AddComponent<DroneCamera>();
         droneCamera.Enabled = false;
         level.PastStart();
+        var caption = new SceneObject("Caption", level.Canvas.getOutButton!.Transform).AddComponent<TextLabel>();
         PlayerController.Instance!.isFlying = true;
         level.Controller.GetInCar();
 
@@ -51,7 +52,7 @@ public class FlyingCarLevelTests
         Assert.Same(droneCamera, drone.mainCamera);
         Assert.Same(level.Car.Transform, droneCamera.target);
         Assert.Equal((12f, 5f), (droneCamera.distance, droneCamera.height));
-        Assert.False(level.Canvas.getOutButton!.Interactable);
+        Assert.False(level.Canvas.getOutButton.Interactable || caption.Enabled);
 
         level.Flight.startLanding();
         Assert.False(MasterController.isCarInFlyMode);
@@ -59,8 +60,32 @@ public class FlyingCarLevelTests
         Assert.False(drone.Enabled);
         Assert.True(level.Car.GetComponent<CarController>()!.Enabled);
         level.World.RunUntil(() => !level.Flight.inLandingMode, maxFrames: 900);
-        Assert.True(level.Canvas.getOutButton.Interactable);
+        Assert.True(level.Canvas.getOutButton.Interactable && caption.Enabled);
         Assert.True(level.Car.GetComponent<CarController>()!.FrontLeftGrounded);
+    }
+
+    /// <summary>Both switches hide the hero before they ask whether it flies: a hidden hero is still the player.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_flying_hero_who_takes_the_car_or_turns_into_it_flies_it_as_a_drone(bool transformation)
+    {
+        using var level = new VehicleLevelFixture(transformation: transformation);
+        level.PastInitialize();
+        var hero = PlayerController.Instance!;
+        hero.isFlying = true;
+        if (transformation)
+        {
+            level.Controller.Transfermation(0);
+            level.Hero.Transform.Position = level.Controller.instPoint!.Position;
+            level.Controller.Transfermation(0);
+        }
+        else level.Switcher.changeToVehicleFunc();
+
+        Assert.False(level.Hero.ActiveSelf);
+        Assert.Same(hero, PlayerController.Instance);
+        Assert.True(MasterController.isCarInFlyMode);
+        Assert.True(level.Car.GetComponent<DroneMovement>()!.Enabled);
     }
 
     [Fact]

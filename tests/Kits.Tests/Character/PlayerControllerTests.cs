@@ -110,6 +110,30 @@ public class PlayerControllerTests
     }
 
     [Fact]
+    public void A_hidden_player_stays_the_instance_until_another_is_shown_or_it_is_destroyed()
+    {
+        var (world, player, _) = Setup();
+        using var _w = world;
+        player.SceneObject.SetActive(false);
+        Assert.Same(player, PlayerController.Instance);
+
+        var costume = new SceneObject("costume").AddComponent<PlayerController>();
+        player.SceneObject.SetActive(true);
+        Assert.Same(player, PlayerController.Instance);
+        player.SceneObject.SetActive(false);
+        Assert.Same(costume, PlayerController.Instance);
+
+        player.SceneObject.SetActive(true);
+        costume.SceneObject.Destroy();
+        world.RunFrame();
+        Assert.Same(player, PlayerController.Instance);
+        player.SceneObject.SetActive(false);
+        player.SceneObject.Destroy();
+        world.RunFrame();
+        Assert.Null(PlayerController.Instance);
+    }
+
+    [Fact]
     public void Damage_applied_to_a_child_object_reaches_the_character_above_it()
     {
         var (world, player, _) = Setup();
