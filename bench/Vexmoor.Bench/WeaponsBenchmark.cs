@@ -10,7 +10,7 @@ namespace Vexmoor.Bench;
 /// </summary>
 public sealed class WeaponsBenchmark : IBenchmark
 {
-    const int Turrets = 20, Launchers = 10, Projectiles = 200, WarmupFrames = 600;
+    const int Turrets = 20, Launchers = 10, Projectiles = 200, WarmupFrames = 600, PoolsFullFrames = 3 * 60 * 60;
 
     public string Name => "weapons";
     public string Description => $"{Turrets} turrets firing at 1 s, {Launchers} launcher robots, {Projectiles} live projectiles in the city, headless";
@@ -26,11 +26,20 @@ public sealed class WeaponsBenchmark : IBenchmark
         var (frameMs, frameBytes) = Measure(world);
         report.Figure("weapons: frame time", frameMs, "ms", "<= 1 (the full level's budget)");
         report.Figure("weapons: allocated per frame", frameBytes, "bytes", "0 with reuse");
+        NoteCopies(report, world);
+        // The pools grow until they hold as many copies as are out at once; from then on play makes none.
+        world.RunFrames(PoolsFullFrames - WarmupFrames);
+        report.Figure("weapons after 3 minutes: allocated per frame", BenchReport.BytesPerCall(world.RunFrame, calls: 3000), "bytes", "0 with reuse");
+        NoteCopies(report, world);
+        CopyAgainstReuse(report, world);
+    }
+
+    static void NoteCopies(BenchReport report, Testing.TestWorld world)
+    {
         var pool = world.World.SceneManager.Copies;
         var templates = world.World.SceneManager.Templates;
         report.Note($"copies made: rounds {pool.CountOf(templates.Find("turret-round")!)}, blasts {pool.CountOf(templates.Find("enemy-blast")!)}, " +
             $"missiles {pool.CountOf(templates.Find("enemy-missile")!)}; bullets in flight {Engine.Scenes.FindObjectsOfType<Projectile>().Count}");
-        CopyAgainstReuse(report, world);
     }
 
     static Testing.TestWorld Armed()

@@ -127,6 +127,13 @@ public sealed class SceneObject
         return found;
     }
 
+    /// <summary>Fills a caller-owned list (cleared first) with the <typeparamref name="T"/> on this object and its descendants.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        CollectInChildren(results, includeInactive);
+    }
+
     void CollectInChildren<T>(List<T> found, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy && !IsTemplateLike) return;

@@ -16,6 +16,8 @@ public abstract class Collider : Behaviour
     /// <summary>The body it belongs to while it takes part in the simulation.</summary>
     [NotCopied] internal PhysicsBody? body;
     [NotCopied] internal RigidBodyShape? shape;
+    /// <summary>Its shape while it is out of the simulation, taken again when it returns at the same pose (a pooled copy shown again).</summary>
+    [NotCopied] internal RigidBodyShape? keptShape;
     /// <summary>A fresh number each time it joins the simulation, so contacts of an earlier stint never match.</summary>
     [NotCopied] internal int id;
     [NotCopied] internal int syncedVersion = -1;
@@ -57,7 +59,11 @@ public abstract class Collider : Behaviour
     /// <summary>The shape in its own frame, sized by the object's world scale.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);
 
-    protected void ShapeChanged() => body?.RebuildShape(this);
+    protected void ShapeChanged()
+    {
+        keptShape = null;
+        body?.RebuildShape(this);
+    }
 
     protected internal override void OnEnabled() => World.Physics.Register(this);
     protected internal override void OnDisabled() => World.Physics.Unregister(this);

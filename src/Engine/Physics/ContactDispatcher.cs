@@ -15,7 +15,8 @@ internal sealed class ContactDispatcher(Logger logger)
         {
             var e = events[i];
             var pair = e.Pair;
-            if (!pair.IsHeard(componentsVersion)) continue;
+            // A pair a callback took out of play hears nothing more; asking it would find its receivers anew.
+            if (!pair.IsCurrent || !pair.IsHeard(componentsVersion)) continue;
             if (pair.ReceiversA != null && pair.IsCurrent) DeliverTo(pair.ReceiversA, pair.A, pair.B, e);
             if (pair.ReceiversB != null && pair.IsCurrent) DeliverTo(pair.ReceiversB, pair.B, pair.A, e);
         }

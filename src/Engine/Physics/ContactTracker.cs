@@ -16,6 +16,7 @@ internal sealed class ContactTracker
     readonly List<ContactPair> ended = new(64);
     readonly Stack<ContactPair> pool = new();
     long step;
+    bool anyTouched;
 
     public int Count => pairs.Count;
     public List<ContactEvent> Events => events;
@@ -47,8 +48,10 @@ internal sealed class ContactTracker
     /// Settles every pair for this step and lists the events: exits and stays in table order, then the new pairs'
     /// enters. Stays that no behaviour hears are left out.
     /// </summary>
-    public void EndStep(int componentsVersion)
+    public void EndStep(int componentsVersion, bool anyTouched)
     {
+        // With no body awake or moved, no pair was looked at, and none needs its bodies asked.
+        this.anyTouched = anyTouched;
         int kept = 0;
         for (int i = 0; i < table.Count; i++)
         {
@@ -66,7 +69,7 @@ internal sealed class ContactTracker
     {
         if (pair.LastSeenStep == step) Stay(pair, componentsVersion);
         else if (!pair.IsCurrent) return false;
-        else if (WasNotLookedAt(pair)) { if (pair.IsTrigger) Stay(pair, componentsVersion); }
+        else if (!anyTouched || WasNotLookedAt(pair)) { if (pair.IsTrigger) Stay(pair, componentsVersion); }
         else
         {
             events.Add(new ContactEvent(pair, ContactPhase.Exit, pair.IsTrigger));

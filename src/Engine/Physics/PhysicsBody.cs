@@ -1,3 +1,4 @@
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -66,6 +67,12 @@ internal sealed class PhysicsBody
     Vector3 previousPosition;
     Quaternion previousRotation = Quaternion.Identity;
 
+    void Touch(long step)
+    {
+        touchedIn = step;
+        world.Touched(step);
+    }
+
     public Collider? ColliderOf(RigidBodyShape shape)
     {
         for (int i = 0; i < colliders.Count; i++)
@@ -108,7 +115,9 @@ internal sealed class PhysicsBody
         colliders.Remove(collider);
         if (collider.Transform != Anchor && !CarriesColliderOn(collider.Transform)) collider.Transform.followers?.Remove(this);
         ForgetListeners();
+        var shape = collider.shape;
         RemoveShape(collider);
+        collider.keptShape = shape;
         collider.body = null;
         UpdateMass();
     }
@@ -119,6 +128,35 @@ internal sealed class PhysicsBody
         Removed = true;
         Anchor.followers?.Remove(this);
         for (int i = 0; i < colliders.Count; i++) colliders[i].Transform.followers?.Remove(this);
+    }
+
+    /// <summary>
+    /// Takes the body out of play without tearing it down, its colliders already detached: Jitter2 keeps it at rest
+    /// with no shapes, which nothing meets and our step passes over, until <see cref="Return"/>.
+    /// </summary>
+    public void Park()
+    {
+        Leave();
+        Jitter.Tag = null;
+        driveFrom = null;
+        driven = false;
+        // Left to fall asleep at rest as any body does: a body put to sleep or made static here stayed asleep in
+        // Jitter2 once shown again, in mid-air.
+        Jitter.Velocity = Vector3.Zero;
+        Jitter.AngularVelocity = Vector3.Zero;
+    }
+
+    /// <summary>Brings a parked body back into play where its anchor is now, at rest.</summary>
+    public void Return()
+    {
+        Removed = false;
+        Jitter.Tag = this;
+        Jitter.Position = Anchor.Position;
+        Jitter.Orientation = Anchor.Rotation;
+        previousPosition = Anchor.Position;
+        previousRotation = Anchor.Rotation;
+        SyncedVersion = Anchor.Version;
+        Follow(Anchor);
     }
 
     void Follow(Transform transform)
@@ -139,12 +177,22 @@ internal sealed class PhysicsBody
         RemoveShape(collider);
         AddShape(collider);
         UpdateMass();
-        touchedIn = world.MovesCountFor;
+        Touch(world.MovesCountFor);
     }
 
     void AddShape(Collider collider)
     {
         var pose = ShapePose.Of(collider, Anchor);
+        var kept = collider.keptShape;
+        collider.keptShape = null;
+        // Back at the pose its kept shape was made for: the same shape serves again, and nothing is allocated.
+        if (kept != null && pose.IsCloseTo(collider.pose))
+        {
+            collider.syncedVersion = collider.Transform.Version;
+            collider.shape = kept;
+            Jitter.AddShape(kept, MassInertiaUpdateMode.Preserve);
+            return;
+        }
         var offset = pose.Offset + Vector3.Transform(collider.Center * pose.Scale, pose.Rotation);
         collider.pose = pose;
         collider.syncedVersion = collider.Transform.Version;
@@ -195,8 +243,12 @@ internal sealed class PhysicsBody
         if (Anchor.Version != SyncedVersion)
         {
             if (Owner is { IsKinematic: true }) driveFrom ??= (Jitter.Position, Jitter.Orientation);
-            Jitter.Position = Anchor.Position;
-            Jitter.Orientation = Anchor.Rotation;
+            if (Owner != null && Jitter.IsActive && Anchor.Rotation == (Quaternion)Jitter.Orientation) Translate(Anchor.Position);
+            else
+            {
+                Jitter.Position = Anchor.Position;
+                Jitter.Orientation = Anchor.Rotation;
+            }
             SyncedVersion = Anchor.Version;
             moved = true;
         }
@@ -207,8 +259,27 @@ internal sealed class PhysicsBody
             c.syncedVersion = c.Transform.Version;
             if (!ShapePose.Of(c, Anchor).IsCloseTo(c.pose)) { RebuildShape(c); moved = true; }
         }
-        if (moved) touchedIn = world.MovesCountFor;
+        if (moved) Touch(world.MovesCountFor);
         return moved;
+    }
+
+    /// <summary>
+    /// Moves an awake rigid body without turning it, as Jitter2's own step moves its bodies: a shape is put back in
+    /// the tree only when it leaves the room its tree node left it. Setting the position outright re-inserts every
+    /// shape, the most of what a projectile moved by its transform each frame costs.
+    /// </summary>
+    void Translate(Vector3 position)
+    {
+        Jitter.Data.Position = position;
+        Jitter.ClearContactCache();
+        var tree = Jitter.World.DynamicTree;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            if (colliders[i].shape is not { } shape) continue;
+            shape.UpdateWorldBoundingBox();
+            if (!tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox)) tree.Update(shape);
+        }
+        Jitter.SetActivationState(true);
     }
 
     /// <summary>
@@ -229,7 +300,7 @@ internal sealed class PhysicsBody
         var torque = Owner.TakePendingTorque();
         if (torque != Vector3.Zero) Jitter.AngularVelocity += (Vector3)JVector.Transform(torque, Jitter.Data.InverseInertiaWorld) * seconds;
         bool awake = Jitter.IsActive;
-        if (awake) touchedIn = awakeAtStartOf = world.StepNumber;
+        if (awake) Touch(awakeAtStartOf = world.StepNumber);
         ref var data = ref Jitter.Data;
         if (awake && Owner.UseGravity && !Owner.IsKinematic) data.Velocity += gravity * seconds;
         if ((Owner.Constraints & RigidbodyConstraints.FreezePosition) != 0) data.Velocity = Owner.WithoutFrozenMotion(data.Velocity);
@@ -263,7 +334,7 @@ internal sealed class PhysicsBody
     public void Pull()
     {
         if (IsStatic) return;
-        touchedIn = awakeAfter = world.StepNumber;
+        Touch(awakeAfter = world.StepNumber);
         SetAnchorPose(Jitter.Position, Jitter.Orientation);
         if (!driven) return;
         driven = false;
@@ -286,7 +357,7 @@ internal sealed class PhysicsBody
         driveFrom = null;
         Jitter.Position = position;
         Jitter.Orientation = rotation;
-        touchedIn = world.MovesCountFor;
+        Touch(world.MovesCountFor);
         SetAnchorPose(position, rotation);
     }
 

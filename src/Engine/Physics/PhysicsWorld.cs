@@ -20,6 +20,7 @@ public sealed class PhysicsWorld
     readonly List<PhysicsBody> moved = new(64);
     readonly List<PhysicsBody> toBegin = new(64);
     readonly List<PhysicsBody> awakeBodies = new(256);
+    readonly List<Collider> collidersFound = new(8);
     // The bodies whose collisions someone hears, found again when bodies or components come or go.
     readonly List<PhysicsBody> collisionListeners = new(64);
     int listenersFoundAt = -1;
@@ -146,6 +147,14 @@ public sealed class PhysicsWorld
     /// <summary>The step a move made now counts for: this one until its contacts are found, then the next.</summary>
     internal long MovesCountFor { get; private set; } = 1;
 
+    /// <summary>The latest step some body was awake or moved in: a step no body was touched in leaves every pair as it was.</summary>
+    internal long LastTouchedStep { get; private set; } = -1;
+
+    internal void Touched(long step)
+    {
+        if (step > LastTouchedStep) LastTouchedStep = step;
+    }
+
     /// <summary>
     /// The next step begins <paramref name="body"/> even if it sleeps then, since a force was given to it; awake
     /// bodies are begun anyway.
@@ -188,12 +197,18 @@ public sealed class PhysicsWorld
     internal void Register(Rigidbody rigidbody)
     {
         if (rigidbody.body != null) return;
-        rigidbody.body = AddBody(rigidbody, rigidbody.Transform);
+        rigidbody.body = rigidbody.parked is { } parked ? Return(parked) : AddBody(rigidbody, rigidbody.Transform);
+        rigidbody.parked = null;
         rigidbody.Configure();
         if (rigidbody.Interpolation) interpolated.Add(rigidbody.body);
         // Colliders that came alive before the body, or sat under a body further up, now join this one.
-        foreach (var collider in rigidbody.SceneObject.GetComponentsInChildren<Collider>())
+        rigidbody.SceneObject.GetComponentsInChildren(collidersFound);
+        for (int i = 0; i < collidersFound.Count; i++)
+        {
+            var collider = collidersFound[i];
             if (collider.body != null && OwnerOf(collider) == rigidbody) Rehome(collider);
+        }
+        collidersFound.Clear();
     }
 
     internal void Unregister(Rigidbody rigidbody)
@@ -209,7 +224,16 @@ public sealed class PhysicsWorld
             // A collider whose object is going out of play with the body is about to leave too: no static body for it meanwhile.
             if (collider.IsLive && collider.SceneObject.ActiveInHierarchy && !IsBeingDestroyed(collider.SceneObject)) Register(collider);
         }
-        RemoveBody(body);
+        if (IsBeingDestroyed(rigidbody.SceneObject)) RemoveBody(body);
+        else Park(rigidbody, body);
+    }
+
+    /// <summary>The rigid body is gone for good: the body it kept out of play leaves Jitter2 too.</summary>
+    internal void Discard(Rigidbody rigidbody)
+    {
+        if (rigidbody.parked is not { } parked) return;
+        rigidbody.parked = null;
+        jitter.Remove(parked.Jitter);
     }
 
     internal void SetInterpolated(PhysicsBody body, bool on)
@@ -228,6 +252,26 @@ public sealed class PhysicsWorld
         var jitterBody = jitter.CreateRigidBody();
         if (owner == null) jitterBody.MotionType = MotionType.Static;
         var body = new PhysicsBody(this, jitterBody, owner, anchor);
+        bodies.Add(body);
+        bodiesChanged = true;
+        return body;
+    }
+
+    /// <summary>
+    /// Keeps a hidden rigid body's body (and its colliders' shapes) for its return, so a pooled copy shown again
+    /// allocates nothing in the physics world.
+    /// </summary>
+    void Park(Rigidbody rigidbody, PhysicsBody body)
+    {
+        body.Park();
+        bodies.Remove(body);
+        bodiesChanged = true;
+        rigidbody.parked = body;
+    }
+
+    PhysicsBody Return(PhysicsBody body)
+    {
+        body.Return();
         bodies.Add(body);
         bodiesChanged = true;
         return body;
@@ -352,7 +396,7 @@ public sealed class PhysicsWorld
         triggerOverlaps.Drain(contacts);
         FindCollisionListeners();
         for (int i = 0; i < collisionListeners.Count; i++) collisions.Report(collisionListeners[i], lifecycle.ComponentsVersion);
-        contacts.EndStep(lifecycle.ComponentsVersion);
+        contacts.EndStep(lifecycle.ComponentsVersion, anyTouched: LastTouchedStep >= StepNumber);
     }
 
     void FindCollisionListeners()

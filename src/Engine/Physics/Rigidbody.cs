@@ -18,6 +18,8 @@ public sealed class Rigidbody : Behaviour
     RigidbodyConstraints constraints;
 
     [NotCopied] internal PhysicsBody? body;
+    /// <summary>Its body while it is out of play (disabled or hidden), kept for its return.</summary>
+    [NotCopied] internal PhysicsBody? parked;
     /// <summary>Forces and accelerations added since the last step, in m/s², spent by the next step.</summary>
     [NotCopied] Vector3 pendingAcceleration;
     /// <summary>Torques of the forces added at a point since the last step, in N·m about world axes, spent by the next step.</summary>
@@ -125,6 +127,7 @@ public sealed class Rigidbody : Behaviour
 
     protected internal override void OnEnabled() => World.Physics.Register(this);
     protected internal override void OnDisabled() => World.Physics.Unregister(this);
+    protected internal override void OnDestroyed() => World.Physics.Discard(this);
 
     /// <summary>Removes the velocity along frozen position axes, which direct velocity changes would slip past.</summary>
     internal Vector3 WithoutFrozenMotion(Vector3 velocity)

@@ -121,6 +121,28 @@ public class QueryTests
         Assert.Equal(29.5f, hit.Distance, 0.01f);
     }
 
+    [Theory]
+    [InlineData(0.02f)]    // within the room its tree node leaves it
+    [InlineData(0.3f)]
+    [InlineData(8f)]
+    public void An_awake_body_moved_by_its_transform_is_found_where_it_is_now(float step)
+    {
+        using var scene = new PhysicsScene();
+        // A few posts give the tree nodes of its own, so a ray would pass by a shape left in a stale node.
+        for (int i = 0; i < 4; i++) scene.Static<BoxCollider>($"Post{i}", new Vector3(-10f - 3f * i, 0f, 0f));
+        var body = scene.Body<SphereCollider>("Ball", new Vector3(0f, 0f, 10f), gravity: false);
+        body.Velocity = new Vector3(0f, 0.001f, 0f);
+        scene.Step(1);
+        for (int i = 1; i <= 5; i++)
+        {
+            body.Transform.Position += new Vector3(0f, 0f, step);
+            Assert.True(Engine.Physics.RayCast(new Vector3(0f, 5f, 10f + step * i), -Vector3.UnitY, out var hit));
+            Assert.Equal(5f - body.Position.Y - 0.5f, hit.Distance, 0.01f);
+            Assert.Equal(9.5f + step * i, Engine.Physics.RayCast(Vector3.Zero, Vector3.UnitZ, out hit) ? hit.Distance : -1f, 0.01f);
+            scene.Step(1);
+        }
+    }
+
     sealed class Teleporter : Behaviour
     {
         public Transform? Target;
