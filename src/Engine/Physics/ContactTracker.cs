@@ -17,6 +17,9 @@ internal sealed class ContactTracker
     readonly Stack<ContactPair> pool = new();
     long step;
     bool anyTouched;
+    int seenThisStep;
+    /// <summary>What the last settled step at rest was settled under; -1 when the events it listed are not to be reused.</summary>
+    int restingComponents = -1, restingMembership = -1;
 
     public int Count => pairs.Count;
     public List<ContactEvent> Events => events;
@@ -24,13 +27,14 @@ internal sealed class ContactTracker
     public void BeginStep()
     {
         step++;
-        events.Clear();
+        seenThisStep = 0;
         fresh.Clear();
     }
 
     /// <summary>Notes that the two colliders touch (or overlap, for a trigger pair) after this step.</summary>
     public ContactPair Seen(Collider a, Collider b, bool isTrigger)
     {
+        seenThisStep++;
         long key = ContactPair.KeyOf(a, b);
         if (pairs.TryGetValue(key, out var pair) && pair.IsTrigger == isTrigger)
         {
@@ -46,12 +50,32 @@ internal sealed class ContactTracker
 
     /// <summary>
     /// Settles every pair for this step and lists the events: exits and stays in table order, then the new pairs'
-    /// enters. Stays that no behaviour hears are left out.
+    /// enters. Stays that no behaviour hears are left out. <paramref name="membershipVersion"/> changes whenever a
+    /// collider joins or leaves the simulation.
     /// </summary>
-    public void EndStep(int componentsVersion, bool anyTouched)
+    public void EndStep(int componentsVersion, int membershipVersion, bool anyTouched)
     {
+        if (!anyTouched && seenThisStep == 0 && RestsAsBefore(componentsVersion, membershipVersion)) return;
+        events.Clear();
         // With no body awake or moved, no pair was looked at, and none needs its bodies asked.
         this.anyTouched = anyTouched;
+        Settle(componentsVersion);
+        if (fresh.Count > 0) Begin();
+        bool atRest = !anyTouched && seenThisStep == 0;
+        restingComponents = atRest ? componentsVersion : -1;
+        restingMembership = atRest ? membershipVersion : -1;
+    }
+
+    /// <summary>
+    /// A step at rest after one settled at rest, with no collider come or gone and no components changed, finds
+    /// every pair as the last did: its events are the last step's trigger stays, listed already, so the table is
+    /// not walked again.
+    /// </summary>
+    bool RestsAsBefore(int componentsVersion, int membershipVersion) =>
+        restingComponents == componentsVersion && restingMembership == membershipVersion;
+
+    void Settle(int componentsVersion)
+    {
         int kept = 0;
         for (int i = 0; i < table.Count; i++)
         {
@@ -61,7 +85,6 @@ internal sealed class ContactTracker
             table[kept++] = pair;
         }
         table.RemoveRange(kept, table.Count - kept);
-        if (fresh.Count > 0) Begin();
     }
 
     /// <summary>Lists the pair's event for this step; false when it has ended.</summary>

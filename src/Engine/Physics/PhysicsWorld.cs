@@ -35,6 +35,8 @@ public sealed class PhysicsWorld
     readonly PhysicsQueries queries;
     readonly Runtime.Lifecycle lifecycle;
     int lastColliderId;
+    /// <summary>Changes whenever a collider joins or leaves the simulation, so the contacts know their pairs are as they were.</summary>
+    int membershipVersion;
 
     internal PhysicsWorld(Logger logger, Runtime.Lifecycle lifecycle)
     {
@@ -178,6 +180,7 @@ public sealed class PhysicsWorld
     {
         if (collider.body != null) return;
         collider.id = ++lastColliderId;
+        membershipVersion++;
         _ = collider.Serial;
         var owner = OwnerOf(collider);
         (owner?.body ?? AddBody(null, collider.Transform)).Attach(collider);
@@ -191,6 +194,7 @@ public sealed class PhysicsWorld
         body.Detach(collider);
         bodiesChanged = true;
         collider.id = 0;
+        membershipVersion++;
         if (body.IsStatic) RemoveBody(body);
     }
 
@@ -396,7 +400,7 @@ public sealed class PhysicsWorld
         triggerOverlaps.Drain(contacts);
         FindCollisionListeners();
         for (int i = 0; i < collisionListeners.Count; i++) collisions.Report(collisionListeners[i], lifecycle.ComponentsVersion);
-        contacts.EndStep(lifecycle.ComponentsVersion, anyTouched: LastTouchedStep >= StepNumber);
+        contacts.EndStep(lifecycle.ComponentsVersion, membershipVersion, anyTouched: LastTouchedStep >= StepNumber);
     }
 
     void FindCollisionListeners()

@@ -111,4 +111,49 @@ public class RestingWorldTests
         Assert.Contains("CollisionEnter:Box", log!.Events);
         Assert.Contains("CollisionStay:Box", log.Events);
     }
+
+    public enum RestingChange { None, RemoveBox, AddBox, MoveBoxAway, MoveBoxAwayAsleep, AddListener }
+
+    /// <summary>
+    /// Two boxes asleep in two zones, at rest long enough for the steps to find every pair as before; then one change
+    /// while nothing moves. What the zones hear next must be what a world walking its pairs afresh would report.
+    /// </summary>
+    [Theory]
+    [InlineData(RestingChange.None, "TriggerStay:A TriggerStay:A TriggerStay:A", "TriggerStay:B TriggerStay:B TriggerStay:B")]
+    [InlineData(RestingChange.RemoveBox, "TriggerStay:A", "TriggerStay:B TriggerStay:B TriggerStay:B")]
+    [InlineData(RestingChange.AddBox, "TriggerStay:A TriggerEnter:C TriggerStay:A TriggerStay:C TriggerStay:A TriggerStay:C", "TriggerStay:B TriggerStay:B TriggerStay:B")]
+    [InlineData(RestingChange.MoveBoxAway, "TriggerExit:A", "TriggerStay:B TriggerStay:B TriggerStay:B")]
+    [InlineData(RestingChange.MoveBoxAwayAsleep, "TriggerExit:A", "TriggerStay:B TriggerStay:B TriggerStay:B")]
+    [InlineData(RestingChange.AddListener, "TriggerStay:A TriggerStay:A TriggerStay:A", "TriggerStay:B TriggerStay:B TriggerStay:B")]
+    public void A_world_at_rest_reports_its_trigger_stays_as_the_world_changes(RestingChange change, string heardA, string heardB)
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var zoneA = scene.Trigger("ZoneA", new Vector3(0f, 1.2f, 0f));
+        var zoneB = scene.Trigger("ZoneB", new Vector3(10f, 1.2f, 0f));
+        var logA = scene.Listen(zoneA);
+        var logB = change == RestingChange.AddListener ? null : scene.Listen(zoneB);
+        var a = scene.Body<BoxCollider>("A", new Vector3(0f, 0.5f, 0f));
+        var b = scene.Body<BoxCollider>("B", new Vector3(10f, 0.5f, 0f));
+        scene.Test.RunUntil(() => a.IsSleeping && b.IsSleeping, maxFrames: 600);
+        // Jitter2 goes on looking at a sleeping body's overlaps for some fifty steps; after that nothing is looked at.
+        scene.Step(100);
+        int pairs = scene.Physics.Census.Contacts;
+        switch (change)
+        {
+            case RestingChange.RemoveBox: a.SceneObject.Destroy(); break;
+            case RestingChange.AddBox: scene.Static<SphereCollider>("C", new Vector3(0.5f, 1.5f, 0f)); break;
+            case RestingChange.MoveBoxAway: a.Transform.Position = new Vector3(0f, 0.5f, -20f); break;
+            case RestingChange.MoveBoxAwayAsleep: a.Transform.Position = new Vector3(0f, 0.5f, -20f); a.Sleep(); break;
+            case RestingChange.AddListener: logB = scene.Listen(zoneB); break;
+        }
+        logA.Clear();
+        logB!.Clear();
+        // A destroyed object goes at the end of the frame, so its box stays once more.
+        scene.Step(3);
+        Assert.Equal(heardA, string.Join(' ', logA.Events));
+        Assert.Equal(heardB, string.Join(' ', logB.Events));
+        int expectedPairs = pairs + change switch { RestingChange.RemoveBox or RestingChange.MoveBoxAway or RestingChange.MoveBoxAwayAsleep => -1, RestingChange.AddBox => 1, _ => 0 };
+        Assert.Equal(expectedPairs, scene.Physics.Census.Contacts);
+    }
 }
