@@ -6,6 +6,7 @@ namespace Vexmoor.Engine;
 /// was not looked at, so it is kept (triggers still report stay). A pair with a collider that left the simulation
 /// ends silently. Events come out in a fixed order whatever threads found the pairs: new pairs join in the
 /// colliders' join order at the table's end, and the table is walked in its order, closing up behind pairs that end.
+/// A step at rest that changes nothing since the last one keeps that step's events rather than walking the table.
 /// </summary>
 internal sealed class ContactTracker
 {
