@@ -17,10 +17,22 @@ internal sealed class CollisionFilter(LayerMatrix layers, HashSet<long> ignoredP
         var b = ColliderOf(sb);
         if (a == null || b == null || !MayTouch(a, b)) return false;
         if (!a.IsTrigger && !b.IsTrigger) return true;
+        if (Overlap(sa, sb)) triggers.Record(a, b);
+        return false;
+    }
+
+    /// <summary>
+    /// Whether a trigger pair the step did not find still overlaps. Jitter2 forgets the pairs of a body at rest and
+    /// finds them again only in the step after it wakes, so a miss alone does not mean the shapes parted.
+    /// </summary>
+    public bool StillOverlaps(Collider a, Collider b) =>
+        (a.IsTrigger || b.IsTrigger) && a.shape is { } sa && b.shape is { } sb && MayTouch(a, b) && Overlap(sa, sb);
+
+    static bool Overlap(RigidBodyShape sa, RigidBodyShape sb)
+    {
         var ba = sa.RigidBody;
         var bb = sb.RigidBody;
-        if (NarrowPhase.Overlap(sa, sb, ba.Orientation, bb.Orientation, ba.Position, bb.Position)) triggers.Record(a, b);
-        return false;
+        return NarrowPhase.Overlap(sa, sb, ba.Orientation, bb.Orientation, ba.Position, bb.Position);
     }
 
     public bool MayTouch(Collider a, Collider b) =>

@@ -3,12 +3,13 @@ namespace Vexmoor.Engine;
 /// <summary>
 /// Turns what each step finds touching into enter, stay and exit: a pair found now and not before enters, found
 /// again stays, and missing leaves. A pair whose bodies were both asleep or static and unmoved through the step
-/// was not looked at, so it is kept (triggers still report stay). A pair with a collider that left the simulation
+/// was not looked at, so it is kept (triggers still report stay), and so is a missed trigger pair whose shapes still
+/// overlap (a body woken in the step has its pairs found again only in the next). A pair with a collider that left the simulation
 /// ends silently. Events come out in a fixed order whatever threads found the pairs: new pairs join in the
 /// colliders' join order at the table's end, and the table is walked in its order, closing up behind pairs that end.
 /// A step at rest that changes nothing since the last one keeps that step's events rather than walking the table.
 /// </summary>
-internal sealed class ContactTracker
+internal sealed class ContactTracker(CollisionFilter filter)
 {
     readonly Dictionary<long, ContactPair> pairs = new(1024);
     readonly List<ContactPair> table = new(1024);
@@ -93,7 +94,7 @@ internal sealed class ContactTracker
     {
         if (pair.LastSeenStep == step) Stay(pair, componentsVersion);
         else if (!pair.IsCurrent) return false;
-        else if (!anyTouched || WasNotLookedAt(pair)) { if (pair.IsTrigger) Stay(pair, componentsVersion); }
+        else if (!anyTouched || WasNotLookedAt(pair) || StillOverlaps(pair)) { if (pair.IsTrigger) Stay(pair, componentsVersion); }
         else
         {
             events.Add(new ContactEvent(pair, ContactPhase.Exit, pair.IsTrigger));
@@ -147,4 +148,6 @@ internal sealed class ContactTracker
     }
 
     static bool WasNotLookedAt(ContactPair pair) => pair.BodyA.Untouched && pair.BodyB.Untouched;
+
+    bool StillOverlaps(ContactPair pair) => pair.IsTrigger && filter.StillOverlaps(pair.A, pair.B);
 }

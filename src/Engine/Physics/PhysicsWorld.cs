@@ -28,7 +28,7 @@ public sealed class PhysicsWorld
     readonly LayerMatrix layers = new();
     readonly HashSet<long> ignoredPairs = new();
     readonly TriggerOverlapRecorder triggerOverlaps = new();
-    readonly ContactTracker contacts = new();
+    readonly ContactTracker contacts;
     readonly CollisionReporter collisions;
     readonly ContactDispatcher dispatcher;
     readonly CollisionFilter filter;
@@ -41,9 +41,10 @@ public sealed class PhysicsWorld
     internal PhysicsWorld(Logger logger, Runtime.Lifecycle lifecycle)
     {
         this.lifecycle = lifecycle;
-        collisions = new CollisionReporter(contacts);
         dispatcher = new ContactDispatcher(logger);
         filter = new CollisionFilter(layers, ignoredPairs, triggerOverlaps);
+        contacts = new ContactTracker(filter);
+        collisions = new CollisionReporter(contacts);
         queries = new PhysicsQueries(jitter);
         jitter.BroadPhaseFilter = filter;
         // Gravity is applied here rather than by Jitter2, which adds it (and forces) one step late.

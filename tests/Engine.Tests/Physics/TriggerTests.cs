@@ -112,6 +112,36 @@ public class TriggerTests
         Assert.Equal(Enumerable.Repeat("TriggerStay:Box", 10), log.Events);
     }
 
+    public enum Wake { Force, MovedNeighbour }
+
+    /// <summary>
+    /// Two touching boxes asleep in a zone; one is woken by a push or a move and wakes the other. Neither parts from
+    /// the zone, so both only stay. Repeated with longer sleeps, as how much of a sleeping body's pairs Jitter2 has
+    /// forgotten by then varies.
+    /// </summary>
+    [Theory]
+    [InlineData(Wake.Force)]
+    [InlineData(Wake.MovedNeighbour)]
+    public void Boxes_woken_inside_a_trigger_keep_staying_without_an_exit(Wake wake)
+    {
+        for (int run = 0; run < 20; run++)
+        {
+            using var scene = new PhysicsScene();
+            scene.Ground();
+            var log = scene.Listen(scene.Trigger("Zone", new Vector3(0f, 1f, 0f), size: 6f));
+            var left = scene.Body<BoxCollider>("Left", new Vector3(-0.5f, 0.5f, 0f));
+            var right = scene.Body<BoxCollider>("Right", new Vector3(0.5f, 0.5f, 0f));
+            scene.Test.RunUntil(() => left.IsSleeping && right.IsSleeping, maxFrames: 600);
+            scene.Step(100 + run);
+            log.Clear();
+            if (wake == Wake.Force) left.AddForce(new Vector3(100f, 0f, 0f));
+            else left.Transform.Position += new Vector3(0.05f, 0f, 0f);
+            scene.Step(300);
+            Assert.True(left.Position.X is > -2.5f and < 2.5f, $"The box should still be in the zone: {left.Position.X}");
+            Assert.All(log.Events, e => Assert.StartsWith("TriggerStay:", e, StringComparison.Ordinal));
+        }
+    }
+
     [Fact]
     public void Trigger_callbacks_reach_the_rigid_body_object_when_the_collider_sits_on_a_child()
     {
