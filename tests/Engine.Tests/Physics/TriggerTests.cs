@@ -143,6 +143,22 @@ public class TriggerTests
     }
 
     [Fact]
+    public void A_box_woken_inside_a_trigger_and_pushed_out_exits_once()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var log = scene.Listen(scene.Trigger("Zone", new Vector3(0f, 1f, 0f), size: 3f));
+        var box = scene.Body<BoxCollider>("Box", new Vector3(0f, 0.5f, 0f));
+        scene.Test.RunUntil(() => box.IsSleeping, maxFrames: 600);
+        scene.Step(200);
+        log.Clear();
+        box.AddForce(new Vector3(0f, 0f, 10f), ForceMode.VelocityChange);
+        scene.Step(60);
+        Assert.True(box.Position.Z > 3f, $"The box should have left the zone: {box.Position.Z}");
+        Assert.Equal(["TriggerStay:Box", "TriggerExit:Box"], Collapse(log.Events.FindAll(e => e.EndsWith(":Box", StringComparison.Ordinal))));
+    }
+
+    [Fact]
     public void Trigger_callbacks_reach_the_rigid_body_object_when_the_collider_sits_on_a_child()
     {
         using var scene = new PhysicsScene();
