@@ -307,7 +307,7 @@ public partial class MasterController
             selectedCar.Transform.SetPositionAndRotation(Player.Transform.Position + new Vector3(0f, 1f, 0f), Player.Transform.Rotation);
         }
         selectedCar.SetActive(true);
-        if (Scenes.FindObjectOfType<LightManager>() != null) startBikeLights();
+        if (HasPoliceLights) startBikeLights();
         patientPositionManager();
         if (isTransfermation) ManagePowers(false);
         Flight?.assignFlyingObjects();
@@ -352,7 +352,7 @@ public partial class MasterController
         Follow(selectedBike.Transform);
         Player?.SetActive(false);
         selectedBikeBiker?.SetActive(true);
-        if (Scenes.FindObjectOfType<LightManager>() != null) startBikeLights();
+        if (HasPoliceLights) startBikeLights();
         patientPositionManager();
         Ride(true);
     }
@@ -367,7 +367,7 @@ public partial class MasterController
         selectedBikeBiker?.SetActive(false);
         LookAt(Player);
         if (Player != null) Follow(Player.Transform);
-        if (Scenes.FindObjectOfType<LightManager>() != null) stopBikeLights();
+        if (HasPoliceLights) stopBikeLights();
         Ride(false);
     }
 
@@ -408,6 +408,9 @@ public partial class MasterController
         foreach (var power in (ReadOnlySpan<SceneObject?>)[UniBeamButton, FireButton, ShieldButton, WaveButton, UniBeamCover, FireButtonCover, ShieldButtonCover, WaveButtonCover])
             power?.SetActive(false);
     }
+
+    /// <summary>The scene has a police light bar, whose siren the vehicle switches turn on and off.</summary>
+    static bool HasPoliceLights => Scenes.FindObjectOfType<LightManager>() != null;
 
     public void startBikeLights() => bikeCamera?.GetComponent<BikeCamera>()?.SirenOn();
 
