@@ -128,6 +128,7 @@ public partial class MasterController
         DressRider(bike);
         if (!startWithRobot) return;
         SeatNoRider();
+        Ride(false);
         // Parked as after getting off: held on its stand at its point, not dropped onto its chassis box, which
         // sits above the wheels, so the tyres would sink into the street.
         SetDynamic(bike, false);
