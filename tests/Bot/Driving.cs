@@ -21,10 +21,16 @@ public sealed class Driving(Hands hands)
     float lastTime = float.NaN, stuckSince = float.NaN, backUntil = float.NegativeInfinity;
 
     /// <summary>The speed the vehicle moves at on the map, metres a second.</summary>
-    public float Speed { get; private set; }
+    float speed;
+
+    /// <summary>Whether it moves the way the chase view looks (forward) rather than backing.</summary>
+    bool Forward => Vector3.Dot(motion, Eyes.ViewForward) >= 0f;
+
+    /// <summary>The speed along the vehicle's heading, negative while it backs.</summary>
+    public float ForwardSpeed => Forward ? speed : -speed;
 
     /// <summary>The way the vehicle faces, flattened.</summary>
-    public Vector3 Heading => Speed > 2f && Vector3.Dot(motion, Eyes.ViewForward) > 0f ? motion : Eyes.ViewForward;
+    public Vector3 Heading => speed > 2f ? (Forward ? motion : -motion) : Eyes.ViewForward;
 
     /// <summary>Notes where the vehicle is now; once a frame at the wheel, before driving.</summary>
     public void See(float now, Vector3 at)
@@ -33,8 +39,8 @@ public sealed class Driving(Hands hands)
         if (!float.IsNaN(lastTime) && now > lastTime)
         {
             var moved = at - lastAt;
-            Speed = moved.Length() / (now - lastTime);
-            if (Speed > 0.1f) motion = Vector3.Normalize(moved);
+            speed = moved.Length() / (now - lastTime);
+            if (speed > 0.1f) motion = Vector3.Normalize(moved);
         }
         (lastAt, lastTime) = (at, now);
     }
@@ -44,7 +50,7 @@ public sealed class Driving(Hands hands)
     {
         lastTime = stuckSince = float.NaN;
         backUntil = float.NegativeInfinity;
-        Speed = 0f;
+        speed = 0f;
     }
 
     /// <summary>The angle in radians from the heading to the way to <paramref name="to"/>, positive to the right.</summary>
@@ -68,11 +74,11 @@ public sealed class Driving(Hands hands)
         Go(now, off, pace);
     }
 
-    /// <summary>Backs away with the wheel turned to swing the nose by <paramref name="off"/> radians.</summary>
+    /// <summary>Backs away at the turning pace with the wheel turned to swing the nose by <paramref name="off"/> radians.</summary>
     public void Back(float off)
     {
         hands.Hold("accelerate", false);
-        hands.Hold("brake", true);
+        hands.Hold("brake", ForwardSpeed > -TurnPace);
         Wheel(-off);
     }
 
@@ -84,7 +90,8 @@ public sealed class Driving(Hands hands)
             Back(off);
             return;
         }
-        bool pressing = pace > 0.5f && Speed < 0.5f;
+        float v = ForwardSpeed;
+        bool pressing = pace > 0.5f && MathF.Abs(v) < 0.5f;
         if (!pressing) stuckSince = float.NaN;
         else if (float.IsNaN(stuckSince)) stuckSince = now;
         else if (now - stuckSince > StuckAfter)
@@ -93,8 +100,8 @@ public sealed class Driving(Hands hands)
             backUntil = now + BackFor;
         }
         // The brake pedal reverses a standing vehicle, so it is let go before the vehicle stops.
-        hands.Hold("accelerate", Speed < pace - 0.5f);
-        hands.Hold("brake", Speed > pace + (pace > 0f ? 1.5f : 0.6f));
+        hands.Hold("accelerate", v < pace - 0.5f);
+        hands.Hold("brake", v > pace + (pace > 0f ? 1.5f : 0.6f));
         Wheel(off);
     }
 

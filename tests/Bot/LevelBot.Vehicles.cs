@@ -11,16 +11,20 @@ public sealed partial class LevelBot
     /// <summary>Seconds between presses of a switch into a vehicle: the change fades the screen for a moment.</summary>
     const float SwitchEvery = 1f;
 
-    /// <summary>The car's gun reaches this far; closer than the near distance it backs off rather than circles.</summary>
-    const float FireRange = 30f, TooClose = 8f;
+    /// <summary>
+    /// The car's gun reaches this far; closer than the near distance it backs off to the far one rather than circles;
+    /// with the gun bearing it closes in at a creep.
+    /// </summary>
+    const float FireRange = 30f, TooClose = 8f, BackTo = 15f, CreepPace = 2f, TurnPace = 4f;
 
     /// <summary>Metres to the side of a hostile's middle that the gun still hits it at, and seconds between missiles (their reload).</summary>
-    const float AimWithin = 0.5f, MissileEvery = 3.2f;
+    const float AimWithin = 0.3f, MissileEvery = 3.2f;
 
     /// <summary>Metres from a zone's middle that count as standing on it at the wheel.</summary>
     const float ParkWithin = 1.5f;
 
     float switchedAt = float.NegativeInfinity, lastMissile = float.NegativeInfinity;
+    bool backingOff;
 
     /// <summary>Presses the switch into a vehicle when the aim calls for one and the screen offers it; true while it does.</summary>
     bool TakeTheWheel()
@@ -68,7 +72,11 @@ public sealed partial class LevelBot
         driving.Go(Now, 0f, 5f);
     }
 
-    /// <summary>Turns the car until its gun bears on the hostile (stopping to fire, circling in, or backing off when too close), firing once it bears.</summary>
+    /// <summary>
+    /// Closes in on the hostile with the car's gun bearing on it, firing, and backs off to close in again once too
+    /// near. The bullets leap a stretch each frame, so a shot from where the car stands may slip past a slim target
+    /// every time; fired on the move, they meet it sooner or later.
+    /// </summary>
     void Shoot(Vector3 hero, Vector3 target, float distance)
     {
         float off = driving.Off(hero, target);
@@ -77,11 +85,13 @@ public sealed partial class LevelBot
         if (bears && Now - lastMissile >= MissileEvery)
         {
             hands.Tap("missile");
+            missiles++;
             lastMissile = Now;
         }
+        if (distance < TooClose) backingOff = true;
+        else if (distance > BackTo) backingOff = false;
         if (distance > FireRange) driving.Drive(Now, hero, aim.Waypoint);
-        else if (bears) driving.Go(Now, 0f, 0f);
-        else if (distance < TooClose) driving.Back(off);
-        else driving.Go(Now, off, 3f);
+        else if (backingOff) driving.Back(off);
+        else driving.Go(Now, off, bears ? CreepPace : TurnPace);
     }
 }

@@ -32,7 +32,7 @@ public sealed partial class LevelBot
 
     // The figures and the diary.
     float lastHealth, healthLost;
-    int powersUsed, heals, deaths, retries;
+    int powersUsed, missiles, heals, deaths, retries;
     Aim aim;
     readonly Queue<string> diary = new();
     float nextEntry;
@@ -60,7 +60,7 @@ public sealed partial class LevelBot
             world.RunFrame();
         }
         hands.ReleaseAll();
-        return new BotRun(buildIndex, Eyes.Cleared, Now - start, healthLost, heals, powersUsed, deaths, retries, aim.ToString(), [.. diary]);
+        return new BotRun(buildIndex, Eyes.Cleared, Now - start, healthLost, heals, powersUsed, missiles, deaths, retries, aim.ToString(), [.. diary]);
     }
 
     void Act()
@@ -91,6 +91,7 @@ public sealed partial class LevelBot
         stuckFrom = Eyes.Hero;
         driving.Reset();
         switchedAt = lastMissile = float.NegativeInfinity;
+        backingOff = false;
         hands.ReleaseAll();
         Write($"{Now,6:0.0} s: the level starts, \"{Eyes.Objective}\"");
     }
@@ -139,7 +140,7 @@ public sealed partial class LevelBot
     {
         if (Now < nextEntry) return;
         nextEntry = Now + DiaryEvery;
-        Write($"{Now,6:0.0} s at {hero.X:0},{hero.Y:0},{hero.Z:0}: {aim}; health {Eyes.Health:0}, enemies left {Eyes.EnemiesLeft?.ToString() ?? "-"}, clock {Eyes.Clock?.ToString() ?? "-"}");
+        Write($"{Now,6:0.0} s at {hero.X:0},{hero.Y:0},{hero.Z:0}{(Eyes.AtTheWheel ? " at the wheel" : "")}: {aim}; health {Eyes.Health:0}, enemies left {Eyes.EnemiesLeft?.ToString() ?? "-"}, clock {Eyes.Clock?.ToString() ?? "-"}");
     }
 
     void Write(FormattableString line)
