@@ -40,6 +40,7 @@ public sealed class BotMechanicsTests(ITestOutputHelper output) : IDisposable
     [InlineData("skyway", 60f)]
     [InlineData("shown", 60f)]
     [InlineData("ride", 60f)]
+    [InlineData("mounted", 60f)]
     public void The_bot_clears_a_level_of(string fixture, float limit) =>
         Assert.True(Play(fixture, limit).Cleared);
 

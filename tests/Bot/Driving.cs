@@ -27,10 +27,10 @@ public sealed class Driving(Hands hands)
     bool Forward => Vector3.Dot(motion, Eyes.ViewForward) >= 0f;
 
     /// <summary>The speed along the vehicle's heading, negative while it backs.</summary>
-    public float ForwardSpeed => Forward ? speed : -speed;
+    float ForwardSpeed => Forward ? speed : -speed;
 
     /// <summary>The way the vehicle faces, flattened.</summary>
-    public Vector3 Heading => speed > 2f ? (Forward ? motion : -motion) : Eyes.ViewForward;
+    Vector3 Heading => speed > 2f ? (Forward ? motion : -motion) : Eyes.ViewForward;
 
     /// <summary>Notes where the vehicle is now; once a frame at the wheel, before driving.</summary>
     public void See(float now, Vector3 at)
@@ -103,14 +103,6 @@ public sealed class Driving(Hands hands)
         hands.Hold("accelerate", v < pace - 0.5f);
         hands.Hold("brake", v > pace + (pace > 0f ? 1.5f : 0.6f));
         Wheel(off);
-    }
-
-    /// <summary>Lets go of the pedals and the wheel.</summary>
-    public void Release()
-    {
-        hands.Hold("accelerate", false);
-        hands.Hold("brake", false);
-        hands.Stop();
     }
 
     void Wheel(float off) => hands.Turn(Math.Clamp(off * SteerGain, -1f, 1f));

@@ -2,9 +2,9 @@ namespace Vexmoor.Bot;
 
 /// <summary>
 /// The bot in a vehicle: it takes the wheel where the screen asks for it (GET IN when the objective says to ride or
-/// drive to the zone it holds, TO CAR when there are hostiles to fight and the car is offered), rides to the zone
-/// and stops on it, or arms the car and shoots from it: the car turned until its gun bears on the hostile, then
-/// bullets held and a missile as often as it reloads.
+/// drive to the zone it holds, TO CAR when there are hostiles to fight and the car is offered), gets off to pick up
+/// a patient, rides to the zone and stops on it, or arms the car and shoots from it: the car turned until its gun
+/// bears on the hostile, then bullets held and a missile as often as it reloads.
 /// </summary>
 public sealed partial class LevelBot
 {
@@ -36,14 +36,18 @@ public sealed partial class LevelBot
             _ => null,
         };
         if (action == null) return false;
-        if (Now - switchedAt >= SwitchEvery)
-        {
-            hands.ReleaseAll();
-            hands.Tap(action);
-            switchedAt = Now;
-            driving.Reset();
-        }
+        Switch(action);
         return true;
+    }
+
+    /// <summary>Presses a switch between foot and vehicle, at most once a <see cref="SwitchEvery"/>, with everything else let go.</summary>
+    void Switch(string action)
+    {
+        if (Now - switchedAt < SwitchEvery) return;
+        hands.ReleaseAll();
+        hands.Tap(action);
+        switchedAt = Now;
+        driving.Reset();
     }
 
     void AtTheWheel(Vector3 hero, float distance)
@@ -56,10 +60,10 @@ public sealed partial class LevelBot
             return;
         }
         hands.Hold("fire", false);
-        bool stopping = aim.Doing is Doing.Holding or Doing.Rescuing;
-        float stopIn = stopping ? distance : float.PositiveInfinity;
-        if (stopping && distance < ParkWithin) driving.Go(Now, 0f, 0f);
-        else driving.Drive(Now, hero, aim.Waypoint, stopIn);
+        // A patient is picked up on foot: driving into one fails the level.
+        if (aim.Doing == Doing.Rescuing) Switch("enter-vehicle");
+        else if (aim.Doing == Doing.Holding && distance < ParkWithin) driving.Go(Now, 0f, 0f);
+        else driving.Drive(Now, hero, aim.Waypoint, aim.Doing == Doing.Holding ? distance : float.PositiveInfinity);
     }
 
     /// <summary>
