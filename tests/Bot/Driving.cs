@@ -8,8 +8,11 @@ namespace Vexmoor.Bot;
 /// </summary>
 public sealed class Driving(Hands hands)
 {
-    /// <summary>Metres a second: the pace on a clear way, while turning hard, and the slowing a stop is planned with.</summary>
-    const float Cruise = 11f, TurnPace = 4f, Slowing = 3f;
+    /// <summary>Metres a second: the pace on a clear way and the slowing a stop is planned with.</summary>
+    const float Cruise = 11f, Slowing = 3f;
+
+    /// <summary>The pace a vehicle turns hard at, and backs at.</summary>
+    public const float TurnPace = 4f;
 
     /// <summary>The wheel's turn for each radian off the way; beyond this many radians the vehicle slows to turn.</summary>
     const float SteerGain = 2.5f, HardTurn = 0.5f;

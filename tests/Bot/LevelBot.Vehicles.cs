@@ -15,7 +15,7 @@ public sealed partial class LevelBot
     /// The car's gun reaches this far; closer than the near distance it backs off to the far one rather than circles;
     /// with the gun bearing it closes in at a creep.
     /// </summary>
-    const float FireRange = 30f, TooClose = 8f, BackTo = 15f, CreepPace = 2f, TurnPace = 4f;
+    const float FireRange = 30f, TooClose = 8f, BackTo = 15f, CreepPace = 2f;
 
     /// <summary>Metres to the side of a hostile's middle that the gun still hits it at, and seconds between missiles (their reload).</summary>
     const float AimWithin = 0.3f, MissileEvery = 3.2f;
@@ -67,13 +67,13 @@ public sealed partial class LevelBot
     }
 
     /// <summary>
-    /// An unarmed car (no FIRE at the wheel) drives on slowly the way it faces, where the view shows what arms it
+    /// An unarmed car (no FIRE at the wheel) drives on at the turning pace the way it faces, where the view shows what arms it
     /// (the gun pickup lies where the change leaves the car looking), until FIRE shows.
     /// </summary>
     void FindTheGun()
     {
         hands.Hold("fire", false);
-        driving.Go(Now, 0f, 5f);
+        driving.Go(Now, 0f, Driving.TurnPace);
     }
 
     /// <summary>
@@ -96,6 +96,6 @@ public sealed partial class LevelBot
         else if (distance > BackTo) backingOff = false;
         if (distance > FireRange) driving.Drive(Now, hero, aim.Waypoint);
         else if (backingOff) driving.Back(off);
-        else driving.Go(Now, off, bears ? CreepPace : TurnPace);
+        else driving.Go(Now, off, bears ? CreepPace : Driving.TurnPace);
     }
 }
