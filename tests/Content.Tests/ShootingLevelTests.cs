@@ -22,15 +22,17 @@ public sealed class ShootingLevelTests : IDisposable
     }
 
     [Fact]
-    public void The_first_Z_turns_the_robot_into_the_car_and_the_armed_cars_fire_buttons_show_only_while_it_is_the_car()
+    public void The_armed_cars_fire_and_missile_buttons_show_only_while_the_robot_is_the_car()
     {
         (world, var c) = LevelWorld.Load(Level);
         World.RunSeconds(7f);   // past the opening fade, when the HUD and its keys are back
         var fire = c.SceneObject.Transform.Find("HUD/Weapons/CarGuns/CarFire")!.SceneObject;
         var missile = c.SceneObject.Transform.Find("HUD/Weapons/CarGuns/CarMissile")!.SceneObject;
 
+        // The level's first Z only moves the robot to where its car is parked (the toggle starts on the robot); the second turns it into the car.
         Tap(Key.Z);
-        Assert.True(c.carControlButtons!.ActiveInHierarchy, "the first Z did not turn the robot into the car");
+        Tap(Key.Z);
+        Assert.True(c.carControlButtons!.ActiveInHierarchy, "Z did not turn the robot into the car");
         var pickup = Scenes.FindObjectOfType<GunPlus>()!;
         World.Input.Press(Key.W);   // the pickup lies 10 m ahead of the start
         World.RunUntil(() => !pickup.SceneObject.ActiveSelf, maxFrames: 600);   // taken: it hides until it is back

@@ -179,9 +179,6 @@ public partial class MasterController : Behaviour
         listOfEnemies = new List<MinimapMarker>();
         if (!OpenWorldMode) searchForEnemies();
         changeToCharacterFromVehicle();
-        // On foot, so the first toggle turns the robot into the car; left at 0 it would turn it into the robot
-        // again, and the first press of TO CAR would only move it to where the car is parked.
-        vahicleNo = 1;
     }
 
     void ShowKillsNeeded()

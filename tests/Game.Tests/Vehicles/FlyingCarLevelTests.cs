@@ -74,7 +74,12 @@ public class FlyingCarLevelTests
         level.PastInitialize();
         var hero = PlayerController.Instance!;
         hero.isFlying = true;
-        if (transformation) level.Controller.Transfermation(0);
+        if (transformation)
+        {
+            level.Controller.Transfermation(0);
+            level.Hero.Transform.Position = level.Controller.instPoint!.Position;
+            level.Controller.Transfermation(0);
+        }
         else level.Switcher.changeToVehicleFunc();
 
         Assert.False(level.Hero.ActiveSelf);

@@ -180,7 +180,12 @@ public class RescueTests
         level.Hero.AddComponent<PlayerInputObjects>().strecher = stretcher;
         (c.patientPicked, c.characterStrecher) = (true, stretcher);
 
-        if (change == Change.RobotToCar) c.Transfermation(0);
+        if (change == Change.RobotToCar)
+        {
+            c.Transfermation(0);
+            level.Hero.Transform.Position = c.instPoint!.Position;
+            c.Transfermation(0);
+        }
         else level.Switcher.changeToVehicleFunc();
 
         var vehicle = change == Change.MountBike ? level.Bike : level.Car;

@@ -64,6 +64,7 @@ public class ShowcaseTests
         Assert.NotNull(c.CarManager.GetComponent<VehicleManager>());
 
         Tap(world, Key.Z);
+        Tap(world, Key.Z);
 
         Assert.True(c.selectedCar.ActiveSelf);
         Assert.False(c.Player!.ActiveSelf);

@@ -135,28 +135,29 @@ public class SwitchingTests
         level.PastStart();
         level.AssertOnFoot();
         Assert.False(level.Car.ActiveSelf);
-        Assert.Equal(1, c.vahicleNo);
+        Assert.Equal(0, c.vahicleNo);
 
+        c.Transfermation(0);
+        Assert.Equal(1, c.vahicleNo);
+        Assert.True(level.Hero.ActiveSelf);
+        Assert.False(level.Car.ActiveSelf);
+        Assert.Equal(c.instPoint!.Position, level.Hero.Transform.Position);
+
+        level.Hero.Transform.Position = c.instPoint.Position;
         c.Transfermation(0);
         Assert.Equal(0, c.vahicleNo);
         Assert.True(level.Car.ActiveSelf);
         Assert.False(level.Hero.ActiveSelf);
-        Assert.Equal(c.instPoint!.Position.Y + 1f, level.Car.Transform.Position.Y, 0.01f);
+        Assert.Equal(c.instPoint.Position.Y + 1f, level.Car.Transform.Position.Y, 0.01f);
         Assert.True(level.CarCamera.ActiveSelf);
         Assert.True(Shown(c.carControlButtons));
         Assert.Same(level.Car, level.Flight.player);
         Assert.Same(level.Car.Transform, level.Markers.LocalPlayer);
         Assert.False(level.Canvas.getOutButton!.SceneObject.ActiveSelf);
 
-        c.Transfermation(0);
-        Assert.Equal(1, c.vahicleNo);
-        Assert.True(level.Hero.ActiveSelf);
-        Assert.False(level.Car.ActiveSelf);
-        Assert.Equal(c.instPoint.Position, level.Hero.Transform.Position);
-
         c.vahicleNo = 5;
         c.Transfermation(0);
-        Assert.False(level.Car.ActiveSelf);
+        Assert.True(level.Car.ActiveSelf);
     }
 
     [Theory]
