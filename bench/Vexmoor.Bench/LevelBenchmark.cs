@@ -42,7 +42,8 @@ public sealed class LevelBenchmark : IBenchmark
     {
         report.Note(WeaponCensus.Of(world, "weapon-bullet", "explosion-small", "turret-round", "enemy-missile", "enemy-blast"));
         var enemies = Engine.Scenes.FindObjectsOfType<Kits.AI.KitCharacter>();
-        report.Note($"enemies {enemies.Count(e => !e.IsDead)} of {enemies.Count} standing, sentry turrets {Engine.Scenes.FindObjectsOfType<Game.Weapons.gunShootingScript>().Count}");
+        report.Note($"enemies {enemies.Count(e => !e.IsDead)} of {enemies.Count} standing, sentry turrets {Engine.Scenes.FindObjectsOfType<Game.Weapons.gunShootingScript>().Count}, " +
+            $"gunners' bolts made {Engine.Scenes.FindObjectsOfType<Kits.AI.KitProjectile>(includeInactive: true).Count}");
     }
 
     static (double Ms, double Bytes) Measure(Testing.TestWorld world)
