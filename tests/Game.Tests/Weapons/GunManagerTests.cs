@@ -66,6 +66,21 @@ public class GunManagerTests
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void A_controller_hidden_during_a_shots_wait_fires_again_once_shown()
+    {
+        using var a = new Armed();
+        a.Manager.onShootButtonPress(0);
+        a.World.RunFrame();
+        a.Manager.SceneObject.SetActive(false);
+        a.World.RunSeconds(2f);
+        Assert.Equal(1, a.Bullets);
+        a.Manager.SceneObject.SetActive(true);
+        a.World.RunFrames(2);
+
+        Assert.Equal(2, a.Bullets);
+    }
+
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 2)]
