@@ -25,6 +25,8 @@ internal sealed class ContactTracker(CollisionFilter filter)
 
     public int Count => pairs.Count;
     public List<ContactEvent> Events => events;
+    /// <summary>Counts the steps that listed their events afresh; a step that keeps the last step's events leaves it.</summary>
+    public int EventsListed { get; private set; }
 
     public void BeginStep()
     {
@@ -59,6 +61,7 @@ internal sealed class ContactTracker(CollisionFilter filter)
     {
         if (!anyTouched && seenThisStep == 0 && RestsAsBefore(componentsVersion, membershipVersion)) return;
         events.Clear();
+        EventsListed++;
         // With no body awake or moved, no pair was looked at, and none needs its bodies asked.
         this.anyTouched = anyTouched;
         Settle(componentsVersion);
