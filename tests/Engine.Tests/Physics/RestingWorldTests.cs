@@ -156,4 +156,86 @@ public class RestingWorldTests
         int expectedPairs = pairs + change switch { RestingChange.RemoveBox or RestingChange.MoveBoxAway or RestingChange.MoveBoxAwayAsleep => -1, RestingChange.AddBox => 1, _ => 0 };
         Assert.Equal(expectedPairs, scene.Physics.Census.Contacts);
     }
+
+    public enum MidStep { DisableOtherBox, HideOtherBox, DestroyOtherBox, DisableZone, DestroyZoneListener, MoveOtherBoxAway }
+
+    /// <summary>
+    /// Two boxes asleep in one zone, at rest long enough that each step calls the stays the last one listed; then, in
+    /// one step, box A's stay callback acts on the world before B's stay comes up. What is taken out of play hears no
+    /// more of that very step; what only goes at the end of the frame, or only moves, is heard through it.
+    /// </summary>
+    [Theory]
+    [InlineData(MidStep.DisableOtherBox, "TriggerStay:A", "TriggerStay:A TriggerStay:A")]
+    [InlineData(MidStep.HideOtherBox, "TriggerStay:A", "TriggerStay:A TriggerStay:A")]
+    [InlineData(MidStep.DestroyOtherBox, "TriggerStay:A TriggerStay:B", "TriggerStay:A TriggerStay:A")]
+    [InlineData(MidStep.DisableZone, "TriggerStay:A", "")]
+    [InlineData(MidStep.DestroyZoneListener, "TriggerStay:A TriggerStay:B", "")]
+    [InlineData(MidStep.MoveOtherBoxAway, "TriggerStay:A TriggerStay:B", "TriggerStay:A TriggerExit:B TriggerStay:A")]
+    public void A_callback_in_a_resting_step_that_changes_the_world_is_felt_by_the_later_calls_as_in_any_step(MidStep change, string heardInThatStep, string heardInTheTwoAfter)
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var zone = scene.Trigger("Zone", new Vector3(0f, 3.01f, 0f), size: 6f);
+        var log = scene.Listen(zone);
+        var a = scene.Body<BoxCollider>("A", new Vector3(-1f, 0.5f, 0f));
+        var b = scene.Body<BoxCollider>("B", new Vector3(1f, 0.5f, 0f));
+        var meddler = a.SceneObject.AddComponent<StayMeddler>();
+        scene.Test.RunUntil(() => a.IsSleeping && b.IsSleeping, maxFrames: 600);
+        scene.Step(100);
+        meddler.Once = change switch
+        {
+            MidStep.DisableOtherBox => () => b.GetComponent<BoxCollider>()!.Enabled = false,
+            MidStep.HideOtherBox => () => b.SceneObject.SetActive(false),
+            MidStep.DestroyOtherBox => () => b.SceneObject.Destroy(),
+            MidStep.DisableZone => () => zone.Enabled = false,
+            MidStep.DestroyZoneListener => () => log.Destroy(),
+            _ => () => b.Transform.Position = new Vector3(1f, 0.5f, -20f),
+        };
+        log.Clear();
+        scene.Step();
+        Assert.Equal(heardInThatStep, string.Join(' ', log.Events));
+        log.Clear();
+        scene.Step(2);
+        Assert.Equal(heardInTheTwoAfter, string.Join(' ', log.Events));
+    }
+
+    /// <summary>
+    /// A box whose collider sits on a child rests in a zone; the child's own listener hides the box's object while
+    /// hearing a stay, before the body object's listener comes up: that one hears nothing more of the step.
+    /// </summary>
+    [Fact]
+    public void A_callback_in_a_resting_step_that_hides_the_rigid_body_object_silences_its_listener_at_once()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var zone = scene.Listen(scene.Trigger("Zone", new Vector3(0f, 2.01f, 0f), size: 4f));
+        var crate = new SceneObject("Crate");
+        crate.Transform.Position = new Vector3(0f, 0.5f, 0f);
+        var body = crate.AddComponent<Rigidbody>();
+        var lid = new SceneObject("Lid", crate.Transform);
+        lid.AddComponent<BoxCollider>();
+        var meddler = lid.AddComponent<StayMeddler>();
+        var crateLog = scene.Listen(body);
+        scene.Test.RunUntil(() => body.IsSleeping, maxFrames: 600);
+        scene.Step(100);
+        meddler.Once = () => crate.SetActive(false);
+        crateLog.Clear();
+        zone.Clear();
+        scene.Step(2);
+        Assert.Empty(crateLog.Events);
+        Assert.Equal(["TriggerStay:Lid"], zone.Events);
+    }
+}
+
+/// <summary>Runs <see cref="Once"/> from the next trigger stay it hears, then forgets it.</summary>
+sealed class StayMeddler : Behaviour
+{
+    public Action? Once;
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        var action = Once;
+        Once = null;
+        action?.Invoke();
+    }
 }
