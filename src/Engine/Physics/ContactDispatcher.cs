@@ -7,32 +7,41 @@ namespace Vexmoor.Engine;
 /// Delivers a step's contact events to the behaviours of both colliders' objects, and of each rigid body's object
 /// when the collider sits on a child. Behaviours hear them while disabled; inactive objects do not. A callback that
 /// takes a collider out of the simulation stops its later events of the same step.
-/// Each event's calls are listed as it comes up, then made. A resting step that repeats the last step's events, with
-/// no collider come or gone and no components changed since, makes the listed calls again without looking at pairs,
-/// receivers or objects; from the moment a callback changes either, it checks each call as a listing step does.
+/// Each event's calls are listed as it comes up, then made. The resting pairs' stays stand from step to step until
+/// the tracker lists them anew, so their calls are made again from the list without looking at pairs, receivers or
+/// objects; from the moment a callback brings a collider or takes one away or changes components, each call is
+/// checked as a listing step checks it.
 /// </summary>
 internal sealed class ContactDispatcher(Logger logger, Runtime.Lifecycle lifecycle, PhysicsWorld world)
 {
-    readonly List<ContactCall> calls = new(1024);
-    // The tracker's listing the calls were made for (-1: not to be made again) and the versions they were made under.
-    int listedEvents = -1, listedComponents, listedMembership;
+    readonly List<ContactCall> restingCalls = new(1024), tableCalls = new(256);
+    // The tracker's listing of resting stays that restingCalls were made for; -1 when they are not to be made again.
+    int restingListed = -1;
+    // The versions a walk of calls began under.
+    int walkComponents, walkMembership;
 
     public void Deliver(ContactTracker contacts)
     {
-        if (contacts.EventsListed == listedEvents && Unchanged()) Call(0, checking: false);
-        else ListAndCall(contacts);
+        if (contacts.RestingListed == restingListed) Call(restingCalls, 0, checking: false);
+        else restingListed = ListAndCall(contacts.RestingStays, restingCalls) ? contacts.RestingListed : -1;
+        ListAndCall(contacts.Events, tableCalls);
     }
 
-    bool Unchanged() => lifecycle.ComponentsVersion == listedComponents && world.MembershipVersion == listedMembership;
+    bool Unchanged() => lifecycle.ComponentsVersion == walkComponents && world.MembershipVersion == walkMembership;
 
-    void ListAndCall(ContactTracker contacts)
+    void BeginWalk()
     {
-        int componentsVersion = lifecycle.ComponentsVersion;
-        listedComponents = componentsVersion;
-        listedMembership = world.MembershipVersion;
+        walkComponents = lifecycle.ComponentsVersion;
+        walkMembership = world.MembershipVersion;
+    }
+
+    /// <summary>Lists each event's calls into <paramref name="calls"/> and makes them; returns whether every call was made with nothing changed.</summary>
+    bool ListAndCall(List<ContactEvent> events, List<ContactCall> calls)
+    {
+        BeginWalk();
+        int componentsVersion = walkComponents;
         calls.Clear();
         bool everyCall = true;
-        var events = contacts.Events;
         for (int i = 0; i < events.Count; i++)
         {
             var e = events[i];
@@ -41,21 +50,21 @@ internal sealed class ContactDispatcher(Logger logger, Runtime.Lifecycle lifecyc
             if (!pair.IsCurrent) { everyCall = false; continue; }
             if (!pair.IsHeard(componentsVersion)) continue;
             int from = calls.Count;
-            if (pair.ReceiversA != null) List(pair.ReceiversA, pair.A, pair.B, e);
-            if (pair.ReceiversB != null) List(pair.ReceiversB, pair.B, pair.A, e);
-            everyCall &= Call(from, checking: true);
+            if (pair.ReceiversA != null) List(calls, pair.ReceiversA, pair.A, pair.B, e);
+            if (pair.ReceiversB != null) List(calls, pair.ReceiversB, pair.B, pair.A, e);
+            everyCall &= Call(calls, from, checking: true);
         }
-        listedEvents = everyCall && Unchanged() ? contacts.EventsListed : -1;
+        return everyCall && Unchanged();
     }
 
-    void List(ContactReceivers receivers, Collider receiver, Collider other, ContactEvent e)
+    static void List(List<ContactCall> calls, ContactReceivers receivers, Collider receiver, Collider other, ContactEvent e)
     {
         var start = ContactCallStart.Side;
-        List(receivers.OwnObject, receivers.Own, receiver, other, e, ref start);
-        if (receivers.BodyObject != null) List(receivers.BodyObject, receivers.OnBodyObject, receiver, other, e, ref start);
+        List(calls, receivers.OwnObject, receivers.Own, receiver, other, e, ref start);
+        if (receivers.BodyObject != null) List(calls, receivers.BodyObject, receivers.OnBodyObject, receiver, other, e, ref start);
     }
 
-    void List(SceneObject obj, Behaviour[] listeners, Collider receiver, Collider other, ContactEvent e, ref ContactCallStart start)
+    static void List(List<ContactCall> calls, SceneObject obj, Behaviour[] listeners, Collider receiver, Collider other, ContactEvent e, ref ContactCallStart start)
     {
         for (int i = 0; i < listeners.Length; i++)
         {
@@ -69,8 +78,9 @@ internal sealed class ContactDispatcher(Logger logger, Runtime.Lifecycle lifecyc
     /// play, an object's listeners while it is inactive, and a behaviour no longer created; otherwise the checks
     /// begin when something changes. Returns whether every call was made.
     /// </summary>
-    bool Call(int from, bool checking)
+    bool Call(List<ContactCall> calls, int from, bool checking)
     {
+        if (!checking) BeginWalk();
         var list = CollectionsMarshal.AsSpan(calls);
         bool sideLive = true, objectLive = true, everyCall = true;
         for (int i = from; i < list.Length; i++)

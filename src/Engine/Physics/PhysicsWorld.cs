@@ -160,6 +160,9 @@ public sealed class PhysicsWorld
         if (step > LastTouchedStep) LastTouchedStep = step;
     }
 
+    /// <summary>A body with resting contact pairs was awake or moved: the tracker looks at them again.</summary>
+    internal void RestingBodyTouched() => contacts.RestingBodyTouched();
+
     /// <summary>
     /// The next step begins <paramref name="body"/> even if it sleeps then, since a force was given to it; awake
     /// bodies are begun anyway.
