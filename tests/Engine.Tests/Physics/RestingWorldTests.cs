@@ -116,16 +116,23 @@ public class RestingWorldTests
 
     /// <summary>
     /// Two boxes asleep in two zones, at rest long enough for the steps to find every pair as before; then one change
-    /// while nothing moves. What the zones hear next must be what a world walking its pairs afresh would report.
+    /// while nothing else moves there, in a world still or with a ball flying far off. What the zones hear next must
+    /// be what a world walking its pairs afresh would report.
     /// </summary>
     [Theory]
-    [InlineData(RestingChange.None, "TriggerStay:A TriggerStay:A TriggerStay:A", "TriggerStay:B TriggerStay:B TriggerStay:B")]
-    [InlineData(RestingChange.RemoveBox, "TriggerStay:A", "TriggerStay:B TriggerStay:B TriggerStay:B")]
-    [InlineData(RestingChange.AddBox, "TriggerStay:A TriggerEnter:C TriggerStay:A TriggerStay:C TriggerStay:A TriggerStay:C", "TriggerStay:B TriggerStay:B TriggerStay:B")]
-    [InlineData(RestingChange.MoveBoxAway, "TriggerExit:A", "TriggerStay:B TriggerStay:B TriggerStay:B")]
-    [InlineData(RestingChange.MoveBoxAwayAsleep, "TriggerExit:A", "TriggerStay:B TriggerStay:B TriggerStay:B")]
-    [InlineData(RestingChange.AddListener, "TriggerStay:A TriggerStay:A TriggerStay:A", "TriggerStay:B TriggerStay:B TriggerStay:B")]
-    public void A_world_at_rest_reports_its_trigger_stays_as_the_world_changes(RestingChange change, string heardA, string heardB)
+    [InlineData(RestingChange.None, "TriggerStay:A TriggerStay:A TriggerStay:A", "TriggerStay:B TriggerStay:B TriggerStay:B", false)]
+    [InlineData(RestingChange.RemoveBox, "TriggerStay:A", "TriggerStay:B TriggerStay:B TriggerStay:B", false)]
+    [InlineData(RestingChange.AddBox, "TriggerStay:A TriggerEnter:C TriggerStay:A TriggerStay:C TriggerStay:A TriggerStay:C", "TriggerStay:B TriggerStay:B TriggerStay:B", false)]
+    [InlineData(RestingChange.MoveBoxAway, "TriggerExit:A", "TriggerStay:B TriggerStay:B TriggerStay:B", false)]
+    [InlineData(RestingChange.MoveBoxAwayAsleep, "TriggerExit:A", "TriggerStay:B TriggerStay:B TriggerStay:B", false)]
+    [InlineData(RestingChange.AddListener, "TriggerStay:A TriggerStay:A TriggerStay:A", "TriggerStay:B TriggerStay:B TriggerStay:B", false)]
+    [InlineData(RestingChange.None, "TriggerStay:A TriggerStay:A TriggerStay:A", "TriggerStay:B TriggerStay:B TriggerStay:B", true)]
+    [InlineData(RestingChange.RemoveBox, "TriggerStay:A", "TriggerStay:B TriggerStay:B TriggerStay:B", true)]
+    [InlineData(RestingChange.AddBox, "TriggerStay:A TriggerEnter:C TriggerStay:A TriggerStay:C TriggerStay:A TriggerStay:C", "TriggerStay:B TriggerStay:B TriggerStay:B", true)]
+    [InlineData(RestingChange.MoveBoxAway, "TriggerExit:A", "TriggerStay:B TriggerStay:B TriggerStay:B", true)]
+    [InlineData(RestingChange.MoveBoxAwayAsleep, "TriggerExit:A", "TriggerStay:B TriggerStay:B TriggerStay:B", true)]
+    [InlineData(RestingChange.AddListener, "TriggerStay:A TriggerStay:A TriggerStay:A", "TriggerStay:B TriggerStay:B TriggerStay:B", true)]
+    public void A_world_at_rest_reports_its_trigger_stays_as_the_world_changes(RestingChange change, string heardA, string heardB, bool ballFlying)
     {
         using var scene = new PhysicsScene();
         scene.Ground();
@@ -136,6 +143,8 @@ public class RestingWorldTests
         var a = scene.Body<BoxCollider>("A", new Vector3(0f, 0.5f, 0f));
         var b = scene.Body<BoxCollider>("B", new Vector3(10f, 0.5f, 0f));
         scene.Test.RunUntil(() => a.IsSleeping && b.IsSleeping, maxFrames: 600);
+        var ball = ballFlying ? scene.Body<SphereCollider>("Ball", new Vector3(0f, 20f, 40f), gravity: false) : null;
+        ball?.Velocity = new Vector3(0f, 0f, -1f);
         // Jitter2 goes on looking at a sleeping body's overlaps for some fifty steps; after that nothing is looked at.
         scene.Step(100);
         int pairs = scene.Physics.Census.Contacts;
@@ -153,6 +162,7 @@ public class RestingWorldTests
         scene.Step(3);
         Assert.Equal(heardA, string.Join(' ', logA.Events));
         Assert.Equal(heardB, string.Join(' ', logB.Events));
+        Assert.True(ball is null || !ball.IsSleeping, "The ball should still be flying, awake.");
         int expectedPairs = pairs + change switch { RestingChange.RemoveBox or RestingChange.MoveBoxAway or RestingChange.MoveBoxAwayAsleep => -1, RestingChange.AddBox => 1, _ => 0 };
         Assert.Equal(expectedPairs, scene.Physics.Census.Contacts);
     }
