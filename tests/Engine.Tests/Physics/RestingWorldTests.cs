@@ -114,24 +114,30 @@ public class RestingWorldTests
 
     public enum RestingChange { None, RemoveBox, AddBox, MoveBoxAway, MoveBoxAwayAsleep, AddListener }
 
+    public static TheoryData<RestingChange, string, string, bool> RestingChanges()
+    {
+        (RestingChange, string, string)[] cases =
+        [
+            (RestingChange.None, "TriggerStay:A TriggerStay:A TriggerStay:A", "TriggerStay:B TriggerStay:B TriggerStay:B"),
+            (RestingChange.RemoveBox, "TriggerStay:A", "TriggerStay:B TriggerStay:B TriggerStay:B"),
+            (RestingChange.AddBox, "TriggerStay:A TriggerEnter:C TriggerStay:A TriggerStay:C TriggerStay:A TriggerStay:C", "TriggerStay:B TriggerStay:B TriggerStay:B"),
+            (RestingChange.MoveBoxAway, "TriggerExit:A", "TriggerStay:B TriggerStay:B TriggerStay:B"),
+            (RestingChange.MoveBoxAwayAsleep, "TriggerExit:A", "TriggerStay:B TriggerStay:B TriggerStay:B"),
+            (RestingChange.AddListener, "TriggerStay:A TriggerStay:A TriggerStay:A", "TriggerStay:B TriggerStay:B TriggerStay:B"),
+        ];
+        var data = new TheoryData<RestingChange, string, string, bool>();
+        foreach (bool ballFlying in new[] { false, true })
+            foreach (var (change, heardA, heardB) in cases) data.Add(change, heardA, heardB, ballFlying);
+        return data;
+    }
+
     /// <summary>
     /// Two boxes asleep in two zones, at rest long enough for the steps to find every pair as before; then one change
     /// while nothing else moves there, in a world still or with a ball flying far off. What the zones hear next must
     /// be what a world walking its pairs afresh would report.
     /// </summary>
     [Theory]
-    [InlineData(RestingChange.None, "TriggerStay:A TriggerStay:A TriggerStay:A", "TriggerStay:B TriggerStay:B TriggerStay:B", false)]
-    [InlineData(RestingChange.RemoveBox, "TriggerStay:A", "TriggerStay:B TriggerStay:B TriggerStay:B", false)]
-    [InlineData(RestingChange.AddBox, "TriggerStay:A TriggerEnter:C TriggerStay:A TriggerStay:C TriggerStay:A TriggerStay:C", "TriggerStay:B TriggerStay:B TriggerStay:B", false)]
-    [InlineData(RestingChange.MoveBoxAway, "TriggerExit:A", "TriggerStay:B TriggerStay:B TriggerStay:B", false)]
-    [InlineData(RestingChange.MoveBoxAwayAsleep, "TriggerExit:A", "TriggerStay:B TriggerStay:B TriggerStay:B", false)]
-    [InlineData(RestingChange.AddListener, "TriggerStay:A TriggerStay:A TriggerStay:A", "TriggerStay:B TriggerStay:B TriggerStay:B", false)]
-    [InlineData(RestingChange.None, "TriggerStay:A TriggerStay:A TriggerStay:A", "TriggerStay:B TriggerStay:B TriggerStay:B", true)]
-    [InlineData(RestingChange.RemoveBox, "TriggerStay:A", "TriggerStay:B TriggerStay:B TriggerStay:B", true)]
-    [InlineData(RestingChange.AddBox, "TriggerStay:A TriggerEnter:C TriggerStay:A TriggerStay:C TriggerStay:A TriggerStay:C", "TriggerStay:B TriggerStay:B TriggerStay:B", true)]
-    [InlineData(RestingChange.MoveBoxAway, "TriggerExit:A", "TriggerStay:B TriggerStay:B TriggerStay:B", true)]
-    [InlineData(RestingChange.MoveBoxAwayAsleep, "TriggerExit:A", "TriggerStay:B TriggerStay:B TriggerStay:B", true)]
-    [InlineData(RestingChange.AddListener, "TriggerStay:A TriggerStay:A TriggerStay:A", "TriggerStay:B TriggerStay:B TriggerStay:B", true)]
+    [MemberData(nameof(RestingChanges))]
     public void A_world_at_rest_reports_its_trigger_stays_as_the_world_changes(RestingChange change, string heardA, string heardB, bool ballFlying)
     {
         using var scene = new PhysicsScene();
