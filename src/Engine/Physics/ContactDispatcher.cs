@@ -14,7 +14,8 @@ namespace Vexmoor.Engine;
 /// </summary>
 internal sealed class ContactDispatcher(Logger logger, Runtime.Lifecycle lifecycle, PhysicsWorld world)
 {
-    readonly List<ContactCall> restingCalls = new(1024), tableCalls = new(256);
+    // The resting stays' calls, kept; the calls of the table's event being delivered, listed one event at a time.
+    readonly List<ContactCall> restingCalls = new(1024), eventCalls = new(16);
     // The tracker's listing of resting stays that restingCalls were made for; -1 when they are not to be made again.
     int restingListed = -1;
     // The versions a walk of calls began under.
@@ -23,8 +24,8 @@ internal sealed class ContactDispatcher(Logger logger, Runtime.Lifecycle lifecyc
     public void Deliver(ContactTracker contacts)
     {
         if (contacts.RestingListed == restingListed) Call(restingCalls, 0, checking: false);
-        else restingListed = ListAndCall(contacts.RestingStays, restingCalls) ? contacts.RestingListed : -1;
-        ListAndCall(contacts.Events, tableCalls);
+        else restingListed = ListAndCall(contacts.RestingStays, restingCalls, keep: true) ? contacts.RestingListed : -1;
+        ListAndCall(contacts.Events, eventCalls, keep: false);
     }
 
     bool Unchanged() => lifecycle.ComponentsVersion == walkComponents && world.MembershipVersion == walkMembership;
@@ -35,8 +36,11 @@ internal sealed class ContactDispatcher(Logger logger, Runtime.Lifecycle lifecyc
         walkMembership = world.MembershipVersion;
     }
 
-    /// <summary>Lists each event's calls into <paramref name="calls"/> and makes them; returns whether every call was made with nothing changed.</summary>
-    bool ListAndCall(List<ContactEvent> events, List<ContactCall> calls)
+    /// <summary>
+    /// Lists each event's calls into <paramref name="calls"/> and makes them, keeping them all or only the last
+    /// event's; returns whether every call was made with nothing changed.
+    /// </summary>
+    bool ListAndCall(List<ContactEvent> events, List<ContactCall> calls, bool keep)
     {
         BeginWalk();
         int componentsVersion = walkComponents;
@@ -49,6 +53,7 @@ internal sealed class ContactDispatcher(Logger logger, Runtime.Lifecycle lifecyc
             // A pair a callback took out of play hears nothing more; asking it would find its receivers anew.
             if (!pair.IsCurrent) { everyCall = false; continue; }
             if (!pair.IsHeard(componentsVersion)) continue;
+            if (!keep) calls.Clear();
             int from = calls.Count;
             if (pair.ReceiversA != null) List(calls, pair.ReceiversA, pair.A, pair.B, e);
             if (pair.ReceiversB != null) List(calls, pair.ReceiversB, pair.B, pair.A, e);
