@@ -23,9 +23,26 @@ internal sealed class ContactDispatcher(Logger logger, Runtime.Lifecycle lifecyc
 
     public void Deliver(ContactTracker contacts)
     {
-        if (contacts.RestingListed == restingListed) Call(restingCalls, 0, checking: false);
+        if (contacts.RestingListed == restingListed) CallStays();
         else restingListed = ListAndCall(contacts.RestingStays, restingCalls, keep: true) ? contacts.RestingListed : -1;
         ListAndCall(contacts.Events, eventCalls, keep: false);
+    }
+
+    /// <summary>
+    /// Makes the resting stays' calls again, each straight to its listener while nothing changes; from a change on,
+    /// each is checked.
+    /// </summary>
+    void CallStays()
+    {
+        BeginWalk();
+        var list = CollectionsMarshal.AsSpan(restingCalls);
+        for (int i = 0; i < list.Length; i++)
+        {
+            if (!Unchanged()) { Call(restingCalls, i); return; }
+            ref readonly var call = ref list[i];
+            try { call.Listener.OnTriggerStay(call.Other); }
+            catch (Exception ex) { logger.Exception(ex, call.Listener); }
+        }
     }
 
     bool Unchanged() => lifecycle.ComponentsVersion == walkComponents && world.MembershipVersion == walkMembership;
@@ -57,7 +74,7 @@ internal sealed class ContactDispatcher(Logger logger, Runtime.Lifecycle lifecyc
             int from = calls.Count;
             if (pair.ReceiversA != null) List(calls, pair.ReceiversA, pair.A, pair.B, e);
             if (pair.ReceiversB != null) List(calls, pair.ReceiversB, pair.B, pair.A, e);
-            everyCall &= Call(calls, from, checking: true);
+            everyCall &= Call(calls, from);
         }
         return everyCall && Unchanged();
     }
@@ -79,25 +96,20 @@ internal sealed class ContactDispatcher(Logger logger, Runtime.Lifecycle lifecyc
     }
 
     /// <summary>
-    /// Makes the listed calls from <paramref name="from"/> on. Checking, a side is passed over once its pair is out of
-    /// play, an object's listeners while it is inactive, and a behaviour no longer created; otherwise the checks
-    /// begin when something changes. Returns whether every call was made.
+    /// Makes the listed calls from <paramref name="from"/> on, each checked: a side is passed over once its pair is
+    /// out of play, an object's listeners while it is inactive, a behaviour once destroyed. Returns whether every
+    /// call was made.
     /// </summary>
-    bool Call(List<ContactCall> calls, int from, bool checking)
+    bool Call(List<ContactCall> calls, int from)
     {
-        if (!checking) BeginWalk();
         var list = CollectionsMarshal.AsSpan(calls);
         bool sideLive = true, objectLive = true, everyCall = true;
         for (int i = from; i < list.Length; i++)
         {
             ref readonly var call = ref list[i];
-            checking = checking || !Unchanged();
-            if (checking)
-            {
-                if (call.Starts == ContactCallStart.Side) sideLive = call.Pair.IsCurrent;
-                if (call.Starts != ContactCallStart.None) objectLive = sideLive && call.Object.ActiveInHierarchy;
-                if (!objectLive || call.Listener.Stage is not (LifeStage.Created or LifeStage.Started)) { everyCall = false; continue; }
-            }
+            if (call.Starts == ContactCallStart.Side) sideLive = call.Pair.IsCurrent;
+            if (call.Starts != ContactCallStart.None) objectLive = sideLive && call.Object.ActiveInHierarchy;
+            if (!objectLive || call.Listener.Stage is not (LifeStage.Created or LifeStage.Started)) { everyCall = false; continue; }
             try { Call(in call); }
             catch (Exception ex) { logger.Exception(ex, call.Listener); }
         }
