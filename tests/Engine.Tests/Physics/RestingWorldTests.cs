@@ -241,6 +241,24 @@ public class RestingWorldTests
         Assert.Empty(crateLog.Events);
         Assert.Equal(["TriggerStay:Lid"], zone.Events);
     }
+    /// <summary>A listener that throws on every stay, ahead of another on the same zone, through the steps that list the calls and those that make them again.</summary>
+    [Fact]
+    public void A_stay_callback_that_throws_at_rest_is_logged_each_step_and_the_calls_after_it_are_made()
+    {
+        using var scene = SleepingBox(out _);
+        var zone = scene.Trigger("Zone", new Vector3(0f, 1.2f, 0f));
+        zone.SceneObject.AddComponent<ThrowingListener>();
+        var log = scene.Listen(zone);
+        scene.Step(100);
+        Assert.Equal(new[] { "TriggerEnter:Box" }.Concat(Enumerable.Repeat("TriggerStay:Box", 99)), log.Events);
+        Assert.Equal(100, scene.Test.Log.Messages(Logging.LogLevel.Error).Count(m => m.Contains("no stay here", StringComparison.Ordinal)));
+    }
+}
+
+sealed class ThrowingListener : Behaviour
+{
+    protected override void OnTriggerEnter(Collider other) => throw new InvalidOperationException("no stay here");
+    protected override void OnTriggerStay(Collider other) => throw new InvalidOperationException("no stay here");
 }
 
 /// <summary>Runs <see cref="Once"/> from the next trigger stay it hears, then forgets it.</summary>
