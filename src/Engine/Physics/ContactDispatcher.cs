@@ -16,6 +16,8 @@ internal sealed class ContactDispatcher(Logger logger, Runtime.Lifecycle lifecyc
 {
     // The resting stays' calls, kept; the calls of the table's event being delivered, listed one event at a time.
     readonly List<ContactCall> restingCalls = new(1024), eventCalls = new(16);
+    // Who each resting call goes to and with which collider, apart from the rest, which only a checked call reads.
+    readonly List<(Behaviour Listener, Collider Other)> restingTargets = new(1024);
     // The tracker's listing of resting stays that restingCalls were made for; -1 when they are not to be made again.
     int restingListed = -1;
     // The versions a walk of calls began under.
@@ -24,7 +26,7 @@ internal sealed class ContactDispatcher(Logger logger, Runtime.Lifecycle lifecyc
     public void Deliver(ContactTracker contacts)
     {
         if (contacts.RestingListed == restingListed) CallStays();
-        else restingListed = ListAndCall(contacts.RestingStays, restingCalls, keep: true) ? contacts.RestingListed : -1;
+        else ListRestingCalls(contacts);
         ListAndCall(contacts.Events, eventCalls, keep: false);
     }
 
@@ -35,14 +37,22 @@ internal sealed class ContactDispatcher(Logger logger, Runtime.Lifecycle lifecyc
     void CallStays()
     {
         BeginWalk();
-        var list = CollectionsMarshal.AsSpan(restingCalls);
+        var list = CollectionsMarshal.AsSpan(restingTargets);
         for (int i = 0; i < list.Length; i++)
         {
             if (!Unchanged()) { Call(restingCalls, i); return; }
-            ref readonly var call = ref list[i];
-            try { call.Listener.OnTriggerStay(call.Other); }
-            catch (Exception ex) { logger.Exception(ex, call.Listener); }
+            var (listener, other) = list[i];
+            try { listener.OnTriggerStay(other); }
+            catch (Exception ex) { logger.Exception(ex, listener); }
         }
+    }
+
+    /// <summary>Lists the resting stays' calls as it makes them, with who each goes to for the steps after.</summary>
+    void ListRestingCalls(ContactTracker contacts)
+    {
+        restingListed = ListAndCall(contacts.RestingStays, restingCalls, keep: true) ? contacts.RestingListed : -1;
+        restingTargets.Clear();
+        foreach (var call in restingCalls) restingTargets.Add((call.Listener, call.Other));
     }
 
     bool Unchanged() => lifecycle.ComponentsVersion == walkComponents && world.MembershipVersion == walkMembership;

@@ -173,12 +173,13 @@ public class RestingWorldTests
         Assert.Equal(expectedPairs, scene.Physics.Census.Contacts);
     }
 
-    public enum MidStep { DisableOtherBox, HideOtherBox, DestroyOtherBox, DisableZone, DestroyZoneListener, MoveOtherBoxAway }
+    public enum MidStep { DisableOtherBox, HideOtherBox, DestroyOtherBox, DisableZone, DestroyZoneListener, MoveOtherBoxAway, DisableFarCollider, AddFarComponent }
 
     /// <summary>
     /// Two boxes asleep in one zone, at rest long enough that each step calls the stays the last one listed; then, in
     /// one step, box A's stay callback acts on the world before B's stay comes up. What is taken out of play hears no
-    /// more of that very step; what only goes at the end of the frame, or only moves, is heard through it.
+    /// more of that very step; what only goes at the end of the frame, or only moves, is heard through it, and so is
+    /// all the rest when the change is elsewhere.
     /// </summary>
     [Theory]
     [InlineData(MidStep.DisableOtherBox, "TriggerStay:A", "TriggerStay:A TriggerStay:A")]
@@ -187,6 +188,8 @@ public class RestingWorldTests
     [InlineData(MidStep.DisableZone, "TriggerStay:A", "")]
     [InlineData(MidStep.DestroyZoneListener, "TriggerStay:A TriggerStay:B", "")]
     [InlineData(MidStep.MoveOtherBoxAway, "TriggerStay:A TriggerStay:B", "TriggerStay:A TriggerExit:B TriggerStay:A")]
+    [InlineData(MidStep.DisableFarCollider, "TriggerStay:A TriggerStay:B", "TriggerStay:A TriggerStay:B TriggerStay:A TriggerStay:B")]
+    [InlineData(MidStep.AddFarComponent, "TriggerStay:A TriggerStay:B", "TriggerStay:A TriggerStay:B TriggerStay:A TriggerStay:B")]
     public void A_callback_in_a_resting_step_that_changes_the_world_is_felt_by_the_later_calls_as_in_any_step(MidStep change, string heardInThatStep, string heardInTheTwoAfter)
     {
         using var scene = new PhysicsScene();
@@ -196,6 +199,7 @@ public class RestingWorldTests
         var a = scene.Body<BoxCollider>("A", new Vector3(-1f, 0.5f, 0f));
         var b = scene.Body<BoxCollider>("B", new Vector3(1f, 0.5f, 0f));
         var meddler = a.SceneObject.AddComponent<StayMeddler>();
+        var far = scene.Static<BoxCollider>("Far", new Vector3(30f, 5f, 30f));
         scene.Test.RunUntil(() => a.IsSleeping && b.IsSleeping, maxFrames: 600);
         scene.Step(100);
         meddler.Once = change switch
@@ -205,6 +209,8 @@ public class RestingWorldTests
             MidStep.DestroyOtherBox => () => b.SceneObject.Destroy(),
             MidStep.DisableZone => () => zone.Enabled = false,
             MidStep.DestroyZoneListener => () => log.Destroy(),
+            MidStep.DisableFarCollider => () => far.Enabled = false,
+            MidStep.AddFarComponent => () => far.SceneObject.AddComponent<StayMeddler>(),
             _ => () => b.Transform.Position = new Vector3(1f, 0.5f, -20f),
         };
         log.Clear();
