@@ -4,8 +4,8 @@ namespace Vexmoor.Engine;
 /// Turns what each step finds touching into enter, stay and exit: a pair found now and not before enters, found
 /// again stays, and missing leaves. A pair whose bodies were both asleep or static and unmoved through the step
 /// was not looked at, so it is kept (triggers still report stay), and so is a missed trigger pair whose shapes still
-/// overlap (a body woken in the step has its pairs found again only in the next). A pair with a collider that left the simulation
-/// ends silently.
+/// overlap (a body woken in the step has its pairs found again only in the next). A pair with a collider that left
+/// the simulation ends silently.
 /// A pair of two bodies neither awake nor moved is kept apart, resting, with its trigger stay listed once: the
 /// steps walk only the table of the others, and look at the resting pairs again only when one of their bodies is
 /// touched (it goes back to the table), a collider comes or goes, or components change.
@@ -169,29 +169,29 @@ internal sealed class ContactTracker(CollisionFilter filter)
             var pair = fresh[i];
             if (i > 0 && fresh[i - 1].Key == pair.Key) { ended.Add(pair); continue; }
             // A pair whose trigger flag changed while touching: the old kind of contact ends, the new one begins in its place.
-            bool inPlace = false;
-            if (pairs.Remove(pair.Key, out var old))
-            {
-                events.Add(new ContactEvent(old, ContactPhase.Exit, old.IsTrigger));
-                ended.Add(old);
-                inPlace = !old.Resting;
-                if (inPlace)
-                {
-                    pair.Index = old.Index;
-                    table[pair.Index] = pair;
-                }
-                else
-                {
-                    // Its stay this step is listed already; the next step lists the resting stays without it.
-                    LeaveRest(old);
-                    resting.Remove(old);
-                    restingComponents = -1;
-                }
-            }
-            if (!inPlace) ToTable(pair);
+            if (pairs.Remove(pair.Key, out var old)) Replace(old, pair);
+            else ToTable(pair);
             pairs.Add(pair.Key, pair);
             events.Add(new ContactEvent(pair, ContactPhase.Enter, pair.IsTrigger));
         }
+    }
+
+    /// <summary>Ends <paramref name="old"/> with its exit; <paramref name="pair"/> takes its place in the table, or the table's end if it rested.</summary>
+    void Replace(ContactPair old, ContactPair pair)
+    {
+        events.Add(new ContactEvent(old, ContactPhase.Exit, old.IsTrigger));
+        ended.Add(old);
+        if (!old.Resting)
+        {
+            pair.Index = old.Index;
+            table[pair.Index] = pair;
+            return;
+        }
+        // Its stay this step is listed already; the next step lists the resting stays without it.
+        LeaveRest(old);
+        resting.Remove(old);
+        restingComponents = -1;
+        ToTable(pair);
     }
 
     /// <summary>Returns the pairs that ended to the pool, once their events are delivered.</summary>
