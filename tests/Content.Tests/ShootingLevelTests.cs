@@ -1,10 +1,12 @@
 using Vexmoor.Game.Level;
 using Vexmoor.Game.Weapons;
+using Vexmoor.Kits.Minimap;
+using Vexmoor.Kits.TargetMarkers;
 
 namespace Vexmoor.Content.Tests;
 
-/// <summary>Vehicle shooting level 1 fought from the armed car, standing still: the invaders hurt it.</summary>
-public sealed class CarFightTests
+/// <summary>Vehicle shooting level 1: the gun pickup as a player finds it, and the armed car in the fight.</summary>
+public sealed class ShootingLevelTests
 {
     const int Level = 36;
 
@@ -39,5 +41,19 @@ public sealed class CarFightTests
         float before = bar.Value;
         world.RunSeconds(6f);
         Assert.True(bar.Value < before, $"health {before} -> {bar.Value}");
+    }
+
+    [Fact]
+    public void The_gun_pickup_is_marked_on_the_screen_and_the_minimap_and_is_no_enemy()
+    {
+        var (world, level) = LevelWorld.Load(Level);
+        using var _ = world;
+        world.RunSeconds(7f);
+        var pickup = Scenes.Find("Gun Pickup")!;
+        var shown = new List<TargetMarker>();
+        TargetMarkerHud.Instance!.VisibleMarkers(shown);
+        Assert.Contains(shown, marker => marker.SceneObject == pickup);
+        Assert.Contains(MinimapMarker.All(), marker => marker.SceneObject == pickup);
+        Assert.Equal(level.EnemiesToKill, level._TotalEnemyRemaining());
     }
 }
