@@ -42,7 +42,7 @@ public class Projectile : Behaviour
     Collider? ownCollider;
     bool detached;
     /// <summary>What the way ahead meets, nearest first: a scratch list shared by the world's projectiles.</summary>
-    [ThreadStatic] static List<RaycastHit>? path;
+    [PerWorld, ThreadStatic] static List<RaycastHit>? path;
 
     protected override void OnCreated()
     {
