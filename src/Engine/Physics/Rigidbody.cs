@@ -58,11 +58,11 @@ public sealed class Rigidbody : Behaviour
         }
     }
 
-    /// <summary>Velocity in m/s, world space.</summary>
+    /// <summary>Velocity in m/s, world space; none along frozen position axes.</summary>
     public Vector3 Velocity
     {
         get => body?.Jitter.Velocity ?? Vector3.Zero;
-        set { if (body != null) body.Jitter.Velocity = value; }
+        set { if (body != null) body.Jitter.Velocity = WithoutFrozenMotion(value); }
     }
 
     /// <summary>Angular velocity in radians per second about world axes.</summary>
