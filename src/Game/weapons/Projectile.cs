@@ -166,7 +166,8 @@ public class Projectile : Behaviour
         var obj = other.SceneObject;
         if (HitTag.Length > 0 && obj.CompareTag(HitTag))
         {
-            if (ownCollider != null) Physics.IgnoreCollision(other, ownCollider);
+            // The sweep meets its side again each frame it flies through it: the rule is set once.
+            if (ownCollider != null && !Physics.GetIgnoreCollision(other, ownCollider)) Physics.IgnoreCollision(other, ownCollider);
             return;
         }
         if (obj.CompareTag(BulletTag)) return;
