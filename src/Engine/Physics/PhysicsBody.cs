@@ -67,10 +67,14 @@ internal sealed class PhysicsBody
     Vector3 previousPosition;
     Quaternion previousRotation = Quaternion.Identity;
 
+    /// <summary>How many of its contact pairs the tracker keeps apart as resting; a touch sends them back.</summary>
+    public int RestingPairs { get; set; }
+
     void Touch(long step)
     {
         touchedIn = step;
         world.Touched(step);
+        if (RestingPairs > 0) world.RestingBodyTouched();
     }
 
     public Collider? ColliderOf(RigidBodyShape shape)
@@ -357,8 +361,8 @@ internal sealed class PhysicsBody
     }
 
     /// <summary>
-    /// Undoes what contacts moved the body along its frozen axes in the step: Jitter2 solves it as free to move
-    /// there, so no contact asks its turn alone to do what a push would.
+    /// Undoes what contacts moved the body along its frozen axes in the step. Jitter2 solves it as free to move
+    /// along them, so a contact pushes it there rather than turning it without bound; the push is undone here.
     /// </summary>
     void Hold()
     {
