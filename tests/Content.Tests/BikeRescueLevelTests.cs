@@ -11,8 +11,8 @@ namespace Vexmoor.Content.Tests;
 /// </summary>
 public sealed class BikeRescueLevelTests : IDisposable
 {
-    /// <summary>How near a traffic car's centre comes to the edge of its lane's zones: half a car's stopping zone and a little more.</summary>
-    const float TrafficHalfWidth = 1.3f;
+    /// <summary>How far to each side of its lane a traffic car reaches with its stopping zone (tagged "Car" like the car), and a little more.</summary>
+    const float TrafficHalfWidth = 1.2f;
 
     TestWorld? world;
 
