@@ -61,6 +61,13 @@ public sealed class BikeRescueLevelTests : IDisposable
         Switches.changeToVehicleFunc();
         World.RunFrame();
         var bike = c.selectedBike!.GetComponent<Rigidbody>()!;
+        var patient = Scenes.FindObjectsOfType<Transform>().Single(t => t.CompareTag("Patient"));
+        Assert.True(patient.IsChildOf(bike.Transform), "the patient did not go onto the bike");
+        var traffic = Scenes.FindObjectsOfType<PathFollower>().First(f => f.SceneObject.Name.StartsWith("Traffic"));
+        traffic.Pause();
+        traffic.Transform.Position = gates[0].Transform.Position with { Y = 0.6f };
+        World.RunFrames(5);
+        Assert.Equal(1, c.CheckCounter);
         foreach (var gate in gates)
         {
             Assert.True(gate.ActiveInHierarchy, $"{gate.Name} is not shown when it is next");
@@ -114,7 +121,8 @@ public sealed class BikeRescueLevelTests : IDisposable
 
         var lanes = Scenes.FindObjectsOfType<PathFollower>().Where(f => f.SceneObject.Name.StartsWith("Traffic")).ToList();
         Assert.NotEmpty(lanes);
-        var zones = stops.SelectMany(s => s.GetComponentsInChildren<BoxCollider>(includeInactive: true)).Where(b => b.IsTrigger).ToList();
+        // The patient's zones and the pad answer to the bike's tag, which the traffic has too; the gates answer to the patient's.
+        var zones = new[] { stops[0], stops[^1] }.SelectMany(s => s.GetComponentsInChildren<BoxCollider>(includeInactive: true)).Where(b => b.IsTrigger).ToList();
         foreach (var zone in zones)
             foreach (var car in lanes)
                 Assert.False(PathCrosses(car.waypoints, zone.Bounds), $"{car.Name}'s lane crosses {zone.Name} at {zone.Bounds.Center}");
