@@ -61,6 +61,12 @@ public sealed class Planner(CityMap map)
 
     Vector3? hint;
 
+    /// <summary>
+    /// A rescue ride: hostiles are no goal (the bike has no gun and a fight costs the clock); the way keeps to the
+    /// streets and the patient, the gates and the pad are all there is to reach.
+    /// </summary>
+    public bool Rescue { get; set; }
+
     public Aim Decide(Vector3 hero, float health, bool clockRunning, IReadOnlyList<Mark> marks)
     {
         hazards.Clear();
@@ -75,11 +81,11 @@ public sealed class Planner(CityMap map)
     (Doing, Mark?) Choose(Vector3 hero, float health, bool clockRunning, IReadOnlyList<Mark> marks)
     {
         var pickup = Nearest(hero, marks, m => m.Kind == MarkKind.Health);
-        var hostile = Nearest(hero, marks, m => m.IsHostile);
+        var hostile = Rescue ? null : Nearest(hero, marks, m => m.IsHostile);
         var gateOrZone = Nearest(hero, marks, m => m.Kind is MarkKind.Checkpoint or MarkKind.Destination);
         if (health < LowHealth && pickup != null) return (Doing.Healing, pickup);
         if (hostile is { } h && Flat(h.Position - hero).Length() < CloseBy) return (Doing.Fighting, h);
-        if (clockRunning && gateOrZone != null) return (DoingAt(gateOrZone.Value), gateOrZone);
+        if (clockRunning && gateOrZone != null && !Rescue) return (DoingAt(gateOrZone.Value), gateOrZone);
         if (hostile != null) return (Doing.Fighting, hostile);
         // A patient is picked up before the zone he is taken to.
         if (Nearest(hero, marks, m => m.Kind == MarkKind.Patient) is { } patient) return (Doing.Rescuing, patient);
