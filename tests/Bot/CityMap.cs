@@ -76,13 +76,43 @@ public sealed class CityMap(CityGenerator city)
         if (Clear(from, to, avoid)) return [to];
         if (ClearOfBlocks(from, to) && Blocking(from, to, avoid) is { } obstacle && Detour(from, to, obstacle, avoid) is { } detour) return detour;
         var street = StreetPointNear(to);
-        int start = lanes.NearestJunction(from), end = lanes.NearestJunction(street);
-        var way = new List<Vector3> { lanes.Junctions[start] };
-        way.AddRange(lanes.Route(start, end));
-        way.Add(lanes.Junctions[end]);
+        var way = ShortestAlongLanes(from, street);
         way.Add(street);
         way.Add(to);
         return Shortcut(from, way, avoid);
+    }
+
+    /// <summary>How many of the nearest junctions at either end a way along the lanes may start or end at.</summary>
+    const int EndJunctions = 4;
+
+    /// <summary>
+    /// The junctions from one of the few nearest <paramref name="from"/> along the lanes to one of the few nearest
+    /// <paramref name="to"/>, the shortest in all: the nearest junction alone may lie the wrong way down the street.
+    /// Only junctions in plain sight of their end count, when there are any: a block between is no short way.
+    /// </summary>
+    List<Vector3> ShortestAlongLanes(Vector3 from, Vector3 to)
+    {
+        List<Vector3> best = [];
+        float bestLength = float.MaxValue;
+        foreach (int start in NearestJunctions(from))
+            foreach (int end in NearestJunctions(to))
+            {
+                var way = new List<Vector3> { lanes.Junctions[start] };
+                way.AddRange(lanes.Route(start, end));
+                way.Add(lanes.Junctions[end]);
+                float length = Vector3.Distance(from, way[0]) + Vector3.Distance(way[^1], to);
+                for (int i = 1; i < way.Count; i++) length += Vector3.Distance(way[i - 1], way[i]);
+                if (length < bestLength) (best, bestLength) = (way, length);
+            }
+        return best;
+    }
+
+    List<int> NearestJunctions(Vector3 at)
+    {
+        var near = Enumerable.Range(0, lanes.Junctions.Count)
+            .OrderBy(i => Vector3.DistanceSquared(Planner.Flat(lanes.Junctions[i]), Planner.Flat(at))).Take(EndJunctions).ToList();
+        var inSight = near.FindAll(i => ClearOfBlocks(at, lanes.Junctions[i]));
+        return inSight.Count > 0 ? inSight : near;
     }
 
     /// <summary>The way round the obstacle by one of its corners, or two along one side (room kept), that is shortest and clear, if any.</summary>

@@ -45,7 +45,10 @@ public sealed class Planner(CityMap map)
     readonly List<Square> hazards = new();
     readonly List<Vector3> visited = new();
     List<Vector3> way = new();
-    Vector3 wayGoal = new(float.NaN);
+    Vector3 wayGoal = new(float.NaN), lastHero;
+
+    /// <summary>Metres between two looks that only a jump makes: the hero put somewhere else.</summary>
+    const float JumpOver = 4f;
     Vector3? start;
 
     /// <summary>Where the opening shot pointed: the search for what the map does not show starts there.</summary>
@@ -108,7 +111,10 @@ public sealed class Planner(CityMap map)
 
     Vector3 WaypointTo(Vector3 hero, Vector3 goal)
     {
-        if (Vector3.DistanceSquared(goal, wayGoal) > 9f || way.Count == 0)
+        // A new goal, or a jump of the hero (mounting a bike left elsewhere), needs a new way.
+        bool jumped = Flat(hero - lastHero).Length() > JumpOver;
+        lastHero = hero;
+        if (Vector3.DistanceSquared(goal, wayGoal) > 9f || way.Count == 0 || jumped)
         {
             way = map.Way(hero, goal, hazards);
             wayGoal = goal;
