@@ -69,17 +69,51 @@ public sealed class CityMap(CityGenerator city)
     /// The way from <paramref name="from"/> to <paramref name="to"/>: the points to walk through in order, the last
     /// being <paramref name="to"/>. Straight when clear; round one or two corners of a small obstacle when that is
     /// all that stands between; otherwise from the nearest junction along the lanes to the street nearest the goal
-    /// and in from there, with every point that can be seen past skipped.
+    /// and in from there, with every point that can be seen past skipped. <paramref name="inLane"/> keeps a vehicle
+    /// to the right-hand lane from junction to junction rather than cutting across the street and what stands in it.
     /// </summary>
-    public List<Vector3> Way(Vector3 from, Vector3 to, IReadOnlyList<Square> avoid)
+    public List<Vector3> Way(Vector3 from, Vector3 to, IReadOnlyList<Square> avoid, bool inLane = false)
     {
-        if (Clear(from, to, avoid)) return [to];
+        if (Clear(from, to, avoid)) return inLane ? AlongTheLane(from, to) : [to];
         if (ClearOfBlocks(from, to) && Blocking(from, to, avoid) is { } obstacle && Detour(from, to, obstacle, avoid) is { } detour) return detour;
         var street = StreetPointNear(to);
         var way = ShortestAlongLanes(from, street);
-        way.Add(street);
+        if (!inLane)
+        {
+            way.Add(street);
+            way.Add(to);
+            return Shortcut(from, way, avoid);
+        }
+        // The lanes' ends already keep right; the junctions' middles between them are left out, but for a way that
+        // is no more than its one junction.
+        var lastJunction = way[^1];
+        way.RemoveAll(p => lanes.Junctions.Contains(p));
+        if (way.Count == 0) way.Add(lastJunction);
+        if (Vector3.DistanceSquared(lastJunction, street) > 1f) way.Add(street + RightOf(street - lastJunction) * LaneOffset);
         way.Add(to);
-        return Shortcut(from, way, avoid);
+        return way;
+    }
+
+    /// <summary>Metres right of a street's centre line that its lanes run, where a vehicle keeps clear of what stands in the middle.</summary>
+    float LaneOffset => city.streetWidth / 4f;
+
+    /// <summary>A trip this short is ridden straight; a longer one keeps to the right-hand lane from its start to just short of the goal.</summary>
+    const float StraightWithin = 30f, LaneInFrom = 8f;
+
+    List<Vector3> AlongTheLane(Vector3 from, Vector3 to)
+    {
+        var along = Planner.Flat(to - from);
+        float length = along.Length();
+        if (length < StraightWithin) return [to];
+        var ahead = along / length;
+        var right = RightOf(ahead) * LaneOffset;
+        return [from + ahead * LaneInFrom + right, to - ahead * LaneInFrom + right, to];
+    }
+
+    static Vector3 RightOf(Vector3 along)
+    {
+        var flat = Planner.Flat(along);
+        return flat.LengthSquared() < 1e-6f ? Vector3.Zero : Vector3.Normalize(new Vector3(flat.Z, 0f, -flat.X));
     }
 
     /// <summary>How many of the nearest junctions at either end a way along the lanes may start or end at.</summary>

@@ -32,6 +32,7 @@ public sealed partial class LevelBot
         var hero = Eyes.Hero;
         var marks = eyes.Marks();
         planner!.Rescue |= Eyes.ObjectiveAsksToRide || Shows(marks, MarkKind.Patient);
+        planner.Riding = Eyes.AtTheWheel;
         aim = planner.Decide(hero, Eyes.HealthFraction, Eyes.Clock != null, marks);
         Note(hero);
         var to = Planner.Flat(aim.Waypoint - hero);

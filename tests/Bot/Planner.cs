@@ -49,6 +49,14 @@ public sealed class Planner(CityMap map)
 
     /// <summary>Metres between two looks that only a jump makes: the hero put somewhere else.</summary>
     const float JumpOver = 4f;
+
+    /// <summary>A point of the way this near is passed: on foot, and in a vehicle, which turns wide through a junction.</summary>
+    const float PassedWalking = 2.5f, PassedRiding = 6f;
+
+    bool wayRidden;
+
+    /// <summary>At the wheel: the way keeps to the lanes.</summary>
+    public bool Riding { get; set; }
     Vector3? start;
 
     /// <summary>Where the opening shot pointed: the search for what the map does not show starts there.</summary>
@@ -114,14 +122,15 @@ public sealed class Planner(CityMap map)
         // A new goal, or a jump of the hero (mounting a bike left elsewhere), needs a new way.
         bool jumped = Flat(hero - lastHero).Length() > JumpOver;
         lastHero = hero;
-        if (Vector3.DistanceSquared(goal, wayGoal) > 9f || way.Count == 0 || jumped)
+        if (Vector3.DistanceSquared(goal, wayGoal) > 9f || way.Count == 0 || jumped || wayRidden != Riding)
         {
-            way = map.Way(hero, goal, hazards);
-            wayGoal = goal;
+            way = map.Way(hero, goal, hazards, Riding);
+            (wayGoal, wayRidden) = (goal, Riding);
         }
         // The last point follows the goal, which may move a little (an invader) without a new way.
         way[^1] = goal;
-        while (way.Count > 1 && Flat(way[0] - hero).Length() < 2.5f) way.RemoveAt(0);
+        float passed = Riding ? PassedRiding : PassedWalking;
+        while (way.Count > 1 && Flat(way[0] - hero).Length() < passed) way.RemoveAt(0);
         return way[0];
     }
 
