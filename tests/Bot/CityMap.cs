@@ -38,7 +38,10 @@ public sealed class CityMap(CityGenerator city)
         return points;
     }
 
-    /// <summary>Whether the straight way from <paramref name="a"/> to <paramref name="b"/> crosses no block, not the monument and no square of <paramref name="avoid"/>.</summary>
+    /// <summary>
+    /// Whether the straight way from <paramref name="a"/> to <paramref name="b"/> crosses no block, not the monument and
+    /// no square of <paramref name="avoid"/>. Within one block (along its alley, to a patient) the way is its own.
+    /// </summary>
     public bool Clear(Vector3 a, Vector3 b, IReadOnlyList<Square> avoid) => ClearOfBlocks(a, b) && Blocking(a, b, avoid) == null;
 
     bool ClearOfBlocks(Vector3 a, Vector3 b)
@@ -47,7 +50,8 @@ public sealed class CityMap(CityGenerator city)
         float half = city.blockSize / 2f + Clearance;
         for (int row = 0; row < city.blocksPerSide; row++)
             for (int column = 0; column < city.blocksPerSide; column++)
-                if (!(row == centre && column == centre) && new Square(city.BlockCentre(column, row), half).Crossed(a, b)) return false;
+                if (!(row == centre && column == centre) && new Square(city.BlockCentre(column, row), half) is var block
+                    && block.Crossed(a, b) && !(block.Holds(a) && block.Holds(b))) return false;
         return true;
     }
 

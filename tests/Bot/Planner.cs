@@ -73,8 +73,9 @@ public sealed class Planner(CityMap map)
     Vector3? hint;
 
     /// <summary>
-    /// A rescue ride: hostiles are no goal (the bike has no gun and a fight costs the clock); the way keeps to the
-    /// streets and the patient, the gates and the pad are all there is to reach.
+    /// A rescue ride: the patient, the gates and the pad are all there is to reach. The bike has no gun and a fight
+    /// costs the clock, so only an invader close by the hero on foot is fought (one left standing by the patient
+    /// strikes the hero's body where he got on the bike); fixed guns are ridden past.
     /// </summary>
     public bool Rescue { get; set; }
 
@@ -92,7 +93,9 @@ public sealed class Planner(CityMap map)
     (Doing, Mark?) Choose(Vector3 hero, float health, bool clockRunning, IReadOnlyList<Mark> marks)
     {
         var pickup = Nearest(hero, marks, m => m.Kind == MarkKind.Health);
-        var hostile = Rescue ? null : Nearest(hero, marks, m => m.IsHostile);
+        var hostile = !Rescue ? Nearest(hero, marks, m => m.IsHostile)
+            : Riding ? null
+            : Nearest(hero, marks, m => m.IsHostile && m.Figure && Flat(m.Position - hero).Length() < CloseBy);
         var gateOrZone = Nearest(hero, marks, m => m.Kind is MarkKind.Checkpoint or MarkKind.Destination);
         if (health < LowHealth && pickup != null) return (Doing.Healing, pickup);
         if (hostile is { } h && Flat(h.Position - hero).Length() < CloseBy) return (Doing.Fighting, h);
