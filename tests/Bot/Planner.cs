@@ -34,6 +34,9 @@ public sealed class Planner(CityMap map)
     /// <summary>Closer than this, a hostile is fought before anything else.</summary>
     const float CloseBy = 8f;
 
+    /// <summary>A fixed gun fires on what comes this near: a rescue under one is no place for a fist fight.</summary>
+    const float GunReach = 30f;
+
     /// <summary>Below this fill of the health bar the bot goes for a health pickup it can see.</summary>
     const float LowHealth = 0.45f;
 
@@ -75,7 +78,7 @@ public sealed class Planner(CityMap map)
     /// <summary>
     /// A rescue ride: the patient, the gates and the pad are all there is to reach. The bike has no gun and a fight
     /// costs the clock, so only an invader close by the hero on foot is fought (one left standing by the patient
-    /// strikes the hero's body where he got on the bike); fixed guns are ridden past.
+    /// strikes the hero's body where he got on the bike), and none within a fixed gun's reach; fixed guns are passed.
     /// </summary>
     public bool Rescue { get; set; }
 
@@ -95,6 +98,7 @@ public sealed class Planner(CityMap map)
         var pickup = Nearest(hero, marks, m => m.Kind == MarkKind.Health);
         var hostile = !Rescue ? Nearest(hero, marks, m => m.IsHostile)
             : Riding ? null
+            : Nearest(hero, marks, m => m.IsHostile && !m.Figure && Flat(m.Position - hero).Length() < GunReach) != null ? null
             : Nearest(hero, marks, m => m.IsHostile && m.Figure && Flat(m.Position - hero).Length() < CloseBy);
         var gateOrZone = Nearest(hero, marks, m => m.Kind is MarkKind.Checkpoint or MarkKind.Destination);
         if (health < LowHealth && pickup != null) return (Doing.Healing, pickup);
