@@ -67,12 +67,14 @@ public sealed class Driving(Hands hands)
 
     /// <summary>
     /// Drives toward <paramref name="waypoint"/>; with <paramref name="stopIn"/> metres left to a place to stop on,
-    /// slows so as to stand there (0: stop now).
+    /// slows so as to stand there (0: stop now); where the way turns hard at the waypoint (<paramref name="bend"/>
+    /// radians), slows so as to take the corner at the turning pace rather than run wide onto the pavement.
     /// </summary>
-    public void Drive(float now, Vector3 at, Vector3 waypoint, float stopIn = float.PositiveInfinity)
+    public void Drive(float now, Vector3 at, Vector3 waypoint, float stopIn = float.PositiveInfinity, float bend = 0f)
     {
         float off = Off(at, waypoint);
         float pace = MathF.Min(Cruise, MathF.Sqrt(2f * Slowing * MathF.Max(stopIn - 1f, 0f)));
+        if (bend > HardTurn) pace = MathF.Min(pace, MathF.Sqrt(TurnPace * TurnPace + 2f * Slowing * Planner.Flat(waypoint - at).Length()));
         if (MathF.Abs(off) > HardTurn) pace = MathF.Min(pace, TurnPace);
         Go(now, off, pace);
     }

@@ -76,7 +76,7 @@ public sealed partial class LevelBot
         // A patient is picked up on foot: driving into one fails the level.
         if (aim.Doing == Doing.Rescuing && aim.Waypoint == aim.Goal && distance < WalkToPatientWithin) Switch("enter-vehicle");
         else if (aim.Doing == Doing.Holding && distance < ParkWithin) driving.Go(Now, 0f, 0f);
-        else driving.Drive(Now, hero, aim.Waypoint, aim.Doing is Doing.Holding or Doing.Rescuing ? distance : float.PositiveInfinity);
+        else driving.Drive(Now, hero, aim.Waypoint, aim.Doing is Doing.Holding or Doing.Rescuing ? distance : float.PositiveInfinity, aim.Bend);
     }
 
     /// <summary>

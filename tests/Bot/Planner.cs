@@ -14,8 +14,11 @@ public enum Doing
     Exploring,
 }
 
-/// <summary>The bot's aim for a frame: what it is doing, the point it heads for now, its goal, and the mark it is about (if any).</summary>
-public readonly record struct Aim(Doing Doing, Vector3 Waypoint, Vector3 Goal, Mark? Mark)
+/// <summary>
+/// The bot's aim for a frame: what it is doing, the point it heads for now, its goal, the mark it is about (if any),
+/// and the turn in radians the way takes at the point (0 when the point is the goal).
+/// </summary>
+public readonly record struct Aim(Doing Doing, Vector3 Waypoint, Vector3 Goal, Mark? Mark, float Bend = 0f)
 {
     public override string ToString() => Mark is { } m ? $"{Doing} ({m.Kind} at {Format(m.Position)})" : $"{Doing} towards {Format(Goal)}";
 
@@ -90,7 +93,8 @@ public sealed class Planner(CityMap map)
         NoteSeen(hero);
         var (doing, mark) = Choose(hero, health, clockRunning, marks);
         var goal = mark is { } target ? target.Position : NextUnseen(hero);
-        return new Aim(doing, WaypointTo(hero, goal), goal, mark);
+        var waypoint = WaypointTo(hero, goal);
+        return new Aim(doing, waypoint, goal, mark, Bend(hero));
     }
 
     (Doing, Mark?) Choose(Vector3 hero, float health, bool clockRunning, IReadOnlyList<Mark> marks)
@@ -139,6 +143,15 @@ public sealed class Planner(CityMap map)
         float passed = Riding ? PassedRiding : PassedWalking;
         while (way.Count > 1 && Flat(way[0] - hero).Length() < passed) way.RemoveAt(0);
         return way[0];
+    }
+
+    /// <summary>The angle between the way to the next point and the way on from it.</summary>
+    float Bend(Vector3 hero)
+    {
+        if (way.Count < 2) return 0f;
+        Vector3 to = Flat(way[0] - hero), on = Flat(way[1] - way[0]);
+        float lengths = to.Length() * on.Length();
+        return lengths < 1e-3f ? 0f : MathF.Acos(Math.Clamp(Vector3.Dot(to, on) / lengths, -1f, 1f));
     }
 
     /// <summary>How far the minimap shows round the hero.</summary>
