@@ -9,7 +9,7 @@ namespace Vexmoor.Bot;
 public sealed class Driving(Hands hands)
 {
     /// <summary>Metres a second: the pace on a clear way and the slowing a stop is planned with.</summary>
-    const float Cruise = 11f, Slowing = 3f;
+    const float Cruise = 15f, Slowing = 3f;
 
     /// <summary>The pace a vehicle turns hard at, and backs at.</summary>
     public const float TurnPace = 4f;
