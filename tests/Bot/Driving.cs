@@ -20,8 +20,15 @@ public sealed class Driving(Hands hands)
     /// <summary>Seconds pressing on without moving that count as stuck, and the backing off that follows.</summary>
     const float StuckAfter = 1.5f, BackFor = 1.2f;
 
+    /// <summary>
+    /// After backing off, the vehicle sets off this many radians to one side of the way for a while, the side changing
+    /// every second time: going straight at it again would meet the same pole or lamp.
+    /// </summary>
+    const float SwerveBy = 0.6f, SwerveFor = 1.5f;
+
     Vector3 lastAt, motion;
-    float lastTime = float.NaN, stuckSince = float.NaN, backUntil = float.NegativeInfinity;
+    float lastTime = float.NaN, stuckSince = float.NaN, backUntil = float.NegativeInfinity, swerveUntil = float.NegativeInfinity;
+    int stucks;
 
     /// <summary>The speed the vehicle moves at on the map, metres a second.</summary>
     float speed;
@@ -52,7 +59,7 @@ public sealed class Driving(Hands hands)
     public void Reset()
     {
         lastTime = stuckSince = float.NaN;
-        backUntil = float.NegativeInfinity;
+        backUntil = swerveUntil = float.NegativeInfinity;
         speed = 0f;
     }
 
@@ -95,6 +102,7 @@ public sealed class Driving(Hands hands)
             Back(off);
             return;
         }
+        if (now < swerveUntil) off += stucks / 2 % 2 == 0 ? SwerveBy : -SwerveBy;
         float v = ForwardSpeed;
         bool pressing = pace > 0.5f && MathF.Abs(v) < 0.5f;
         if (!pressing) stuckSince = float.NaN;
@@ -103,6 +111,8 @@ public sealed class Driving(Hands hands)
         {
             stuckSince = float.NaN;
             backUntil = now + BackFor;
+            swerveUntil = backUntil + SwerveFor;
+            stucks++;
         }
         // The brake pedal reverses a standing vehicle, so it is let go before the vehicle stops.
         hands.Hold("accelerate", v < pace - 0.5f);
