@@ -13,6 +13,7 @@ internal sealed class PhysicsQueries
     readonly Jitter2.World jitter;
     readonly DynamicTree.RayCastFilterPre acceptForRay;
     readonly List<IDynamicTreeProxy> candidates = new(64);
+    readonly Stack<int> nodesToVisit = new(64);
     int mask;
     bool hitTriggers;
     PhysicsBody? ignoredBody;
@@ -51,7 +52,8 @@ internal sealed class PhysicsQueries
         results.Clear();
         if (!Prepare(ref direction, maxDistance, layerMask, triggers, null)) return 0;
         candidates.Clear();
-        jitter.DynamicTree.Query(candidates, origin, direction);
+        if (float.IsPositiveInfinity(maxDistance)) jitter.DynamicTree.Query(candidates, origin, direction);
+        else FindSegmentCandidates(origin, direction * maxDistance);
         foreach (var proxy in candidates)
         {
             var collider = Accept(proxy);
@@ -63,6 +65,30 @@ internal sealed class PhysicsQueries
         }
         results.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         return results.Count;
+    }
+
+    /// <summary>
+    /// The proxies whose boxes the segment from <paramref name="origin"/> to origin + <paramref name="span"/> meets,
+    /// ends included: the tree's own ray query would walk every branch the endless ray crosses, for short casts
+    /// nearly all of them wasted.
+    /// </summary>
+    void FindSegmentCandidates(JVector origin, JVector span)
+    {
+        var tree = jitter.DynamicTree;
+        if (tree.Root == DynamicTree.NullNode) return;
+        var nodes = tree.Nodes;
+        nodesToVisit.Push(tree.Root);
+        while (nodesToVisit.TryPop(out int index))
+        {
+            ref readonly var node = ref nodes[index];
+            if (node.IsLeaf)
+            {
+                if (node.Proxy!.WorldBoundingBox.SegmentIntersect(origin, span)) candidates.Add(node.Proxy);
+                continue;
+            }
+            if (nodes[node.Left].ExpandedBox.AsJBoundingBox().SegmentIntersect(origin, span)) nodesToVisit.Push(node.Left);
+            if (nodes[node.Right].ExpandedBox.AsJBoundingBox().SegmentIntersect(origin, span)) nodesToVisit.Push(node.Right);
+        }
     }
 
     /// <summary>Every collider whose shape overlaps the sphere, into <paramref name="results"/> in the order the colliders joined.</summary>

@@ -56,6 +56,32 @@ public class QueryTests
         Assert.Equal(1, Engine.Physics.RayCastAll(Vector3.Zero, Vector3.UnitZ, hits, maxDistance: 15f));
     }
 
+    public static TheoryData<Vector3, Vector3, float, string[]> BoundedCasts => new()
+    {
+        { Vector3.Zero, Vector3.UnitZ, 9.5f, ["Zone", "Wall"] },         // the wall's face at exactly the cast's length
+        { Vector3.Zero, Vector3.UnitZ, 9.4f, ["Zone"] },
+        { Vector3.Zero, Vector3.UnitZ, 3.9f, [] },
+        { Vector3.Zero, new Vector3(0f, 0f, 4f), 9.5f, ["Zone", "Wall"] }, // the length counts in metres, whatever the direction's
+        { new Vector3(0f, 0f, 30f), -Vector3.UnitZ, 9.5f, ["Ball"] },
+        { new Vector3(0f, 0f, 30f), -Vector3.UnitZ, 9.4f, [] },
+        { new Vector3(-5f, 0f, 0f), new Vector3(1f, 0f, 1f), 9f, ["Zone"] },       // a slant through the zone
+        { new Vector3(4f, 0f, -10f), Vector3.UnitZ, 9.5f, ["Post0"] },
+        { new Vector3(4f, 0f, -10f), Vector3.UnitZ, 9.4f, [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(BoundedCasts))]
+    public void A_ray_cast_for_all_hits_finds_what_lies_within_its_length_and_nothing_beyond(Vector3 origin, Vector3 direction, float length, string[] expected)
+    {
+        using var scene = Corridor();
+        scene.Static<SphereCollider>("Ball", new Vector3(0f, 0f, 20f));
+        // A row of posts off the ray gives the tree branches the cast must pass over.
+        for (int i = 0; i < 12; i++) scene.Static<BoxCollider>($"Post{i}", new Vector3(4f + 2f * i, 0f, 3f * i));
+        var hits = new List<RaycastHit>();
+        Engine.Physics.RayCastAll(origin, direction, hits, length, hitTriggers: true);
+        Assert.Equal(expected, hits.Select(h => h.Collider.Name));
+    }
+
     [Theory]
     [InlineData(false, 12f, "Wall")]
     [InlineData(true, 12f, "Post")]
