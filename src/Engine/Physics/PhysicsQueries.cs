@@ -96,11 +96,10 @@ internal sealed class PhysicsQueries
     {
         results.Clear();
         FindSphereCandidates(center, radius, layerMask, triggers, null);
-        var sphere = SupportPrimitives.CreateSphere(MathF.Max(radius, 1e-6f));
         foreach (var proxy in candidates)
         {
             var collider = Accept(proxy);
-            if (collider != null && Overlaps(sphere, center, collider)) results.Add(collider);
+            if (collider != null && Overlaps(center, radius, collider)) results.Add(collider);
         }
         results.Sort(static (a, b) => a.id.CompareTo(b.id));
         return results.Count;
@@ -109,11 +108,10 @@ internal sealed class PhysicsQueries
     public Collider? FirstOverlap(Vector3 center, float radius, int layerMask, PhysicsBody? ignore)
     {
         FindSphereCandidates(center, radius, layerMask, triggers: false, ignore);
-        var sphere = SupportPrimitives.CreateSphere(MathF.Max(radius, 1e-6f));
         foreach (var proxy in candidates)
         {
             var collider = Accept(proxy);
-            if (collider != null && Overlaps(sphere, center, collider)) return collider;
+            if (collider != null && Overlaps(center, radius, collider)) return collider;
         }
         return null;
     }
@@ -129,11 +127,14 @@ internal sealed class PhysicsQueries
         jitter.DynamicTree.Query(candidates, box);
     }
 
-    static bool Overlaps(in SupportPrimitives.Sphere sphere, Vector3 center, Collider collider)
+    static bool Overlaps(Vector3 center, float radius, Collider collider)
     {
-        var body = collider.shape!.RigidBody;
+        var shape = collider.shape!;
         JVector c = center;
-        return NarrowPhase.Overlap(sphere, collider.shape, JQuaternion.Identity, body.Orientation, c, body.Position);
+        if (SphereOverlap.TryTest(c, radius, shape, out bool overlaps)) return overlaps;
+        var sphere = SupportPrimitives.CreateSphere(MathF.Max(radius, 1e-6f));
+        var body = shape.RigidBody;
+        return NarrowPhase.Overlap(sphere, shape, JQuaternion.Identity, body.Orientation, c, body.Position);
     }
 
     bool Prepare(ref Vector3 direction, float maxDistance, int layerMask, bool triggers, PhysicsBody? ignore)

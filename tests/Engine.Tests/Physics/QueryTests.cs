@@ -210,6 +210,55 @@ public class QueryTests
         { "capsule", new Vector3(0.8f, 1.3f, 0f), false }, // beside the cap, inside its bounds
     };
 
+    public static TheoryData<string, Vector3, float, bool> PlacedSphereEdges => new()
+    {
+        // The shapes of SphereEdges on a child of a rigid body, 1.5 m up and turned 45 degrees about Z; a probe of
+        // radius 0.5 at a distance along a direction in the shape's own frame.
+        { "box", Vector3.UnitX, 0.98f, true },
+        { "box", Vector3.UnitX, 1.02f, false },
+        { "box", new Vector3(1f, 1f, 0f), 1.19f, true },       // off an edge, 0.707 out
+        { "box", new Vector3(1f, 1f, 0f), 1.23f, false },
+        { "sphere", new Vector3(1f, 1f, 1f), 0.98f, true },
+        { "sphere", new Vector3(1f, 1f, 1f), 1.02f, false },
+        { "capsule", Vector3.UnitY, 1.48f, true },             // along its axis
+        { "capsule", Vector3.UnitY, 1.52f, false },
+        { "capsule", Vector3.UnitX, 0.98f, true },
+        { "capsule", Vector3.UnitX, 1.02f, false },
+        { "capsule", new Vector3(1f, 1f, 0f), 1.27f, true },   // beside a cap, within its bounds either way
+        { "capsule", new Vector3(1f, 1f, 0f), 1.31f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(PlacedSphereEdges))]
+    public void A_sphere_overlap_and_a_sphere_trigger_find_a_collider_placed_on_a_body_by_its_shape(string shape, Vector3 direction, float distance, bool overlaps)
+    {
+        using var scene = new PhysicsScene();
+        var holder = scene.Body<SphereCollider>("Holder", Vector3.Zero, kinematic: true, gravity: false);
+        holder.GetComponent<SphereCollider>()!.Radius = 0.01f;
+        var target = new SceneObject("Target", holder.Transform);
+        var turn = Rotation.Euler(0f, 0f, 45f);
+        target.Transform.SetPositionAndRotation(new Vector3(0f, 1.5f, 0f), turn);
+        Collider collider = shape switch
+        {
+            "box" => target.AddComponent<BoxCollider>(),
+            "sphere" => target.AddComponent<SphereCollider>(),
+            _ => target.AddComponent<CapsuleCollider>(),
+        };
+        var probe = new Vector3(0f, 1.5f, 0f) + Vector3.Transform(Vector3.Normalize(direction) * distance, turn);
+
+        var found = new List<Collider>();
+        Engine.Physics.OverlapSphere(probe, 0.5f, found);
+        Assert.Equal(overlaps ? [collider] : [], found);
+
+        // The same sphere as a trigger, itself off its object's centre.
+        var zone = scene.Static<SphereCollider>("Zone", probe - Vector3.UnitZ);
+        zone.Center = Vector3.UnitZ;
+        zone.IsTrigger = true;
+        var log = scene.Listen(zone);
+        scene.Step(1);
+        Assert.Equal(overlaps, log.Events.Contains("TriggerEnter:Target"));
+    }
+
     [Theory]
     [MemberData(nameof(SphereEdges))]
     public void A_sphere_overlap_finds_a_collider_by_its_shape_not_its_bounds(string shape, Vector3 probe, bool overlaps)
