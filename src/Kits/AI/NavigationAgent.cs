@@ -55,8 +55,7 @@ public sealed class NavigationAgent : Behaviour
         var step = heading * speed;
         if (body != null && !body.IsKinematic)
         {
-            // Setting a body's rotation teleports it, which Jitter2 pays for by re-inserting its shapes; skip it unturned.
-            if (Rotation.Angle(body.Rotation, turned) > 0f) body.Rotation = turned;
+            body.Rotation = turned;
             body.Velocity = new Vector3(step.X, body.Velocity.Y, step.Z);
         }
         else Transform.SetPositionAndRotation(Transform.Position + step * GameTime.PhysicsDelta, turned);
