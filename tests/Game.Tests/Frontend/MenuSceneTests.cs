@@ -161,12 +161,15 @@ public sealed class MenuSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_shop_lists_eight_suits_six_cars_and_four_bikes_and_the_suit_cards_show_the_costume_table()
+    public void The_shop_lists_eight_suits_six_cars_and_four_bikes_each_with_a_model_and_a_name_and_the_suit_cards_show_the_costume_table()
     {
         int[][] table = [[100, 200, 70, 70, 50], [120, 200, 90, 110, 70], .. Enumerable.Repeat(new[] { 150, 250, 120, 150, 90 }, 6)];
         Assert.Equal((8, 8, 8, 8), (menu.Players.Length, menu.CostumeNames.Length, menu.CostumePrices.Length, menu.CostumeStats.Length));
         Assert.Equal((6, 6, 4, 4), (menu.vehicles.Length, menu.VehiclePrices.Length, menu.bikes.Length, menu.bikePrices.Length));
         Assert.All(menu.vehicles, v => Assert.NotNull(v));
+        // A bike for sale with no model would be bought unseen, for an empty turntable.
+        Assert.All(menu.bikes, b => Assert.NotNull(b));
+        Assert.All(menu.BikeNames.Take(4), n => Assert.NotEmpty(n));
         for (int i = 0; i < 8; i++)
         {
             var values = menu.CostumeStats[i]!.GetComponentsInChildren<TextLabel>(includeInactive: true).Where(l => l.Name.EndsWith("Value", StringComparison.Ordinal)).Select(l => int.Parse(l.Text, CultureInfo.InvariantCulture));
