@@ -5,33 +5,54 @@ namespace Vexmoor.Bench;
 
 /// <summary>
 /// Where a step starts to gain from Jitter2's worker threads: piles of boxes kept awake on a ground, each size
-/// stepped on one thread and on the workers in the same run, the two worlds sampled in turn.
+/// stepped on one thread and on the workers in the same run, the two worlds sampled in turn. Stepped back to back,
+/// the workers stay warm; a level does about a millisecond of other work between its steps, so each size is also
+/// stepped with that much work between steps (its own time taken off again).
 /// </summary>
 public sealed class ThreadsBenchmark : IBenchmark
 {
-    static readonly int[] Sizes = [32, 64, 128, 256, 512, 1024];
+    static readonly int[] Sizes = [32, 64, 128, 160, 192, 224, 256, 512, 1024];
+    const int OtherWorkLength = 1 << 18;
+    static readonly float[] otherWork = new float[OtherWorkLength];
 
     public string Name => "threads";
-    public string Description => "one thread against the worker threads, by how many boxes are awake";
+    public string Description => "one thread against the worker threads, by how many boxes are awake, back to back and between other work";
 
     public void Run(BenchReport report)
     {
+        double otherMs = BenchReport.MedianMs(OtherWork, warmup: 20, samples: 200);
+        report.Figure("other work between steps", otherMs, "ms");
         foreach (int size in Sizes)
         {
             using var single = Pile(size, multithreaded: false);
             using var workers = Pile(size, multithreaded: true);
-            single.RunFrames(100);
-            workers.RunFrames(100);
-            double singleMs = 0, workersMs = 0;
-            for (int round = 0; round < 5; round++)
-            {
-                singleMs += BenchReport.MedianMs(single.RunFrame, warmup: 10, samples: 60) / 5;
-                workersMs += BenchReport.MedianMs(workers.RunFrame, warmup: 10, samples: 60) / 5;
-            }
-            var (_, awake, contacts) = workers.World.Physics.Census;
-            report.Figure($"{size} boxes ({awake} awake, {contacts} contacts): one thread", singleMs, "ms");
-            report.Figure($"{size} boxes: worker threads", workersMs, "ms");
+            var (_, awake, _) = workers.World.Physics.Census;
+            report.Note($"-- {size} boxes, {awake} awake, {workers.World.Physics.SolverContacts} contacts in the solver");
+            var (singleMs, workersMs) = InTurn(single.RunFrame, workers.RunFrame);
+            report.Figure($"{size} boxes back to back: one thread", singleMs, "ms");
+            report.Figure($"{size} boxes back to back: worker threads", workersMs, "ms");
+            (singleMs, workersMs) = InTurn(() => { single.RunFrame(); OtherWork(); }, () => { workers.RunFrame(); OtherWork(); });
+            report.Figure($"{size} boxes between other work: one thread", singleMs - otherMs, "ms");
+            report.Figure($"{size} boxes between other work: worker threads", workersMs - otherMs, "ms");
         }
+    }
+
+    static (double A, double B) InTurn(Action a, Action b)
+    {
+        double aMs = 0, bMs = 0;
+        for (int round = 0; round < 5; round++)
+        {
+            aMs += BenchReport.MedianMs(a, warmup: 10, samples: 60) / 5;
+            bMs += BenchReport.MedianMs(b, warmup: 10, samples: 60) / 5;
+        }
+        return (aMs, bMs);
+    }
+
+    /// <summary>About a millisecond of arithmetic on the main thread, as a level's scripts and queries would do.</summary>
+    static void OtherWork()
+    {
+        var span = otherWork.AsSpan();
+        for (int i = 1; i < span.Length; i++) span[i] = span[i - 1] * 0.5f + i;
     }
 
     static TestWorld Pile(int boxes, bool multithreaded)
@@ -52,6 +73,7 @@ public sealed class ThreadsBenchmark : IBenchmark
             box.AddComponent<BoxCollider>();
             box.AddComponent<Rigidbody>();
         }
+        world.RunFrames(100);
         return world;
     }
 }
