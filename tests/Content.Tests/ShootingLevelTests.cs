@@ -1,4 +1,5 @@
 using Vexmoor.Game.Level;
+using Vexmoor.Game.Weapons;
 using Vexmoor.Kits.AI;
 using Vexmoor.Kits.Character;
 using Vexmoor.Kits.Cutscenes;
@@ -82,6 +83,24 @@ public sealed class ShootingLevelTests : IDisposable
                 $"level {buildIndex}: {p} is inside or under a building");
             Assert.True(World.World.Physics.RayCastFixed(p, -Vector3.UnitY, out _, 12f, target),
                 $"level {buildIndex}: {p} has nothing to stand on below it");
+        }
+    }
+
+    /// <summary>The robot's aim, from beyond a turret's reach, lands on the turret and not on the edge of its range sphere.</summary>
+    [Theory]
+    [InlineData(37)]
+    [InlineData(50)]
+    public void The_crosshair_reaches_a_turret_from_beyond_its_range(int buildIndex)
+    {
+        (world, _) = LevelWorld.Load(buildIndex);
+        var turrets = Scenes.FindObjectsOfType<gunShootingScript>();
+        Assert.NotEmpty(turrets);
+        foreach (var turret in turrets)
+        {
+            var target = turret.Transform.Parent!.Position;
+            var from = target + new Vector3(0f, 1f, -(turret.firingRange + 8f));
+            Assert.True(Physics.RayCast(from, Vector3.Normalize(target - from), out var hit, 100f, RayCatingShooting.AimMask, hitTriggers: true));
+            Assert.True(hit.Distance > 7f, $"the aim stops {hit.Distance:0.0} m out, at {hit.Collider!.Name}, short of {turret.Transform.Parent.Name}");
         }
     }
 
