@@ -1,9 +1,14 @@
 using Vexmoor.Game.Level;
 using Vexmoor.Game.Weapons;
+using Vexmoor.Kits.Minimap;
+using Vexmoor.Kits.TargetMarkers;
 
 namespace Vexmoor.Content.Tests;
 
-/// <summary>Vehicle shooting level 1 played headless by its keys: the robot, its car and the gun pickup that arms the car.</summary>
+/// <summary>
+/// Vehicle shooting level 1 played headless: the robot, its car and the gun pickup that arms the car, the pickup's
+/// marks, and the armed car in the fight.
+/// </summary>
 public sealed class ShootingLevelTests : IDisposable
 {
     const int Level = 36;
@@ -45,5 +50,49 @@ public sealed class ShootingLevelTests : IDisposable
 
         Tap(Key.Z);
         Assert.Equal((true, true), (fire.ActiveInHierarchy, missile.ActiveInHierarchy));
+    }
+
+    [Fact]
+    public void The_gun_pickup_is_marked_on_the_screen_and_the_minimap_and_is_no_enemy()
+    {
+        (world, var level) = LevelWorld.Load(Level);
+        World.RunSeconds(7f);   // the HUD, target markers with it, shows after the opening fade
+        var pickup = Scenes.Find("Gun Pickup")!;
+        var shown = new List<TargetMarker>();
+        TargetMarkerHud.Instance!.VisibleMarkers(shown);
+        Assert.Contains(shown, marker => marker.SceneObject == pickup);
+        Assert.Contains(MinimapMarker.All(), marker => marker.SceneObject == pickup);
+        Assert.Equal(level.EnemiesToKill, level._TotalEnemyRemaining());
+    }
+
+    [Fact]
+    public void A_sentry_turret_hurts_the_armed_car_in_its_range()
+    {
+        (world, var level) = LevelWorld.Load(Level);
+        var turret = Scenes.Find("Turret West")!.Transform.Position;
+        ArmedCar(level, turret + new Vector3(6f, 0f, -6f), turret);
+        var bar = Scenes.FindWithTag("HealthSlider")!.GetComponent<Slider>()!;
+        float before = bar.Value;
+        World.RunSeconds(6f);
+        Assert.True(bar.Value < before, $"health {before} -> {bar.Value}");
+    }
+
+    /// <summary>The robot turned into the car, the car put on the gun pickup, then stood <paramref name="at"/> facing <paramref name="toward"/>.</summary>
+    void ArmedCar(MasterController level, Vector3 at, Vector3 toward)
+    {
+        World.RunSeconds(2.5f);
+        level.Transfermation(0);
+        level.Transfermation(0);
+        World.RunSeconds(1f);
+        var car = level.selectedCar!;
+        var body = car.GetComponent<Rigidbody>()!;
+        float standing = body.Position.Y;
+        body.Position = Scenes.Find("Gun Pickup")!.Transform.Position with { Y = standing };
+        World.RunSeconds(0.5f);
+        Assert.True(car.GetComponent<TrafficGunControll>()!.gun!.ActiveSelf, "the pickup arms the car");
+        var facing = Vector3.Normalize(new Vector3(toward.X - at.X, 0f, toward.Z - at.Z));
+        body.Position = at with { Y = standing };
+        body.Rotation = Rotation.LookRotation(facing, Vector3.UnitY);
+        body.Velocity = Vector3.Zero;
     }
 }

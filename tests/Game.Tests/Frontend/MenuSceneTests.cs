@@ -68,16 +68,20 @@ public sealed class MenuSceneTests : IDisposable
     [Fact]
     public void A_level_without_a_scene_says_so_and_cannot_be_pressed()
     {
+        // A menu whose build list lacks bike rescue level 2, whatever levels the content has made by now.
+        using var gap = GameContent.Play(55, leaveOut: 22);
+        gap.RunFrame();
+        var menu = Scenes.FindObjectOfType<MenuController>()!;
         var buttons = new List<LevelButton>();
         foreach (var panel in new[] { menu.alienLevelSelectPanel!, menu.bikeRescueLevelSelectPanel! })
         {
             panel.SetActive(true);
-            world.RunFrames(2);
+            gap.RunFrames(2);
             buttons.AddRange(panel.GetComponentsInChildren<LevelButton>());
             panel.SetActive(false);
         }
         bool Missing(LevelButton b) => !Scenes.IsInBuildList(menu.LevelBuildIndex(b.gameMode, b.level)!.Value);
-        Assert.Contains(buttons, Missing);
+        Assert.Contains(buttons, b => Missing(b) && b is { gameMode: GameMode.BikeRescue, level: 2 });
         Assert.True(buttons[0].GetComponent<Button>()!.Interactable);
         foreach (var button in buttons)
         {
