@@ -1,0 +1,54 @@
+using System.Diagnostics;
+
+namespace Vexmoor.Desktop.Bench;
+
+/// <summary>
+/// The walking variant of the scene bench: the main camera carried along its flat forward at a running pace,
+/// a frame drawn at each stride and every frame timed, so the frames that pay for a redraw (the shadow map's
+/// fixed layer at a grid step) show as the walks' slowest frames against their mean.
+/// </summary>
+public sealed class WalkedShot
+{
+    /// <summary>Metres a frame: 6 m/s at 60 frames a second.</summary>
+    public const float Stride = 0.1f;
+
+    readonly int framesPerWalk;
+    readonly double[] times;
+    int timed;
+
+    public WalkedShot(int framesPerWalk, int walks)
+    {
+        this.framesPerWalk = framesPerWalk;
+        times = new double[framesPerWalk * walks];
+    }
+
+    /// <summary>Walks <paramref name="camera"/> from where it stands, drawing with <paramref name="draw"/>, then puts it back.</summary>
+    public void Walk(Engine.Camera camera, Action draw)
+    {
+        var start = camera.Transform.Position;
+        var flat = new Vector3(camera.Transform.Forward.X, 0f, camera.Transform.Forward.Z);
+        var step = (flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitZ) * Stride;
+#pragma warning disable RS0030 // A benchmark measures real time.
+        for (int i = 0; i < framesPerWalk; i++)
+        {
+            camera.Transform.Position = start + step * i;
+            long started = Stopwatch.GetTimestamp();
+            draw();
+            times[timed++] = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        }
+#pragma warning restore RS0030
+        camera.Transform.Position = start;
+    }
+
+    /// <summary>The mean frame time, the mean of the slowest fiftieth of the frames, and the slowest frame, in ms.</summary>
+    public (double Mean, double SlowestFiftieth, double Slowest) Figures()
+    {
+        var frames = times.AsSpan(0, timed);
+        frames.Sort();
+        int tail = Math.Max(1, timed / 50);
+        double mean = 0, worst = 0;
+        foreach (double ms in frames) mean += ms;
+        foreach (double ms in frames[^tail..]) worst += ms;
+        return (mean / Math.Max(timed, 1), worst / tail, timed > 0 ? frames[^1] : 0);
+    }
+}
