@@ -43,4 +43,38 @@ public class ShadowReachTests
         float texel = 110f / size;
         Assert.Equal(0f, MathF.Abs(after.X / texel - MathF.Round(after.X / texel)), 2); // whole texels: edges do not crawl
     }
+
+    [Theory]
+    [InlineData(0f, 3f, false)]  // along the sun, inside a depth step: the fixed layer stays
+    [InlineData(3f, 0f, false)]  // across the sun, inside a grid step
+    [InlineData(0f, 25f, true)]  // past a depth step
+    [InlineData(5f, 0f, true)]   // a whole grid step across (about 4.6 m at 1536 texels)
+    public void The_suns_view_changes_only_when_the_square_steps_across_or_along_the_sun(float across, float along, bool changes)
+    {
+        var sun = -Vector3.UnitY; // straight down: across is x, along is height
+        var start = new Vector3(0.3f, 2f, 0f);
+        var before = ShadowMap.View(start, Vector3.UnitZ, sun, 1536);
+
+        var after = ShadowMap.View(start + new Vector3(across, along, 0f), Vector3.UnitZ, sun, 1536);
+
+        Assert.Equal(changes, before != after);
+    }
+
+    [Theory]
+    [InlineData(0.3f, -1f, 0.2f)]
+    [InlineData(-0.8f, -0.5f, 0.6f)]
+    [InlineData(0f, -1f, 0f)]
+    public void The_placed_square_is_centred_within_a_step_of_the_point_ahead_of_the_camera(float x, float y, float z)
+    {
+        var sun = Vector3.Normalize(new Vector3(x, y, z));
+        var camera = new Vector3(40f, 1.7f, -25f);
+        var ahead = ShadowMap.SquareCentre(camera, Vector3.UnitX);
+
+        var centre = ShadowMap.CentreOf(ShadowMap.View(camera, Vector3.UnitX, sun, 1536));
+
+        var off = centre - ahead;
+        float along = Vector3.Dot(off, sun);
+        Assert.InRange((off - along * sun).Length(), 0f, 110f / 1536 * 64 * MathF.Sqrt(2f) + 0.01f);
+        Assert.InRange(MathF.Abs(along), 0f, 20f);
+    }
 }

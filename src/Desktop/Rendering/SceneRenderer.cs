@@ -101,10 +101,12 @@ public sealed class SceneRenderer : IDisposable
         float near = MathF.Max(camera.NearClip, 0.01f), far = MathF.Max(camera.FarClip, near + 0.01f);
         var frame = new ViewFrame(eye, Vector3.Cross(forward, up), up, forward, camera.DrawnFieldOfView, far, width, height);
         lights.Gather(registry, pose.Position, Quality.PointLights);
-        CollectBatches(camera, camera.ViewFrustum(aspect));
+        var map = shadows is { IsReady: true } && lights.SunFound ? shadows : null;
+        map?.Place(eye, forward, lights.SunDirection);
+        CollectBatches(camera, camera.ViewFrustum(aspect), map);
         shader.SetLights(lights);
         material.Maps[(int)MaterialMapIndex.Normal].Texture = tiles.Update(frame, lights);
-        DrawShadows(eye, forward);
+        DrawShadows(map);
         scaled.Begin();
         if (camera.ClearsColor) ClearBackground(RaylibConvert.ToRaylib(camera.Background));
         else if (order > 0) GlDepth.Clear();
@@ -123,14 +125,15 @@ public sealed class SceneRenderer : IDisposable
         scaled.End();
     }
 
-    void CollectBatches(Engine.Camera camera, Frustum frustum)
+    /// <summary>The batches <paramref name="camera"/> sees, and what may shade the square of <paramref name="map"/> (none without one).</summary>
+    void CollectBatches(Engine.Camera camera, Frustum frustum, ShadowMap? map)
     {
         batches.BeginView(frame);
         casters.BeginView(frame);
         fixedCasters.BeginView(frame);
         fixedSet = default;
-        bool shadowed = shadows != null && lights.SunFound;
-        var square = ShadowMap.SquareCentre(camera.Transform.Position, camera.Transform.Forward);
+        bool shadowed = map != null;
+        var square = map?.Centre ?? default;
         float slope = ShadowMap.Slope(lights.SunDirection);
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -194,10 +197,9 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.ColorMask(true, true, true, true);
     }
 
-    /// <summary>The sun's depth over the square ahead of the camera, from the view's opaque lit batches; off without a sun or at low quality.</summary>
-    unsafe void DrawShadows(Vector3 eye, Vector3 forward)
+    /// <summary>The sun's depth over the placed square, from the view's opaque lit batches; off without a map (no sun, low quality).</summary>
+    unsafe void DrawShadows(ShadowMap? map)
     {
-        var map = shadows is { IsReady: true } && lights.SunFound ? shadows : null;
         material.Maps[(int)MaterialMapIndex.Metalness].Texture = map?.Texture ?? default;
         if (map == null)
         {
@@ -205,7 +207,6 @@ public sealed class SceneRenderer : IDisposable
             shader.SetShadow(Unshadowed, 0f, 0f, 0f);
             return;
         }
-        map.Place(eye, forward, lights.SunDirection);
         map.Render(drawFixedCasters, drawCasters, fixedSet);
         shader.SetShadow(map.ViewProjection, 1f / map.Size, map.TexelMetres * 1.5f, 0.0004f);
     }

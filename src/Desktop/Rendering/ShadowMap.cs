@@ -22,6 +22,12 @@ public sealed class ShadowMap : IDisposable
     /// <summary>How many texels the square moves at a time: about 4.6 m at 1536 texels, well inside the 35 m it lies ahead.</summary>
     const int StepTexels = 64;
 
+    /// <summary>
+    /// How far the map's eye moves along the sun at a time, in metres: depth is not seen, so a coarse step
+    /// suffices, and the square's things stay well inside the depth range (<see cref="Reach"/> either side).
+    /// </summary>
+    const float DepthStep = 20f;
+
     readonly DepthShader depthShader = new();
     readonly uint framebuffer, fixedFramebuffer;
     readonly Texture2D depth;
@@ -58,23 +64,44 @@ public sealed class ShadowMap : IDisposable
 
     Matrix4x4 view, projection;
 
+    /// <summary>The centre of the square the last <see cref="Place"/> chose, in the world's space: what may shade it is tested against this.</summary>
+    public Vector3 Centre { get; private set; }
+
     /// <summary>Whether the last <see cref="Place"/> moved the square or turned the sun, so the fixed layer is stale.</summary>
     bool moved = true;
 
     /// <summary>Aims the map at the square ahead of the camera (all in the library's mirrored space).</summary>
     public void Place(Vector3 cameraPosition, Vector3 cameraForward, Vector3 sunDirection)
     {
-        var centre = SquareCentre(cameraPosition, cameraForward);
-        var up = MathF.Abs(sunDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
-        var turn = Matrix4x4.CreateLookAt(Vector3.Zero, sunDirection, up);
-        var inLight = Vector3.Transform(centre, turn);
-        var corner = Stepped(new Vector2(inLight.X, inLight.Y), Size);
-        var placed = turn * Matrix4x4.CreateTranslation(-corner.X, -corner.Y, -inLight.Z - Reach);
+        var placed = View(cameraPosition, cameraForward, sunDirection, Size);
         moved |= placed != view;
         view = placed;
+        Centre = RaylibConvert.Mirror(CentreOf(placed));
         // The library's clip space runs from -1 to 1 in depth; System.Numerics' orthographic ends at 0 to 1.
         projection = Matrix4x4.CreateOrthographic(Extent, Extent, 0.1f, Reach * 2f) * Matrix4x4.CreateScale(1f, 1f, 2f) * Matrix4x4.CreateTranslation(0f, 0f, -1f);
         ViewProjection = Matrix4x4.Transpose(view * projection);
+    }
+
+    /// <summary>
+    /// The sun's view of the square ahead of a camera, for a map <paramref name="size"/> texels wide: it changes
+    /// only when the square moves a whole grid step across the sun or <see cref="DepthStep"/> along it, or the
+    /// sun turns, so the fixed layer stays valid while the camera walks inside a step.
+    /// </summary>
+    public static Matrix4x4 View(Vector3 cameraPosition, Vector3 cameraForward, Vector3 sunDirection, int size)
+    {
+        var up = MathF.Abs(sunDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        var turn = Matrix4x4.CreateLookAt(Vector3.Zero, sunDirection, up);
+        var inLight = Vector3.Transform(SquareCentre(cameraPosition, cameraForward), turn);
+        var corner = Stepped(new Vector2(inLight.X, inLight.Y), size);
+        float depth = MathF.Floor(inLight.Z / DepthStep) * DepthStep;
+        return turn * Matrix4x4.CreateTranslation(-corner.X, -corner.Y, -depth - Reach);
+    }
+
+    /// <summary>The centre of the square a <see cref="View"/> looks at, in the same space.</summary>
+    public static Vector3 CentreOf(Matrix4x4 view)
+    {
+        Matrix4x4.Invert(view, out var toWorld);
+        return Vector3.Transform(new Vector3(0f, 0f, -Reach), toWorld);
     }
 
     /// <summary>Where the square stands across the sun for a centre <paramref name="inLight"/>: held back to whole grid steps of texels of a map <paramref name="size"/> wide.</summary>
