@@ -118,7 +118,7 @@ public sealed class SceneBench : IDisposable
         for (int q = 0; q < Levels.Length; q++)
         {
             var (mean, slowFiftieth, slowest) = walks[q].Figures();
-            Console.WriteLine($"  {Levels[q],-6}: mean {mean:0.00} ms/frame, slowest fiftieth of the frames {slowFiftieth:0.00} ms, slowest frame {slowest:0.00} ms");
+            Console.WriteLine($"  {Levels[q],-6}: mean {mean:0.00} ms/frame, slowest fiftieth of the frames {slowFiftieth:0.00} ms, slowest frame {slowest:0.00} ms, {walks[q].BytesPerFrame:0} bytes allocated/frame");
         }
     }
 

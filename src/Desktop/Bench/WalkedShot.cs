@@ -15,6 +15,7 @@ public sealed class WalkedShot
     readonly int framesPerWalk;
     readonly double[] times;
     int timed;
+    long allocated;
 
     public WalkedShot(int framesPerWalk, int walks)
     {
@@ -28,6 +29,7 @@ public sealed class WalkedShot
         var start = camera.Transform.Position;
         var flat = new Vector3(camera.Transform.Forward.X, 0f, camera.Transform.Forward.Z);
         var step = (flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitZ) * Stride;
+        long before = GC.GetAllocatedBytesForCurrentThread();
 #pragma warning disable RS0030 // A benchmark measures real time.
         for (int i = 0; i < framesPerWalk; i++)
         {
@@ -37,8 +39,12 @@ public sealed class WalkedShot
             times[timed++] = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         }
 #pragma warning restore RS0030
+        allocated += GC.GetAllocatedBytesForCurrentThread() - before;
         camera.Transform.Position = start;
     }
+
+    /// <summary>The bytes allocated a frame on the way.</summary>
+    public double BytesPerFrame => allocated / (double)Math.Max(timed, 1);
 
     /// <summary>The mean frame time, the mean of the slowest fiftieth of the frames, and the slowest frame, in ms.</summary>
     public (double Mean, double SlowestFiftieth, double Slowest) Figures()

@@ -3,9 +3,15 @@ using Vexmoor.Engine;
 
 namespace Vexmoor.Desktop.Tests;
 
-public class ShadowReachTests
+public class ShadowSquareTests
 {
     static readonly Vector3 Camera = Vector3.Zero;
+
+    static Matrix4x4 ViewOf(Vector3 camera, Vector3 forward, Vector3 sun)
+    {
+        var (turn, inLight) = ShadowSquare.Aim(camera, forward, sun);
+        return ShadowSquare.View(turn, inLight, 1536);
+    }
 
     [Theory]
     [InlineData(-60f, 40f, 1f, true)]     // a tower behind the camera, a sun at 45 degrees: its shadow reaches the square
@@ -14,17 +20,17 @@ public class ShadowReachTests
     [InlineData(80f, 2f, 1f, true)]      // a car standing on the square's far side
     public void Things_beside_and_behind_the_camera_cast_while_their_shadow_can_reach_the_square(float z, float height, float slope, bool casts)
     {
-        var square = ShadowMap.SquareCentre(Camera, Vector3.UnitZ);
+        var square = ShadowSquare.Centre(Camera, Vector3.UnitZ);
         var bounds = new Bounds(new Vector3(0f, height / 2f, z), new Vector3(10f, height, 10f));
 
-        Assert.Equal(casts, ShadowMap.MayShade(bounds, square, slope));
+        Assert.Equal(casts, ShadowSquare.MayShade(bounds, square, slope));
     }
 
     [Fact]
     public void The_sun_carries_a_shadow_one_metre_sideways_per_metre_at_45_degrees_and_at_most_three()
     {
-        Assert.Equal(1f, ShadowMap.Slope(Vector3.Normalize(new Vector3(1f, -1f, 0f))), 3);
-        Assert.Equal(3f, ShadowMap.Slope(new Vector3(1f, 0f, 0f)));
+        Assert.Equal(1f, ShadowSquare.Slope(Vector3.Normalize(new Vector3(1f, -1f, 0f))), 3);
+        Assert.Equal(3f, ShadowSquare.Slope(new Vector3(1f, 0f, 0f)));
     }
 
     [Theory]
@@ -36,8 +42,8 @@ public class ShadowReachTests
     {
         var start = new Vector2(0.1f, 0.1f);
 
-        var before = ShadowMap.Stepped(start, size);
-        var after = ShadowMap.Stepped(start + new Vector2(walked, 0f), size);
+        var before = ShadowSquare.Stepped(start, size);
+        var after = ShadowSquare.Stepped(start + new Vector2(walked, 0f), size);
 
         Assert.Equal(steps, before != after);
         float texel = 110f / size;
@@ -53,9 +59,9 @@ public class ShadowReachTests
     {
         var sun = -Vector3.UnitY; // straight down: across is x, along is height
         var start = new Vector3(0.3f, 2f, 0f);
-        var before = ShadowMap.View(start, Vector3.UnitZ, sun, 1536);
+        var before = ViewOf(start, Vector3.UnitZ, sun);
 
-        var after = ShadowMap.View(start + new Vector3(across, along, 0f), Vector3.UnitZ, sun, 1536);
+        var after = ViewOf(start + new Vector3(across, along, 0f), Vector3.UnitZ, sun);
 
         Assert.Equal(changes, before != after);
     }
@@ -68,13 +74,31 @@ public class ShadowReachTests
     {
         var sun = Vector3.Normalize(new Vector3(x, y, z));
         var camera = new Vector3(40f, 1.7f, -25f);
-        var ahead = ShadowMap.SquareCentre(camera, Vector3.UnitX);
+        var ahead = ShadowSquare.Centre(camera, Vector3.UnitX);
 
-        var centre = ShadowMap.CentreOf(ShadowMap.View(camera, Vector3.UnitX, sun, 1536));
+        var centre = ShadowSquare.CentreOf(ViewOf(camera, Vector3.UnitX, sun));
 
         var off = centre - ahead;
         float along = Vector3.Dot(off, sun);
         Assert.InRange((off - along * sun).Length(), 0f, 110f / 1536 * 64 * MathF.Sqrt(2f) + 0.01f);
         Assert.InRange(MathF.Abs(along), 0f, 20f);
+    }
+
+    [Theory]
+    [InlineData(4.2f, 0.1f, true)]   // running at 6 m/s, a few frames from the step
+    [InlineData(1.0f, 0.1f, false)]  // the step is many frames away yet
+    [InlineData(4.2f, 0f, false)]    // standing still beside it
+    [InlineData(4.2f, -0.1f, false)] // walking away from it
+    public void The_square_ahead_is_the_one_the_camera_enters_at_its_next_step(float x, float perFrame, bool heading)
+    {
+        var sun = -Vector3.UnitY; // straight down: the square steps every 110 / 1536 * 64 m (about 4.58 m) in x
+        var camera = new Vector3(x, 2f, 0f);
+        var (turn, inLight) = ShadowSquare.Aim(camera, Vector3.UnitZ, sun);
+        var (_, nextInLight) = ShadowSquare.Aim(camera + new Vector3(perFrame, 0f, 0f), Vector3.UnitZ, sun);
+
+        var ahead = ShadowSquare.AheadView(turn, inLight, nextInLight - inLight, 1536);
+
+        Assert.Equal(heading, ahead != null);
+        if (heading) Assert.Equal(ViewOf(camera + new Vector3(1f, 0f, 0f), Vector3.UnitZ, sun), ahead);
     }
 }
