@@ -112,13 +112,18 @@ public sealed class SceneBench : IDisposable
             for (int q = 0; q < Levels.Length; q++)
             {
                 renderer.Quality = QualityPreset.For(Levels[q], antialiasing);
-                walks[q].Walk(camera, draw);
+                walks[q].Walk(camera, draw, renderer);
             }
         Console.WriteLine($"scene bench, walking: {heading}, the main camera walked {frames * WalkedShot.Stride:0.#} m at {WalkedShot.Stride * 60f:0.#} m/s, {frames} frames a walk, {WalkRounds} walks a level taking turns, LP_NUM_THREADS={Environment.GetEnvironmentVariable("LP_NUM_THREADS")}");
         for (int q = 0; q < Levels.Length; q++)
         {
             var (mean, slowFiftieth, slowest) = walks[q].Figures();
             Console.WriteLine($"  {Levels[q],-6}: mean {mean:0.00} ms/frame, slowest fiftieth of the frames {slowFiftieth:0.00} ms, slowest frame {slowest:0.00} ms, {walks[q].BytesPerFrame:0} bytes allocated/frame");
+            if (Levels[q] == RenderQuality.Low) continue;
+            var (plain, plainMean) = walks[q].Kind(0);
+            var (part, partMean) = walks[q].Kind(1);
+            var (whole, wholeMean) = walks[q].Kind(2);
+            Console.WriteLine($"          the shadow's fixed layer: drawn whole in {whole} frames ({wholeMean:0.00} ms), a part ahead in {part} ({partMean:0.00} ms), neither in {plain} ({plainMean:0.00} ms)");
         }
     }
 

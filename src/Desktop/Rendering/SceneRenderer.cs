@@ -77,6 +77,9 @@ public sealed class SceneRenderer : IDisposable
 
     public FrameCounters Counters { get; } = new();
 
+    /// <summary>The sun's shadow map of the quality in use; none at low quality.</summary>
+    public ShadowMap? Shadows => shadows;
+
     public void Draw(World world, int width, int height)
     {
         Counters.Reset();

@@ -62,6 +62,11 @@ public sealed class ShadowMap : IDisposable
     /// <summary>The centre of the square the camera heads into, in the world's space; none while it stays in its square.</summary>
     public Vector3? AheadCentre { get; private set; }
 
+    /// <summary>How many times the fixed layer in use has been drawn whole, and parts of the layer ahead drawn, since the map was made (for the bench).</summary>
+    public int WholeDraws { get; private set; }
+
+    public int PartDraws { get; private set; }
+
     /// <summary>Aims the map at the square ahead of the camera (all in the library's mirrored space) and finds the square it heads into.</summary>
     public void Place(Vector3 cameraPosition, Vector3 cameraForward, Vector3 sunDirection)
     {
@@ -85,6 +90,8 @@ public sealed class ShadowMap : IDisposable
     public void Render(Action<RlMaterial, int, int> drawFixed, Action<RlMaterial, int, int> drawAhead, Action<RlMaterial, int, int> drawMoving, (int Count, long Sum) fixedSet, (int Count, long Sum) aheadSet)
     {
         var (redraw, part) = plan.Next(view, fixedSet, aheadView, aheadSet);
+        if (redraw) WholeDraws++;
+        if (part >= 0) PartDraws++;
         if (redraw) Draw(layerFramebuffers[plan.Current], view, clear: true, drawFixed);
         if (part >= 0 && aheadView is { } ahead) Draw(layerFramebuffers[plan.Ahead], ahead, clear: part == 0, drawAhead, part, ShadowLayerPlan.Parts);
         Draw(framebuffer, view, clear: false, drawMoving, copyFrom: layerFramebuffers[plan.Current]);
