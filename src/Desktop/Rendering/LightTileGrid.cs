@@ -3,8 +3,8 @@ namespace Vexmoor.Desktop.Rendering;
 /// <summary>
 /// Which of a view's point lights may reach each square tile of its picture, so the lit shader evaluates at a
 /// pixel only the lamps whose reach projects over its tile instead of every lamp of the view. Each light's
-/// sphere is bounded on the picture by the corners of its box around it; a sphere that reaches across the
-/// camera's plane covers every tile, one wholly behind it none. The lists are kept as bytes for a small texture: each tile takes
+/// sphere is bounded on the picture by the lines of sight that touch it (<see cref="PictureBounds"/>); a sphere
+/// that reaches across the camera's plane covers every tile, one wholly behind it none. The lists are kept as bytes for a small texture: each tile takes
 /// <see cref="TexelsPerTile"/> texels of four bytes in a row, its light count first, then the lights' slots.
 /// Rows run bottom up, as the shader counts pixels.
 /// </summary>
@@ -28,22 +28,25 @@ public sealed class LightTileGrid
     /// <summary>The lists, row by row, <see cref="TexelWidth"/> by <see cref="TilesY"/> texels from the start (the buffer may be longer).</summary>
     public byte[] Texels => texels;
 
-    /// <summary>Lists the view's gathered point lights (<see cref="SceneLights.PointPositions"/>: W is the inverse of the range) by tile.</summary>
-    public void Build(in ViewFrame view, SceneLights lights)
+    /// <summary>
+    /// Lists the view's gathered point lights (<see cref="SceneLights.PointPositions"/>: W is the inverse of the
+    /// range) by tile; with <paramref name="depths"/>, a tile leaves out a light whose sphere misses its depth range.
+    /// </summary>
+    public void Build(in ViewFrame view, SceneLights lights, TileDepths? depths = null)
     {
         Resize((view.Width + TileSize - 1) / TileSize, (view.Height + TileSize - 1) / TileSize);
         Array.Clear(texels, 0, TexelWidth * TilesY * 4);
-        var tangents = view.HalfTangents;
         for (int i = 0; i < lights.PointCount; i++)
         {
             var p = lights.PointPositions[i];
-            var rect = PictureRect(view, tangents, new Vector3(p.X, p.Y, p.Z), 1f / p.W);
-            if (rect.X > 1f || rect.Y > 1f || rect.Z < -1f || rect.W < -1f) continue;
-            int x0 = Tile(rect.X, TilesX, view.Width), y0 = Tile(rect.Y, TilesY, view.Height);
-            int x1 = Tile(rect.Z, TilesX, view.Width), y1 = Tile(rect.W, TilesY, view.Height);
+            var centre = new Vector3(p.X, p.Y, p.Z);
+            float radius = 1f / p.W;
+            var rect = PictureBounds.OfSphere(view, centre, radius);
+            if (!PictureBounds.OnPicture(rect)) continue;
+            var (x0, y0, x1, y1) = PictureBounds.Tiles(rect, view.Width, view.Height, TileSize);
             for (int y = y0; y <= y1; y++)
                 for (int x = x0; x <= x1; x++)
-                    Add(x, y, i);
+                    if (depths == null || depths.MayReach(x, y, centre, radius)) Add(x, y, i);
         }
     }
 
@@ -61,26 +64,6 @@ public sealed class LightTileGrid
     }
 
     int Start(int x, int y) => (y * TexelWidth + x * TexelsPerTile) * 4;
-
-    /// <summary>The sphere's bounds on the picture, from -1 to 1 each way: (left, bottom, right, top); the whole picture when it reaches the camera's plane, off it when wholly behind.</summary>
-    static Vector4 PictureRect(in ViewFrame view, Vector2 tangents, Vector3 centre, float radius)
-    {
-        var offset = centre - view.Eye;
-        float depth = Vector3.Dot(offset, view.Forward);
-        if (depth + radius <= 0f) return new Vector4(2f, 2f, 2f, 2f);
-        if (depth - radius <= 1e-3f) return new Vector4(-1f, -1f, 1f, 1f);
-        float x = Vector3.Dot(offset, view.Right), y = Vector3.Dot(offset, view.Up);
-        float near = depth - radius, far = depth + radius;
-        // Across over depth is monotone in each, so its extremes over the box lie at its corners.
-        return new Vector4(
-            MathF.Min((x - radius) / near, (x - radius) / far) / tangents.X,
-            MathF.Min((y - radius) / near, (y - radius) / far) / tangents.Y,
-            MathF.Max((x + radius) / near, (x + radius) / far) / tangents.X,
-            MathF.Max((y + radius) / near, (y + radius) / far) / tangents.Y);
-    }
-
-    static int Tile(float clip, int tiles, int pixels) =>
-        Math.Clamp((int)((clip * 0.5f + 0.5f) * pixels) / TileSize, 0, tiles - 1);
 
     /// <summary>Keeps the largest buffer any picture has needed, so switching quality (and so the picture's size) back and forth allocates nothing.</summary>
     void Resize(int tilesX, int tilesY)

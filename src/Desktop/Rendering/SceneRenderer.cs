@@ -103,7 +103,6 @@ public sealed class SceneRenderer : IDisposable
         lights.Gather(registry, pose.Position, Quality.PointLights);
         CollectBatches(camera, camera.ViewFrustum(aspect));
         shader.SetLights(lights);
-        material.Maps[(int)MaterialMapIndex.Normal].Texture = tiles.Update(frame, lights);
         DrawShadows(eye, forward);
         scaled.Begin();
         if (camera.ClearsColor) ClearBackground(RaylibConvert.ToRaylib(camera.Background));
@@ -113,6 +112,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(near, far);
         BeginMode3D(view);
         DrawDepth();
+        material.Maps[(int)MaterialMapIndex.Normal].Texture = tiles.Update(frame, lights, batches.Active, near);
         DrawBatches(transparent: false);
         // After the opaque geometry, so only the pixels left uncovered pay for the sky.
         if (camera.ClearsColor)
