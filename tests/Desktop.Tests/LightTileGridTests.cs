@@ -51,6 +51,7 @@ public class LightTileGridTests
         Assert.Equal([0, 2], grid.LightsAt(10, 5));
         Assert.Equal([1], grid.LightsAt(0, 5));
         Assert.Empty(grid.LightsAt(19, 0));
+        Assert.Equal(TilesWith(0).Count() + TilesWith(1).Count() + TilesWith(2).Count(), grid.Listed);
 
         Build((new Vector3(0f, 0f, -0.5f), 1f));
 

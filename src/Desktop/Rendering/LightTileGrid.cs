@@ -5,7 +5,7 @@ namespace Vexmoor.Desktop.Rendering;
 /// pixel only the lamps whose reach projects over its tile instead of every lamp of the view. Each light's
 /// sphere is bounded on the picture by the lines of sight that touch it (<see cref="PictureBounds"/>); a sphere
 /// that reaches across the camera's plane covers every tile, one wholly behind it none. The lists are kept as bytes for a small texture: each tile takes
-/// <see cref="TexelsPerTile"/> texels of four bytes in a row, its light count first, then the lights' slots.
+/// one texel of four bytes, its first two a mask of the lights' slots (bit 0 of the first byte for slot 0).
 /// Rows run bottom up, as the shader counts pixels.
 /// </summary>
 public sealed class LightTileGrid
@@ -13,19 +13,16 @@ public sealed class LightTileGrid
     /// <summary>The side of a tile in pixels: a multiple of the blocks the software rasteriser shades together.</summary>
     public const int TileSize = 16;
 
-    /// <summary>Room for the count and every light a view may have (17 bytes in 5 texels).</summary>
-    public const int TexelsPerTile = (QualityPreset.MaxPointLights + 1 + 3) / 4;
-
     byte[] texels = [];
 
     public int TilesX { get; private set; }
 
     public int TilesY { get; private set; }
 
-    /// <summary>The texture's width in texels; its height is <see cref="TilesY"/>.</summary>
-    public int TexelWidth => TilesX * TexelsPerTile;
+    /// <summary>How many lights the tiles list in all.</summary>
+    public int Listed { get; private set; }
 
-    /// <summary>The lists, row by row, <see cref="TexelWidth"/> by <see cref="TilesY"/> texels from the start (the buffer may be longer).</summary>
+    /// <summary>The lists, row by row, <see cref="TilesX"/> by <see cref="TilesY"/> texels from the start (the buffer may be longer).</summary>
     public byte[] Texels => texels;
 
     /// <summary>
@@ -35,7 +32,8 @@ public sealed class LightTileGrid
     public void Build(in ViewFrame view, SceneLights lights, TileDepths? depths = null)
     {
         Resize((view.Width + TileSize - 1) / TileSize, (view.Height + TileSize - 1) / TileSize);
-        Array.Clear(texels, 0, TexelWidth * TilesY * 4);
+        Array.Clear(texels, 0, TilesX * TilesY * 4);
+        Listed = 0;
         for (int i = 0; i < lights.PointCount; i++)
         {
             var p = lights.PointPositions[i];
@@ -50,26 +48,27 @@ public sealed class LightTileGrid
         }
     }
 
-    /// <summary>The slots of the lights listed for tile (<paramref name="x"/>, <paramref name="y"/>), in the order they were listed.</summary>
+    /// <summary>The slots of the lights listed for tile (<paramref name="x"/>, <paramref name="y"/>), lowest first.</summary>
     public IEnumerable<int> LightsAt(int x, int y)
     {
         int at = Start(x, y);
-        for (int k = 1; k <= texels[at]; k++) yield return texels[at + k];
+        for (int slot = 0; slot < QualityPreset.MaxPointLights; slot++)
+            if ((texels[at + slot / 8] & (1 << (slot % 8))) != 0) yield return slot;
     }
 
     void Add(int x, int y, int slot)
     {
-        int at = Start(x, y);
-        texels[at + 1 + texels[at]++] = (byte)slot;
+        texels[Start(x, y) + slot / 8] |= (byte)(1 << (slot % 8));
+        Listed++;
     }
 
-    int Start(int x, int y) => (y * TexelWidth + x * TexelsPerTile) * 4;
+    int Start(int x, int y) => (y * TilesX + x) * 4;
 
     /// <summary>Keeps the largest buffer any picture has needed, so switching quality (and so the picture's size) back and forth allocates nothing.</summary>
     void Resize(int tilesX, int tilesY)
     {
         TilesX = tilesX;
         TilesY = tilesY;
-        if (texels.Length < TexelWidth * TilesY * 4) texels = new byte[TexelWidth * TilesY * 4];
+        if (texels.Length < TilesX * TilesY * 4) texels = new byte[TilesX * TilesY * 4];
     }
 }

@@ -5,11 +5,16 @@ namespace Vexmoor.Desktop.Rendering;
 
 /// <summary>
 /// The view's <see cref="LightTileGrid"/> as the small texture the lit shader reads it from, made anew only when
-/// the picture's size changes. The lists are made after the depth drawn ahead, which is read back to leave
-/// out of each tile the lights whose reach misses its depth range: the read waits for that depth to be drawn.
+/// the picture's size changes. The lists are made after the depth drawn ahead. Where the lights' outlines
+/// leave many at every tile, that depth is read back to leave out of each tile the lights whose reach misses
+/// its depth range; the read waits for the depth to be drawn, which costs about what two or three lamps cost
+/// at every pixel, so a picture with fewer lamps to leave out goes by the outlines alone.
 /// </summary>
 public sealed class LightTiles : IDisposable
 {
+    /// <summary>The lamps a tile lists by outline on average from which reading the depth pays.</summary>
+    const float DenseLights = 5f;
+
     readonly LightTileGrid grid = new();
     readonly TileDepths depths = new();
     float[] depth = [];
@@ -22,7 +27,8 @@ public sealed class LightTiles : IDisposable
     /// </summary>
     public unsafe Texture2D Update(in ViewFrame view, SceneLights lights, IReadOnlyList<MeshBatch> batches, float nearClip)
     {
-        if (lights.PointCount > 0)
+        grid.Build(view, lights);
+        if (grid.Listed >= DenseLights * grid.TilesX * grid.TilesY)
         {
             if (depth.Length < view.Width * view.Height) depth = new float[view.Width * view.Height];
             GlDepthRead.Read(view.Width, view.Height, depth);
@@ -30,13 +36,12 @@ public sealed class LightTiles : IDisposable
             depths.IncludeDrawnLater(batches, lights);
             grid.Build(view, lights, depths);
         }
-        else grid.Build(view, lights);
         fixed (byte* texels = grid.Texels)
         {
-            if (texture.Width != grid.TexelWidth || texture.Height != grid.TilesY)
+            if (texture.Width != grid.TilesX || texture.Height != grid.TilesY)
             {
                 Unload();
-                var image = new Image { Data = texels, Width = grid.TexelWidth, Height = grid.TilesY, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                var image = new Image { Data = texels, Width = grid.TilesX, Height = grid.TilesY, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
                 texture = LoadTextureFromImage(image);
             }
             else UpdateTexture(texture, texels);
