@@ -34,41 +34,9 @@ public sealed class TileDepths
     {
         view = frame;
         tangents = frame.HalfTangents;
-        int width = frame.Width, height = frame.Height, size = LightTileGrid.TileSize;
-        Resize((width + size - 1) / size, (height + size - 1) / size);
-        int lanes = Vector256<float>.Count, chunks = width / lanes;
-        for (int ty = 0; ty < TilesY; ty++)
-        {
-            Array.Fill(lows, Vector256.Create(1f), 0, chunks);
-            Array.Fill(highs, Vector256.Create(0f), 0, chunks);
-            int row = ty * TilesX;
-            Array.Fill(nearest, 1f, row, TilesX);
-            Array.Fill(farthest, 0f, row, TilesX);
-            for (int y = ty * size; y < Math.Min(height, (ty + 1) * size); y++)
-            {
-                var line = depth.Slice(y * width, width);
-                for (int c = 0; c < chunks; c++)
-                {
-                    var v = Vector256.Create(line.Slice(c * lanes, lanes));
-                    lows[c] = Vector256.Min(lows[c], v);
-                    highs[c] = Vector256.Max(highs[c], v);
-                }
-                for (int x = chunks * lanes; x < width; x++)
-                {
-                    nearest[row + x / size] = MathF.Min(nearest[row + x / size], line[x]);
-                    farthest[row + x / size] = MathF.Max(farthest[row + x / size], line[x]);
-                }
-            }
-            for (int c = 0; c < chunks; c++)
-            {
-                int at = row + c * lanes / size;
-                for (int k = 0; k < lanes; k++)
-                {
-                    nearest[at] = MathF.Min(nearest[at], lows[c].GetElement(k));
-                    farthest[at] = MathF.Max(farthest[at], highs[c].GetElement(k));
-                }
-            }
-        }
+        int size = LightTileGrid.TileSize;
+        Resize((frame.Width + size - 1) / size, (frame.Height + size - 1) / size);
+        for (int ty = 0; ty < TilesY; ty++) ReduceBand(depth, ty);
         for (int i = 0; i < TilesX * TilesY; i++)
         {
             nearest[i] = Metres(nearest[i], nearClip, frame.Far) * (1f - Slack);
@@ -76,8 +44,43 @@ public sealed class TileDepths
         }
     }
 
+    /// <summary>The lowest and highest depth buffer value under each tile of row <paramref name="ty"/>, eight pixels at a time where a row of a tile holds them.</summary>
+    void ReduceBand(ReadOnlySpan<float> depth, int ty)
+    {
+        int width = view.Width, size = LightTileGrid.TileSize, lanes = Vector256<float>.Count, chunks = width / lanes;
+        Array.Fill(lows, Vector256.Create(1f), 0, chunks);
+        Array.Fill(highs, Vector256.Create(0f), 0, chunks);
+        int row = ty * TilesX;
+        Array.Fill(nearest, 1f, row, TilesX);
+        Array.Fill(farthest, 0f, row, TilesX);
+        for (int y = ty * size; y < Math.Min(view.Height, (ty + 1) * size); y++)
+        {
+            var line = depth.Slice(y * width, width);
+            for (int c = 0; c < chunks; c++)
+            {
+                var v = Vector256.Create(line.Slice(c * lanes, lanes));
+                lows[c] = Vector256.Min(lows[c], v);
+                highs[c] = Vector256.Max(highs[c], v);
+            }
+            for (int x = chunks * lanes; x < width; x++)
+            {
+                nearest[row + x / size] = MathF.Min(nearest[row + x / size], line[x]);
+                farthest[row + x / size] = MathF.Max(farthest[row + x / size], line[x]);
+            }
+        }
+        for (int c = 0; c < chunks; c++)
+        {
+            int at = row + c * lanes / size;
+            for (int k = 0; k < lanes; k++)
+            {
+                nearest[at] = MathF.Min(nearest[at], lows[c].GetElement(k));
+                farthest[at] = MathF.Max(farthest[at], highs[c].GetElement(k));
+            }
+        }
+    }
+
     /// <summary>Widens the tiles a thing's bounding sphere covers to reach its nearest point, for something drawn lit but not drawn ahead.</summary>
-    public void Include(Vector3 centre, float radius)
+    void Include(Vector3 centre, float radius)
     {
         var rect = PictureBounds.OfSphere(view, centre, radius);
         if (!PictureBounds.OnPicture(rect)) return;
