@@ -35,11 +35,14 @@ public static class GameContent
         world.RunFrame();
     }
 
+    /// <summary>Health that outlasts any run.</summary>
+    public const int LastingHealth = 1_000_000;
+
     /// <summary>Gives the hero health enough to outlast any run, or the enemies soon stand idle over it.</summary>
     public static PlayerController KeepHeroAlive()
     {
         var hero = PlayerController.Instance ?? throw new InvalidOperationException("The level has no live player.");
-        hero.maxHealth = 1_000_000;
+        hero.maxHealth = LastingHealth;
         hero.currentHealth = hero.maxHealth;
         return hero;
     }

@@ -14,7 +14,8 @@ namespace Vexmoor.Bench;
 /// and 300 static boxes: our physics step against raw Jitter2 stepping the same bodies in the same run, 10,000 ray
 /// casts against the same raw tree queries, and the bytes allocated per steady-state step. Raw Jitter2 delivers no
 /// trigger callbacks; a second anchor adds them: the raw step, then one virtual call per overlapping trigger pair
-/// to a listener, which is the least any engine that reports trigger stays must do.
+/// to a listener, which is the least any engine that reports trigger stays must do. A third state keeps one body
+/// awake among the sleeping boxes: a kinematic block swept through empty space by its transform every step.
 /// </summary>
 public sealed class PhysicsBenchmark : IBenchmark
 {
@@ -31,17 +32,18 @@ public sealed class PhysicsBenchmark : IBenchmark
             report.Note(multithreaded ? "-- multithreaded steps" : "-- single-threaded steps");
             CompareSteps(report, multithreaded, sleeping: false);
             CompareSteps(report, multithreaded, sleeping: true);
+            CompareSteps(report, multithreaded, sleeping: true, sweeping: true);
         }
         CompareRayCasts(report);
     }
 
-    static void CompareSteps(BenchReport report, bool multithreaded, bool sleeping)
+    static void CompareSteps(BenchReport report, bool multithreaded, bool sleeping, bool sweeping = false)
     {
-        using var ours = new OurScene(multithreaded, sleeping);
-        using var raw = new RawScene(multithreaded, sleeping);
+        using var ours = new OurScene(multithreaded, sleeping, sweeping);
+        using var raw = new RawScene(multithreaded, sleeping, sweeping);
         ours.Settle();
         raw.Settle();
-        string state = sleeping ? "asleep" : "awake";
+        string state = sweeping ? "asleep, one moving" : sleeping ? "asleep" : "awake";
         var (ourMs, rawMs) = InterleavedMedians(ours.Step, raw.Step, samples: 200);
         var (_, deliveringMs) = InterleavedMedians(ours.Step, raw.StepDelivering, samples: 200);
         report.Figure($"raw Jitter2 step, boxes {state}", rawMs, "ms");
@@ -56,8 +58,8 @@ public sealed class PhysicsBenchmark : IBenchmark
 
     static void CompareRayCasts(BenchReport report)
     {
-        using var ours = new OurScene(multithreaded: false, sleeping: true);
-        using var raw = new RawScene(multithreaded: false, sleeping: true);
+        using var ours = new OurScene(multithreaded: false, sleeping: true, sweeping: false);
+        using var raw = new RawScene(multithreaded: false, sleeping: true, sweeping: false);
         ours.Settle();
         raw.Settle();
         var origins = RayOrigins();
@@ -139,6 +141,13 @@ public sealed class PhysicsBenchmark : IBenchmark
             for (int x = 0; x < 30; x++)
                 for (int z = 0; z < 10; z++) yield return new Vector3(-45f + 3f * x, 0.5f, 60f + 3f * z);
         }
+
+        /// <summary>Where the swept block is at a step: 0.1 m a step across empty space and back, meeting nothing.</summary>
+        public static Vector3 SweeperAt(int step)
+        {
+            int leg = step % 800;
+            return new Vector3(-40f + 0.1f * (leg < 400 ? leg : 800 - leg), 5f, -60f);
+        }
     }
 
     sealed class OurScene : IDisposable
@@ -146,8 +155,10 @@ public sealed class PhysicsBenchmark : IBenchmark
         readonly TestWorld test = new(frameTime: StepSeconds);
         readonly bool sleeping;
         readonly List<TriggerCounter> counters = new();
+        readonly Transform? sweeper;
+        int sweeps;
 
-        public OurScene(bool multithreaded, bool sleeping)
+        public OurScene(bool multithreaded, bool sleeping, bool sweeping)
         {
             this.sleeping = sleeping;
             var physics = test.World.Physics;
@@ -162,6 +173,10 @@ public sealed class PhysicsBenchmark : IBenchmark
                 counters.Add(trigger.SceneObject.AddComponent<TriggerCounter>());
             }
             foreach (var p in Layout.Statics()) Box("Static", p, Vector3.One);
+            if (!sweeping) return;
+            var block = Box("Sweeper", Layout.SweeperAt(0), Vector3.One).SceneObject.AddComponent<Rigidbody>();
+            block.IsKinematic = true;
+            sweeper = block.Transform;
         }
 
         static BoxCollider Box(string name, Vector3 position, Vector3 size)
@@ -186,6 +201,7 @@ public sealed class PhysicsBenchmark : IBenchmark
 
         public void Step()
         {
+            if (sweeper != null) sweeper.Position = Layout.SweeperAt(++sweeps);
             test.RunFrame();
             Steps++;
         }
@@ -218,10 +234,12 @@ public sealed class PhysicsBenchmark : IBenchmark
         readonly bool sleeping;
         readonly RawTriggerFilter filter = new();
         readonly List<RigidBody> boxes = new(), triggers = new();
+        readonly RigidBody? sweeper;
+        int sweeps;
         readonly List<(RawListener Listener, RigidBody Other)> overlapping = new();
         readonly DynamicTree.RayCastFilterPre solidOnly = proxy => ((RigidBodyShape)proxy).RigidBody.Tag != TriggerMark;
 
-        public RawScene(bool multithreaded, bool sleeping)
+        public RawScene(bool multithreaded, bool sleeping, bool sweeping)
         {
             this.multithreaded = multithreaded;
             this.sleeping = sleeping;
@@ -233,6 +251,7 @@ public sealed class PhysicsBenchmark : IBenchmark
             foreach (var p in Layout.Boxes()) boxes.Add(Add(p, Vector3.One, MotionType.Dynamic, null));
             foreach (var p in Layout.Triggers()) triggers.Add(Add(p, new Vector3(Layout.TriggerSize), MotionType.Static, TriggerMark));
             foreach (var p in Layout.Statics()) Add(p, Vector3.One, MotionType.Static, null);
+            if (sweeping) sweeper = Add(Layout.SweeperAt(0), Vector3.One, MotionType.Kinematic, null);
         }
 
         RigidBody Add(Vector3 position, Vector3 size, MotionType motion, object? tag)
@@ -271,8 +290,10 @@ public sealed class PhysicsBenchmark : IBenchmark
             foreach (var (listener, other) in overlapping) listener.Stay(other);
         }
 
+        /// <summary>Jitter2's step; the swept block is given the velocity that carries it to its next place, as ours is driven.</summary>
         public void Step()
         {
+            if (sweeper != null) sweeper.Velocity = ((JVector)Layout.SweeperAt(++sweeps) - sweeper.Position) * (1f / StepSeconds);
             world.Step(StepSeconds, multithreaded);
             Steps++;
         }

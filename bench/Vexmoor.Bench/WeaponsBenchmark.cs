@@ -34,13 +34,8 @@ public sealed class WeaponsBenchmark : IBenchmark
         CopyAgainstReuse(report, world);
     }
 
-    static void NoteCopies(BenchReport report, Testing.TestWorld world)
-    {
-        var pool = world.World.SceneManager.Copies;
-        var templates = world.World.SceneManager.Templates;
-        report.Note($"copies made: rounds {pool.CountOf(templates.Find("turret-round")!)}, blasts {pool.CountOf(templates.Find("enemy-blast")!)}, " +
-            $"missiles {pool.CountOf(templates.Find("enemy-missile")!)}; bullets in flight {Engine.Scenes.FindObjectsOfType<Projectile>().Count}");
-    }
+    static void NoteCopies(BenchReport report, Testing.TestWorld world) =>
+        report.Note(WeaponCensus.Of(world, "turret-round", "enemy-blast", "enemy-missile"));
 
     static Testing.TestWorld Armed()
     {

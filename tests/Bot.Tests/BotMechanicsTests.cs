@@ -1,4 +1,5 @@
 using Vexmoor.Game.Level;
+using Vexmoor.Game.Weapons;
 using Xunit.Abstractions;
 
 namespace Vexmoor.Bot.Tests;
@@ -16,7 +17,13 @@ public sealed class BotMechanicsTests(ITestOutputHelper output) : IDisposable
     {
         var file = Path.Combine(Path.GetDirectoryName(BotWorld.Content().Root)!, "tests", "Bot.Tests", "Fixtures", fixture + ".yaml");
         world = BotWorld.New(BotWorld.Content(), (FixtureIndex, file));
-        var run = new LevelBot(world).Play(FixtureIndex, limit);
+        return Played(FixtureIndex, limit);
+    }
+
+    BotRun Played(int level, float limit)
+    {
+        world ??= BotWorld.New(BotWorld.Content());
+        var run = new LevelBot(world).Play(level, limit);
         output.WriteLine(BotRun.Header);
         output.WriteLine(run.Row);
         foreach (var line in run.Diary) output.WriteLine(line);
@@ -32,6 +39,8 @@ public sealed class BotMechanicsTests(ITestOutputHelper output) : IDisposable
     [InlineData("flight", 40f)]
     [InlineData("skyway", 60f)]
     [InlineData("shown", 60f)]
+    [InlineData("ride", 60f)]
+    [InlineData("mounted", 60f)]
     public void The_bot_clears_a_level_of(string fixture, float limit) =>
         Assert.True(Play(fixture, limit).Cleared);
 
@@ -51,6 +60,17 @@ public sealed class BotMechanicsTests(ITestOutputHelper output) : IDisposable
         Assert.Null(Scenes.Find("Health Pickup"));
         Assert.Equal(1, run.Heals);
         Assert.All(Scenes.FindObjectsOfType<NPCManager>(), hostage => Assert.False(hostage.IsHostage));
+    }
+
+    [Fact]
+    public void In_vehicle_shooting_level_1_the_bot_turns_into_the_car_arms_it_and_wins_with_its_gun_and_missiles()
+    {
+        const int VehicleShooting = 36;
+        var run = Played(VehicleShooting, BotLevels.Limits[VehicleShooting]);
+        Assert.True(run.Cleared);
+        Assert.Equal(0, run.PowersUsed);
+        Assert.InRange(Gun.missileCount, 0, Gun.MissileStock - 1);
+        Assert.False(MasterController.instance!.Player!.ActiveSelf);
     }
 
     [Fact]

@@ -3,25 +3,19 @@ using Xunit.Abstractions;
 namespace Vexmoor.Bot.Tests;
 
 /// <summary>
-/// The bot plays every alien invasion level the build list holds, from its start, through the game's inputs,
-/// and must clear each within the level's game-time limit. Levels the build list lacks are not played.
+/// The bot plays every level of its table that the build list holds (the alien invasion levels, bike rescue level 1,
+/// vehicle shooting level 1), from its start, through the game's inputs, and must clear each within the level's
+/// game-time limit. Levels the build list lacks are not played.
 /// </summary>
 public sealed class LevelBotTests(ITestOutputHelper output)
 {
-    /// <summary>Game seconds each level may take, retries included.</summary>
-    static readonly Dictionary<int, float> Limits = new()
-    {
-        [1] = 90, [2] = 120, [3] = 120, [4] = 180, [5] = 180, [6] = 180, [7] = 180, [8] = 180, [9] = 180, [10] = 240,
-        [11] = 240, [12] = 240, [13] = 240, [14] = 240, [15] = 240, [16] = 300, [17] = 300, [18] = 300, [19] = 300, [20] = 360,
-    };
-
     [Fact]
-    public void Every_alien_invasion_level_in_the_build_list_is_cleared_within_its_game_time_limit()
+    public void Every_level_the_bot_plays_is_cleared_within_its_game_time_limit()
     {
         var content = BotWorld.Content();
         var runs = new List<BotRun>();
         var faults = new List<string>();
-        foreach (var (level, limit) in Limits)
+        foreach (var (level, limit) in BotLevels.Limits)
         {
             if (!BotWorld.InBuildList(content, level)) continue;
             using var world = BotWorld.New(content);

@@ -24,6 +24,7 @@ public sealed class Eyes
         (Color.Parse("#ffffff"), MarkKind.Hostage),
         (Color.Parse("#ff1744"), MarkKind.Hazard),
         (Color.Parse("#ffab00"), MarkKind.Mission),
+        (Color.Parse("#ff5252"), MarkKind.Patient),
     ];
 
     readonly List<MinimapMarker> mapMarks = new();
@@ -88,6 +89,13 @@ public sealed class Eyes
             return along < 400f ? (view.Position + view.Forward * along) with { Y = 0f } : null;
         }
     }
+
+    /// <summary>The car's or the bike's controls show: the hero is at the wheel.</summary>
+    public static bool AtTheWheel => Shown(Hud?.carControlButtons) || Shown(Hud?.bikeControlButtons);
+
+    /// <summary>The objective asks for a ride or a drive to the place it names.</summary>
+    public static bool ObjectiveAsksToRide =>
+        Objective.Split(' ', ',', '.').Any(word => word.Equals("ride", StringComparison.OrdinalIgnoreCase) || word.Equals("drive", StringComparison.OrdinalIgnoreCase));
 
     /// <summary>The flight set (UP, DOWN) is lit while the hero flies.</summary>
     public static bool Flying => Hud?.HeroControls?.Transform.Find("Climb")?.SceneObject.GetComponent<Button>() is { } climb

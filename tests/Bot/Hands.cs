@@ -25,6 +25,13 @@ public sealed class Hands(TestWorld world)
         world.Input.Stick(GamepadAxis.LeftY, Vector3.Dot(direction, viewForward) * amount);
     }
 
+    /// <summary>Turns a vehicle's wheel with the stick, from full left (-1) to full right (1).</summary>
+    public void Turn(float amount)
+    {
+        world.Input.Stick(GamepadAxis.LeftX, amount);
+        world.Input.Stick(GamepadAxis.LeftY, 0f);
+    }
+
     public void Stop()
     {
         world.Input.Stick(GamepadAxis.LeftX, 0f);

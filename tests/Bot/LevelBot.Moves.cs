@@ -34,6 +34,12 @@ public sealed partial class LevelBot
         Note(hero);
         var to = Planner.Flat(aim.Waypoint - hero);
         float distance = Planner.Flat(aim.Goal - hero).Length();
+        if (Eyes.AtTheWheel)
+        {
+            AtTheWheel(hero, distance);
+            return;
+        }
+        if (TakeTheWheel()) return;
         flight.Consider(Now, distance);
         if (flight.Flying)
         {

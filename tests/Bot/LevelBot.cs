@@ -7,7 +7,7 @@ namespace Vexmoor.Bot;
 /// scheme alone, looking at the screen (<see cref="Eyes"/>), choosing where to go (<see cref="Planner"/>) and
 /// pressing (<see cref="Hands"/>). It watches the opening shot and skips later cutscenes, presses RETRY on the
 /// fail screen, keeps the figures and a diary, and stops at the clear screen or when the game-time limit is spent;
-/// how it moves and fights is in <c>LevelBot.Moves.cs</c>.
+/// how it moves and fights is in <c>LevelBot.Moves.cs</c>, how it rides, drives and shoots in <c>LevelBot.Vehicles.cs</c>.
 /// </summary>
 public sealed partial class LevelBot
 {
@@ -22,6 +22,7 @@ public sealed partial class LevelBot
     readonly Eyes eyes = new();
     readonly Hands hands;
     readonly Flight flight;
+    readonly Driving driving;
     Planner? planner;
 
     // The level's start under way (a RETRY makes a new one) and its opening shot.
@@ -31,7 +32,7 @@ public sealed partial class LevelBot
 
     // The figures and the diary.
     float lastHealth, healthLost;
-    int powersUsed, heals, deaths, retries;
+    int powersUsed, missiles, heals, deaths, retries;
     Aim aim;
     readonly Queue<string> diary = new();
     float nextEntry;
@@ -41,6 +42,7 @@ public sealed partial class LevelBot
         this.world = world;
         hands = new Hands(world);
         flight = new Flight(hands);
+        driving = new Driving(hands);
     }
 
     float Now => world.Time.Now;
@@ -58,7 +60,7 @@ public sealed partial class LevelBot
             world.RunFrame();
         }
         hands.ReleaseAll();
-        return new BotRun(buildIndex, Eyes.Cleared, Now - start, healthLost, heals, powersUsed, deaths, retries, aim.ToString(), [.. diary]);
+        return new BotRun(buildIndex, Eyes.Cleared, Now - start, healthLost, heals, powersUsed, missiles, deaths, retries, aim.ToString(), [.. diary]);
     }
 
     void Act()
@@ -87,6 +89,9 @@ public sealed partial class LevelBot
         lastHealth = Eyes.Health;
         stuckSince = Now;
         stuckFrom = Eyes.Hero;
+        driving.Reset();
+        switchedAt = lastMissile = float.NegativeInfinity;
+        backingOff = false;
         hands.ReleaseAll();
         Write($"{Now,6:0.0} s: the level starts, \"{Eyes.Objective}\"");
     }
@@ -135,7 +140,7 @@ public sealed partial class LevelBot
     {
         if (Now < nextEntry) return;
         nextEntry = Now + DiaryEvery;
-        Write($"{Now,6:0.0} s at {hero.X:0},{hero.Y:0},{hero.Z:0}: {aim}; health {Eyes.Health:0}, enemies left {Eyes.EnemiesLeft?.ToString() ?? "-"}, clock {Eyes.Clock?.ToString() ?? "-"}");
+        Write($"{Now,6:0.0} s at {hero.X:0},{hero.Y:0},{hero.Z:0}{(Eyes.AtTheWheel ? " at the wheel" : "")}: {aim}; health {Eyes.Health:0}, enemies left {Eyes.EnemiesLeft?.ToString() ?? "-"}, clock {Eyes.Clock?.ToString() ?? "-"}");
     }
 
     void Write(FormattableString line)

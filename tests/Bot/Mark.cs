@@ -11,6 +11,7 @@ public enum MarkKind
     Hostage,
     Hazard,
     Mission,
+    Patient,
     Unknown,
 }
 

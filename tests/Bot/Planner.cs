@@ -9,6 +9,7 @@ public enum Doing
     Passing,
     Holding,
     Healing,
+    Rescuing,
     Collecting,
     Exploring,
 }
@@ -24,7 +25,7 @@ public readonly record struct Aim(Doing Doing, Vector3 Waypoint, Vector3 Goal, M
 /// <summary>
 /// From what the screen shows to where to go: the goal is the first of these that the screen offers: a health
 /// pickup when the bar runs low; an invader or target close by; with a clock running, the next gate or zone;
-/// the nearest invader or target; the gate to run through or the zone to stand in; a pickup, or a mark it does
+/// the nearest invader or target; a patient to pick up; the gate to run through or the zone to stand in; a pickup, or a mark it does
 /// not know, not yet stood on; else the nearest part of the city the minimap has not shown yet. The way there
 /// follows the city's streets, keeping off the zones that hurt.
 /// </summary>
@@ -80,6 +81,8 @@ public sealed class Planner(CityMap map)
         if (hostile is { } h && Flat(h.Position - hero).Length() < CloseBy) return (Doing.Fighting, h);
         if (clockRunning && gateOrZone != null) return (DoingAt(gateOrZone.Value), gateOrZone);
         if (hostile != null) return (Doing.Fighting, hostile);
+        // A patient is picked up before the zone he is taken to.
+        if (Nearest(hero, marks, m => m.Kind == MarkKind.Patient) is { } patient) return (Doing.Rescuing, patient);
         if (gateOrZone != null) return (DoingAt(gateOrZone.Value), gateOrZone);
         // Nothing left to fight or reach: a pickup, or a mark the legend does not know, may be what the objective counts.
         if (Nearest(hero, marks, m => m.Kind is MarkKind.Health or MarkKind.Unknown && !Visited(m)) is { } other) return (Doing.Collecting, other);

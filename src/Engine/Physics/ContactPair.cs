@@ -12,6 +12,8 @@ internal sealed class ContactPair
     public long LastSeenStep;
     /// <summary>Its place in the tracker's table.</summary>
     public int Index;
+    /// <summary>Kept apart by the tracker, its two bodies neither awake nor moved since it came to rest.</summary>
+    public bool Resting;
     /// <summary>Who hears each side (null where nobody does), found again when components come or go.</summary>
     public ContactReceivers? ReceiversA, ReceiversB;
     int receiversVersion = -1;

@@ -67,10 +67,14 @@ internal sealed class PhysicsBody
     Vector3 previousPosition;
     Quaternion previousRotation = Quaternion.Identity;
 
+    /// <summary>How many of its contact pairs the tracker keeps apart as resting; a touch sends them back.</summary>
+    public int RestingPairs { get; set; }
+
     void Touch(long step)
     {
         touchedIn = step;
         world.Touched(step);
+        if (RestingPairs > 0) world.RestingBodyTouched();
     }
 
     public Collider? ColliderOf(RigidBodyShape shape)

@@ -38,10 +38,12 @@ public sealed class PhysicsWorld
     /// <summary>Changes whenever a collider joins or leaves the simulation, so the contacts know their pairs are as they were.</summary>
     int membershipVersion;
 
+    internal int MembershipVersion => membershipVersion;
+
     internal PhysicsWorld(Logger logger, Runtime.Lifecycle lifecycle)
     {
         this.lifecycle = lifecycle;
-        dispatcher = new ContactDispatcher(logger);
+        dispatcher = new ContactDispatcher(logger, lifecycle, this);
         filter = new CollisionFilter(layers, ignoredPairs, triggerOverlaps);
         contacts = new ContactTracker(filter);
         collisions = new CollisionReporter(contacts);
@@ -157,6 +159,9 @@ public sealed class PhysicsWorld
     {
         if (step > LastTouchedStep) LastTouchedStep = step;
     }
+
+    /// <summary>A body with resting contact pairs was awake or moved: the tracker looks at them again.</summary>
+    internal void RestingBodyTouched() => contacts.RestingBodyTouched();
 
     /// <summary>
     /// The next step begins <paramref name="body"/> even if it sleeps then, since a force was given to it; awake
@@ -327,7 +332,7 @@ public sealed class PhysicsWorld
         ForgetMoves(0);
         FindContacts();
         MovesCountFor = StepNumber + 1;
-        dispatcher.Deliver(contacts.Events, lifecycle.ComponentsVersion);
+        dispatcher.Deliver(contacts);
         contacts.Recycle();
     }
 

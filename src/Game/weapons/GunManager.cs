@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Vexmoor.Engine;
 using Vexmoor.Game.Level;
@@ -7,7 +6,7 @@ namespace Vexmoor.Game.Weapons;
 
 /// <summary>
 /// Fires whichever gun is current, from the fire buttons: held bullet fire at the gun's own rate, the first
-/// shot at once, and single missiles with a 3 s launch routine. Optional counters limit bullets and missiles
+/// shot at once, and single missiles 3 s apart. The waits are timers, not routines, so held fire makes nothing. Optional counters limit bullets and missiles
 /// and show what is left. A press while no gun is current (before the first look for one, or in a level
 /// without a gun) is ignored.
 /// </summary>
@@ -35,6 +34,9 @@ public class GunManager : Behaviour
     public float MissilesCount;
     public TextLabel? MissilesCountText;
     public MasterController? gamemanager;
+
+    /// <summary>When the running shot's and launch's waits end, in game time; NaN while none runs.</summary>
+    float shotEndsAt = float.NaN, launchEndsAt = float.NaN;
 
     protected override void OnStart()
     {
@@ -90,36 +92,43 @@ public class GunManager : Behaviour
         if (isMissilesLimited && !TakeOne(ref MissilesCount, MissilesCountText)) return;
         if (!allowToShootMissile) return;
         allowToShootMissile = false;
-        StartRoutine(LaunchMissile());
+        currentGun!.shootMissile();
+        launchEndsAt = GameTime.Now + MissileReload;
     }
 
     protected override void OnUpdate()
     {
         if (!isShootingButtonPressed || !allowToShoot) return;
         allowToShoot = false;
-        StartRoutine(ShootBullets());
+        Shoot();
+        shotEndsAt = GameTime.Now + fireRate;
     }
 
-    IEnumerator ShootBullets()
+    /// <summary>The waits end after the frame's updates, so the next shot comes in the frame after the wait has passed.</summary>
+    protected override void OnLateUpdate()
     {
-        Shoot();
-        yield return Wait.Seconds(fireRate);
+        if (Ends(ref shotEndsAt)) EndShot();
+        if (Ends(ref launchEndsAt)) allowToShootMissile = true;
+    }
+
+    void EndShot()
+    {
         if (isBulletsLimited)
         {
             bool spent = bulletCount <= 0f;
             bulletCount--;
             Show(bulletCountText, bulletCount);
             // The shot that used the last bullet ends bullet fire for the rest of the level.
-            if (spent) yield break;
+            if (spent) return;
         }
         allowToShoot = true;
     }
 
-    IEnumerator LaunchMissile()
+    static bool Ends(ref float endsAt)
     {
-        if (currentGun.IsAlive()) currentGun.shootMissile();
-        yield return Wait.Seconds(MissileReload);
-        allowToShootMissile = true;
+        if (float.IsNaN(endsAt) || GameTime.Now < endsAt) return false;
+        endsAt = float.NaN;
+        return true;
     }
 
     static bool TakeOne(ref float count, TextLabel? label)

@@ -58,7 +58,8 @@ public class Projectile : Behaviour
             body.AngularVelocity = Vector3.Zero;
             body.AddRelativeForce(Vector3.UnitZ * initialForce);
         }
-        UpdateEnemyList();
+        // Only a seeker turns to a target; listing them searches the whole scene, so other shots skip it.
+        if (projectileType == ProjectileType.Seeker) UpdateEnemyList();
         detached = false;
     }
 

@@ -114,18 +114,31 @@ public class RestingWorldTests
 
     public enum RestingChange { None, RemoveBox, AddBox, MoveBoxAway, MoveBoxAwayAsleep, AddListener }
 
+    public static TheoryData<RestingChange, string, string, bool> RestingChanges()
+    {
+        (RestingChange, string, string)[] cases =
+        [
+            (RestingChange.None, "TriggerStay:A TriggerStay:A TriggerStay:A", "TriggerStay:B TriggerStay:B TriggerStay:B"),
+            (RestingChange.RemoveBox, "TriggerStay:A", "TriggerStay:B TriggerStay:B TriggerStay:B"),
+            (RestingChange.AddBox, "TriggerStay:A TriggerEnter:C TriggerStay:A TriggerStay:C TriggerStay:A TriggerStay:C", "TriggerStay:B TriggerStay:B TriggerStay:B"),
+            (RestingChange.MoveBoxAway, "TriggerExit:A", "TriggerStay:B TriggerStay:B TriggerStay:B"),
+            (RestingChange.MoveBoxAwayAsleep, "TriggerExit:A", "TriggerStay:B TriggerStay:B TriggerStay:B"),
+            (RestingChange.AddListener, "TriggerStay:A TriggerStay:A TriggerStay:A", "TriggerStay:B TriggerStay:B TriggerStay:B"),
+        ];
+        var data = new TheoryData<RestingChange, string, string, bool>();
+        foreach (bool ballFlying in new[] { false, true })
+            foreach (var (change, heardA, heardB) in cases) data.Add(change, heardA, heardB, ballFlying);
+        return data;
+    }
+
     /// <summary>
     /// Two boxes asleep in two zones, at rest long enough for the steps to find every pair as before; then one change
-    /// while nothing moves. What the zones hear next must be what a world walking its pairs afresh would report.
+    /// while nothing else moves there, in a world still or with a ball flying far off. What the zones hear next must
+    /// be what a world walking its pairs afresh would report.
     /// </summary>
     [Theory]
-    [InlineData(RestingChange.None, "TriggerStay:A TriggerStay:A TriggerStay:A", "TriggerStay:B TriggerStay:B TriggerStay:B")]
-    [InlineData(RestingChange.RemoveBox, "TriggerStay:A", "TriggerStay:B TriggerStay:B TriggerStay:B")]
-    [InlineData(RestingChange.AddBox, "TriggerStay:A TriggerEnter:C TriggerStay:A TriggerStay:C TriggerStay:A TriggerStay:C", "TriggerStay:B TriggerStay:B TriggerStay:B")]
-    [InlineData(RestingChange.MoveBoxAway, "TriggerExit:A", "TriggerStay:B TriggerStay:B TriggerStay:B")]
-    [InlineData(RestingChange.MoveBoxAwayAsleep, "TriggerExit:A", "TriggerStay:B TriggerStay:B TriggerStay:B")]
-    [InlineData(RestingChange.AddListener, "TriggerStay:A TriggerStay:A TriggerStay:A", "TriggerStay:B TriggerStay:B TriggerStay:B")]
-    public void A_world_at_rest_reports_its_trigger_stays_as_the_world_changes(RestingChange change, string heardA, string heardB)
+    [MemberData(nameof(RestingChanges))]
+    public void A_world_at_rest_reports_its_trigger_stays_as_the_world_changes(RestingChange change, string heardA, string heardB, bool ballFlying)
     {
         using var scene = new PhysicsScene();
         scene.Ground();
@@ -136,6 +149,8 @@ public class RestingWorldTests
         var a = scene.Body<BoxCollider>("A", new Vector3(0f, 0.5f, 0f));
         var b = scene.Body<BoxCollider>("B", new Vector3(10f, 0.5f, 0f));
         scene.Test.RunUntil(() => a.IsSleeping && b.IsSleeping, maxFrames: 600);
+        var ball = ballFlying ? scene.Body<SphereCollider>("Ball", new Vector3(0f, 20f, 40f), gravity: false) : null;
+        ball?.Velocity = new Vector3(0f, 0f, -1f);
         // Jitter2 goes on looking at a sleeping body's overlaps for some fifty steps; after that nothing is looked at.
         scene.Step(100);
         int pairs = scene.Physics.Census.Contacts;
@@ -153,7 +168,114 @@ public class RestingWorldTests
         scene.Step(3);
         Assert.Equal(heardA, string.Join(' ', logA.Events));
         Assert.Equal(heardB, string.Join(' ', logB.Events));
+        Assert.True(ball is null || !ball.IsSleeping, "The ball should still be flying, awake.");
         int expectedPairs = pairs + change switch { RestingChange.RemoveBox or RestingChange.MoveBoxAway or RestingChange.MoveBoxAwayAsleep => -1, RestingChange.AddBox => 1, _ => 0 };
         Assert.Equal(expectedPairs, scene.Physics.Census.Contacts);
+    }
+
+    public enum MidStep { DisableOtherBox, HideOtherBox, DestroyOtherBox, DisableZone, DestroyZoneListener, MoveOtherBoxAway, DisableFarCollider, AddFarComponent }
+
+    /// <summary>
+    /// Two boxes asleep in one zone, at rest long enough that each step calls the stays the last one listed; then, in
+    /// one step, box A's stay callback acts on the world before B's stay comes up. What is taken out of play hears no
+    /// more of that very step; what only goes at the end of the frame, or only moves, is heard through it, and so is
+    /// all the rest when the change is elsewhere.
+    /// </summary>
+    [Theory]
+    [InlineData(MidStep.DisableOtherBox, "TriggerStay:A", "TriggerStay:A TriggerStay:A")]
+    [InlineData(MidStep.HideOtherBox, "TriggerStay:A", "TriggerStay:A TriggerStay:A")]
+    [InlineData(MidStep.DestroyOtherBox, "TriggerStay:A TriggerStay:B", "TriggerStay:A TriggerStay:A")]
+    [InlineData(MidStep.DisableZone, "TriggerStay:A", "")]
+    [InlineData(MidStep.DestroyZoneListener, "TriggerStay:A TriggerStay:B", "")]
+    [InlineData(MidStep.MoveOtherBoxAway, "TriggerStay:A TriggerStay:B", "TriggerStay:A TriggerExit:B TriggerStay:A")]
+    [InlineData(MidStep.DisableFarCollider, "TriggerStay:A TriggerStay:B", "TriggerStay:A TriggerStay:B TriggerStay:A TriggerStay:B")]
+    [InlineData(MidStep.AddFarComponent, "TriggerStay:A TriggerStay:B", "TriggerStay:A TriggerStay:B TriggerStay:A TriggerStay:B")]
+    public void A_callback_in_a_resting_step_that_changes_the_world_is_felt_by_the_later_calls_as_in_any_step(MidStep change, string heardInThatStep, string heardInTheTwoAfter)
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var zone = scene.Trigger("Zone", new Vector3(0f, 3.01f, 0f), size: 6f);
+        var log = scene.Listen(zone);
+        var a = scene.Body<BoxCollider>("A", new Vector3(-1f, 0.5f, 0f));
+        var b = scene.Body<BoxCollider>("B", new Vector3(1f, 0.5f, 0f));
+        var meddler = a.SceneObject.AddComponent<StayMeddler>();
+        var far = scene.Static<BoxCollider>("Far", new Vector3(30f, 5f, 30f));
+        scene.Test.RunUntil(() => a.IsSleeping && b.IsSleeping, maxFrames: 600);
+        scene.Step(100);
+        meddler.Once = change switch
+        {
+            MidStep.DisableOtherBox => () => b.GetComponent<BoxCollider>()!.Enabled = false,
+            MidStep.HideOtherBox => () => b.SceneObject.SetActive(false),
+            MidStep.DestroyOtherBox => () => b.SceneObject.Destroy(),
+            MidStep.DisableZone => () => zone.Enabled = false,
+            MidStep.DestroyZoneListener => () => log.Destroy(),
+            MidStep.DisableFarCollider => () => far.Enabled = false,
+            MidStep.AddFarComponent => () => far.SceneObject.AddComponent<StayMeddler>(),
+            _ => () => b.Transform.Position = new Vector3(1f, 0.5f, -20f),
+        };
+        log.Clear();
+        scene.Step();
+        Assert.Equal(heardInThatStep, string.Join(' ', log.Events));
+        log.Clear();
+        scene.Step(2);
+        Assert.Equal(heardInTheTwoAfter, string.Join(' ', log.Events));
+    }
+
+    /// <summary>
+    /// A box whose collider sits on a child rests in a zone; the child's own listener hides the box's object while
+    /// hearing a stay, before the body object's listener comes up: that one hears nothing more of the step.
+    /// </summary>
+    [Fact]
+    public void A_callback_in_a_resting_step_that_hides_the_rigid_body_object_silences_its_listener_at_once()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var zone = scene.Listen(scene.Trigger("Zone", new Vector3(0f, 2.01f, 0f), size: 4f));
+        var crate = new SceneObject("Crate");
+        crate.Transform.Position = new Vector3(0f, 0.5f, 0f);
+        var body = crate.AddComponent<Rigidbody>();
+        var lid = new SceneObject("Lid", crate.Transform);
+        lid.AddComponent<BoxCollider>();
+        var meddler = lid.AddComponent<StayMeddler>();
+        var crateLog = scene.Listen(body);
+        scene.Test.RunUntil(() => body.IsSleeping, maxFrames: 600);
+        scene.Step(100);
+        meddler.Once = () => crate.SetActive(false);
+        crateLog.Clear();
+        zone.Clear();
+        scene.Step(2);
+        Assert.Empty(crateLog.Events);
+        Assert.Equal(["TriggerStay:Lid"], zone.Events);
+    }
+    /// <summary>A listener that throws on every stay, ahead of another on the same zone, through the steps that list the calls and those that make them again.</summary>
+    [Fact]
+    public void A_stay_callback_that_throws_at_rest_is_logged_each_step_and_the_calls_after_it_are_made()
+    {
+        using var scene = SleepingBox(out _);
+        var zone = scene.Trigger("Zone", new Vector3(0f, 1.2f, 0f));
+        zone.SceneObject.AddComponent<ThrowingListener>();
+        var log = scene.Listen(zone);
+        scene.Step(100);
+        Assert.Equal(new[] { "TriggerEnter:Box" }.Concat(Enumerable.Repeat("TriggerStay:Box", 99)), log.Events);
+        Assert.Equal(100, scene.Test.Log.Messages(Logging.LogLevel.Error).Count(m => m.Contains("no stay here", StringComparison.Ordinal)));
+    }
+}
+
+sealed class ThrowingListener : Behaviour
+{
+    protected override void OnTriggerEnter(Collider other) => throw new InvalidOperationException("no stay here");
+    protected override void OnTriggerStay(Collider other) => throw new InvalidOperationException("no stay here");
+}
+
+/// <summary>Runs <see cref="Once"/> from the next trigger stay it hears, then forgets it.</summary>
+sealed class StayMeddler : Behaviour
+{
+    public Action? Once;
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        var action = Once;
+        Once = null;
+        action?.Invoke();
     }
 }

@@ -194,18 +194,29 @@ public class TriggerTests
         Assert.True(box.Position.Y < -1f, $"The box should fall through a trigger floor; it is at {box.Position.Y}.");
     }
 
-    [Fact]
-    public void Making_a_touching_collider_a_trigger_ends_the_collision_and_begins_the_overlap()
+    /// <summary>
+    /// A box falling onto a wall, or just fallen asleep on it (a resting pair Jitter2 still looks at). The pair that
+    /// ended is used again for the next new one, which must be heard once a step, as any.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Making_a_touching_collider_a_trigger_ends_the_collision_and_begins_the_overlap(bool boxAsleep)
     {
         using var scene = new PhysicsScene();
         var wall = scene.Static<BoxCollider>("Wall", Vector3.Zero);
         var log = scene.Listen(wall);
-        scene.Body<BoxCollider>("Box", new Vector3(0f, 0.9f, 0f));
+        var box = scene.Body<BoxCollider>("Box", new Vector3(0f, 0.9f, 0f));
         scene.Step(3);
+        if (boxAsleep) scene.Test.RunUntil(() => box.IsSleeping, maxFrames: 600);
         Assert.Contains("CollisionEnter:Box", log.Events);
         log.Clear();
         wall.IsTrigger = true;
         scene.Step(1);
         Assert.Equal(["CollisionExit:Box", "TriggerEnter:Box"], log.Events);
+        var probe = scene.Listen(scene.Trigger("Probe", new Vector3(10f, 0f, 0f)));
+        scene.Static<SphereCollider>("Ball", new Vector3(10f, 0f, 0f));
+        scene.Step(3);
+        Assert.Equal(["TriggerEnter:Ball", "TriggerStay:Ball", "TriggerStay:Ball"], probe.Events);
     }
 }

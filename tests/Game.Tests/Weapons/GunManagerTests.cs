@@ -12,9 +12,9 @@ public class GunManagerTests
         public readonly Gun Gun;
         public readonly GunManager Manager;
 
-        public Armed(bool doubleBarrel = false, Action<GunManager>? configure = null)
+        public Armed(bool doubleBarrel = false, Action<GunManager>? configure = null, Action<SceneObject>? bullet = null)
         {
-            Bullet = Arms.Template("Bullet");
+            Bullet = Arms.Template("Bullet", bullet);
             Missile = Arms.Template("Missile");
             Gun = Arms.Gun(Bullet, Missile, doubleBarrel);
             Manager = Arms.Manager(configure);
@@ -45,6 +45,40 @@ public class GunManagerTests
         a.World.RunSeconds(3f);
         Assert.Equal(3, a.Bullets);
         Assert.True(a.Manager.allowToShoot);
+    }
+
+    [Fact]
+    public void Held_fire_with_its_bullets_back_in_the_pool_allocates_nothing_a_shot()
+    {
+        // Bullets that hide half a second after each shot, so a few spare copies serve the whole burst.
+        using var a = new Armed(bullet: b => b.AddComponent<Projectile>().lifetime = 0.5f);
+        a.Gun.fireRate = 0.25f;
+        a.Manager.getGunFromTraffic(a.Gun.SceneObject);
+        a.Manager.onShootButtonPress(0);
+        a.World.RunSeconds(2f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        a.World.RunSeconds(2f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // A bullet in play at the end was fired within its last half second: fire went on all the while.
+        Assert.NotEqual(0, a.Bullets);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_controller_hidden_during_a_shots_wait_fires_again_once_shown()
+    {
+        using var a = new Armed();
+        a.Manager.onShootButtonPress(0);
+        a.World.RunFrame();
+        a.Manager.SceneObject.SetActive(false);
+        a.World.RunSeconds(2f);
+        Assert.Equal(1, a.Bullets);
+        a.Manager.SceneObject.SetActive(true);
+        a.World.RunFrames(2);
+
+        Assert.Equal(2, a.Bullets);
     }
 
     [Theory]

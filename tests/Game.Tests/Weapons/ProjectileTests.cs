@@ -120,6 +120,20 @@ public class ProjectileTests
         Assert.False(bomb.SceneObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(ProjectileType.Seeker, 1)]
+    [InlineData(ProjectileType.Simple, 0)]
+    [InlineData(ProjectileType.Standard, 0)]
+    [InlineData(ProjectileType.ClusterBomb, 0)]
+    public void Only_a_seeker_lists_the_targets_it_may_turn_to(ProjectileType type, int listed)
+    {
+        using var world = new TestWorld();
+        Enemy(new Vector3(0f, 0f, 20f));
+        var shot = Fire(Template(p => { p.projectileType = type; p.initialForce = 0f; }), Vector3.Zero, Quaternion.Identity);
+        world.RunFrame();
+        Assert.Equal(listed, shot.enemyList.Count);
+    }
+
     [Fact]
     public void A_projectile_fired_again_from_the_pool_starts_afresh()
     {
