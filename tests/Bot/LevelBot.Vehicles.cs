@@ -17,6 +17,12 @@ public sealed partial class LevelBot
     /// </summary>
     const float FireRange = 30f, TooClose = 8f, BackTo = 15f, CreepPace = 2f;
 
+    /// <summary>
+    /// A fixed gun (a square mark: a turret) fires on what comes within some 25 m and the car's hits wear down its
+    /// health: the car fights one from just beyond that, backing off to the second distance.
+    /// </summary>
+    const float OutOfReach = 27f, OutOfReachBackTo = 29f;
+
     /// <summary>Metres to the side of a hostile's middle that the gun still hits it at, and seconds between missiles (their reload).</summary>
     const float AimWithin = 0.3f, MissileEvery = 3.2f;
 
@@ -55,7 +61,7 @@ public sealed partial class LevelBot
         driving.See(Now, hero);
         if (aim is { Doing: Doing.Fighting, Mark: { } hostile })
         {
-            if (Eyes.CanPress("fire")) Shoot(hero, hostile.Position, distance);
+            if (Eyes.CanPress("fire")) Shoot(hero, hostile, distance);
             else FindTheGun();
             return;
         }
@@ -78,12 +84,11 @@ public sealed partial class LevelBot
 
     /// <summary>
     /// Closes in on the hostile with the car's gun bearing on it, firing, and backs off to close in again once too
-    /// near. The bullets leap a stretch each frame, so a shot from where the car stands may slip past a slim target
-    /// every time; fired on the move, they meet it sooner or later.
+    /// near: near an invader, or within a fixed gun's reach.
     /// </summary>
-    void Shoot(Vector3 hero, Vector3 target, float distance)
+    void Shoot(Vector3 hero, Mark hostile, float distance)
     {
-        float off = driving.Off(hero, target);
+        float off = driving.Off(hero, hostile.Position);
         bool bears = MathF.Abs(off) < MathF.Atan2(AimWithin, distance) && distance < FireRange;
         hands.Hold("fire", bears);
         if (bears && Now - lastMissile >= MissileEvery)
@@ -92,8 +97,9 @@ public sealed partial class LevelBot
             missiles++;
             lastMissile = Now;
         }
-        if (distance < TooClose) backingOff = true;
-        else if (distance > BackTo) backingOff = false;
+        var (tooClose, backTo) = hostile.Figure ? (TooClose, BackTo) : (OutOfReach, OutOfReachBackTo);
+        if (distance < tooClose) backingOff = true;
+        else if (distance > backTo) backingOff = false;
         if (distance > FireRange) driving.Drive(Now, hero, aim.Waypoint);
         else if (backingOff) driving.Back(off);
         else driving.Go(Now, off, bears ? CreepPace : Driving.TurnPace);

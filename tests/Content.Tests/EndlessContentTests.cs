@@ -59,7 +59,7 @@ public sealed class EndlessContentTests : IDisposable
         select call;
 
     [Fact]
-    public void The_endless_fight_scores_each_respawned_invader_and_the_heros_death_pays_out_the_score()
+    public void The_endless_fight_scores_each_respawned_invader_and_the_heros_death_pays_out_the_score_with_the_focus_on_replay()
     {
         var c = Load(Fight);
         Assert.True(c.IsEndlessMode);
@@ -83,6 +83,10 @@ public sealed class EndlessContentTests : IDisposable
         Assert.Equal("300", c.LevelClearCashText!.Text);
         Assert.Equal(cash + c.LevelClearCash, Preferences.GetInt(SavedKeys.PlayerCash));
         Assert.False(c.SceneObject.Transform.Find("HUD/LevelClearPanel/Card/Next")!.SceneObject.ActiveInHierarchy);
+        // With no NEXT, Enter replays; the rate card beside the card does not take the focus first.
+        World.RunFrame();
+        Assert.True(c.RateUsPanel!.ActiveSelf);
+        Assert.Equal("Replay", World.World.Ui.Focused?.Name);
     }
 
     [Fact]

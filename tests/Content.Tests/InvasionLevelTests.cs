@@ -7,7 +7,7 @@ using Vexmoor.Kits.Minimap;
 namespace Vexmoor.Content.Tests;
 
 /// <summary>
-/// Alien invasion levels 4 to 20 (and the gates of level 2): each loads in the city, its opening shot looks at its mission, its fights stand off
+/// Alien invasion levels 4 to 20 (and the gates of level 2, the powers of level 1): each loads in the city, its opening shot looks at its mission, its fights stand off
 /// the roads, and it clears when its own goals are met: kills (and a boss), gates, destinations, cells and wrecks.
 /// </summary>
 public sealed class InvasionLevelTests : IDisposable
@@ -114,6 +114,26 @@ public sealed class InvasionLevelTests : IDisposable
             Assert.True(facing >= MathF.Cos(MathF.PI / 4f), $"{gate.Name} stands {MathF.Acos(facing) * 180f / MathF.PI:0} degrees off the way to it");
             from = gate.Transform.Position;
         }
+    }
+
+    /// <summary>A flight level whose opening shot unlocks its powers shows them locked while the shot plays, never free at first and locked after.</summary>
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(4, 2)]
+    [InlineData(7, 3)]
+    [InlineData(10, 3)]
+    [InlineData(13, 4)]
+    [InlineData(16, 4)]
+    [InlineData(19, 4)]
+    [InlineData(20, 4)]
+    public void Each_flight_level_shows_its_powers_locked_through_the_opening_shot_and_unlocks_them_after_it(int buildIndex, int unlocked)
+    {
+        var c = Load(buildIndex);
+        SceneObject?[] buttons = [c.UniBeamButton, c.FireButton, c.ShieldButton, c.WaveButton];
+        World.RunUntil(() => c.StartCutscene!.IsPlaying, maxFrames: 120);
+        Assert.All(buttons, b => Assert.False(b!.ActiveSelf, $"{b.Name} is free during the opening shot"));
+        PastTheOpening(c);
+        Assert.Equal(Enumerable.Range(0, 4).Select(i => i < unlocked), buttons.Select(b => b!.ActiveSelf));
     }
 
     /// <summary>The camera's way through a shot, a point every metre or so from key to key.</summary>

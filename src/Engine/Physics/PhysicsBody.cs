@@ -45,7 +45,7 @@ internal sealed class PhysicsBody
     // bodies awake or queued, and the others need no resetting. Touched: awake at the start or after the step, or
     // moved before it, the latest of those.
     long begunIn = -1, awakeAtStartOf = -1, awakeAfter = -1, touchedIn = -1;
-    Vector3 startVelocity;
+    Vector3 startVelocity, startPosition;
 
     public bool StartedAwake => awakeAtStartOf == world.StepNumber;
     /// <summary>The velocity the step started from; a body asleep then started at rest.</summary>
@@ -276,6 +276,13 @@ internal sealed class PhysicsBody
     {
         Jitter.Data.Position = position;
         Jitter.ClearContactCache();
+        RefitShapes();
+        Jitter.SetActivationState(true);
+    }
+
+    /// <summary>Brings the shapes' bounds to the body's position, re-inserting in the tree only those that left their room.</summary>
+    void RefitShapes()
+    {
         var tree = Jitter.World.DynamicTree;
         for (int i = 0; i < colliders.Count; i++)
         {
@@ -283,7 +290,6 @@ internal sealed class PhysicsBody
             shape.UpdateWorldBoundingBox();
             if (!tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox)) tree.Update(shape);
         }
-        Jitter.SetActivationState(true);
     }
 
     /// <summary>
@@ -307,8 +313,9 @@ internal sealed class PhysicsBody
         if (awake) Touch(awakeAtStartOf = world.StepNumber);
         ref var data = ref Jitter.Data;
         if (awake && Owner.UseGravity && !Owner.IsKinematic) data.Velocity += gravity * seconds;
-        if ((Owner.Constraints & RigidbodyConstraints.FreezePosition) != 0) data.Velocity = Owner.WithoutFrozenMotion(data.Velocity);
+        if (HoldsPosition) data.Velocity = Owner.WithoutFrozenMotion(data.Velocity);
         startVelocity = data.Velocity;
+        startPosition = data.Position;
         if (Owner.Interpolation)
         {
             previousPosition = Jitter.Position;
@@ -334,16 +341,35 @@ internal sealed class PhysicsBody
         Jitter.AngularVelocity = sine > 1e-7f ? axis / sine * (2f * MathF.Atan2(sine, turn.W) / seconds) : Vector3.Zero;
     }
 
-    /// <summary>After a step, for a body awake after it: moves the transform to the body.</summary>
+    bool HoldsPosition => (Owner!.Constraints & RigidbodyConstraints.FreezePosition) != 0;
+
+    /// <summary>After a step, for a body awake after it: puts it back along its frozen axes, then moves the transform to the body.</summary>
     public void Pull()
     {
         if (IsStatic) return;
         Touch(awakeAfter = world.StepNumber);
-        SetAnchorPose(Jitter.Position, Jitter.Orientation);
+        if (HoldsPosition && begunIn == world.StepNumber) Hold();
+        var position = Jitter.Position;
+        var rotation = Jitter.Orientation;
+        if (!float.IsFinite(position.X + position.Y + position.Z) || !float.IsFinite(rotation.X + rotation.Y + rotation.Z + rotation.W))
+            throw new InvalidOperationException($"The physics step left '{Owner!.SceneObject.Name}' at a position or rotation that is not a number ({position}, {rotation}).");
+        SetAnchorPose(position, rotation);
         if (!driven) return;
         driven = false;
         Jitter.Velocity = Vector3.Zero;
         Jitter.AngularVelocity = Vector3.Zero;
+    }
+
+    /// <summary>
+    /// Undoes what contacts moved the body along its frozen axes in the step. Jitter2 solves it as free to move
+    /// along them, so a contact pushes it there rather than turning it without bound; the push is undone here.
+    /// </summary>
+    void Hold()
+    {
+        ref var data = ref Jitter.Data;
+        data.Velocity = Owner!.WithoutFrozenMotion(data.Velocity);
+        data.Position = Owner.WithFrozenPosition(data.Position, startPosition);
+        RefitShapes();
     }
 
     /// <summary>Places the transform between the last two step poses; the body keeps the newer one.</summary>

@@ -58,11 +58,11 @@ public sealed class Rigidbody : Behaviour
         }
     }
 
-    /// <summary>Velocity in m/s, world space.</summary>
+    /// <summary>Velocity in m/s, world space; none along frozen position axes.</summary>
     public Vector3 Velocity
     {
         get => body?.Jitter.Velocity ?? Vector3.Zero;
-        set { if (body != null) body.Jitter.Velocity = value; }
+        set { if (body != null) body.Jitter.Velocity = WithoutFrozenMotion(value); }
     }
 
     /// <summary>Angular velocity in radians per second about world axes.</summary>
@@ -173,17 +173,29 @@ public sealed class Rigidbody : Behaviour
         body.Jitter.Damping = (MathF.Min(drag * step, 1f), MathF.Min(angularDrag * step, 1f));
     }
 
+    /// <summary>
+    /// Frozen rotation axes are Jitter2's to keep; frozen position axes are kept by our step (see
+    /// <see cref="PhysicsBody.Pull"/>). Jitter2's own linear locks leave a contact whose normal runs close to a locked
+    /// axis a near-zero effective mass, and its solver then spins or flings the body without bound.
+    /// </summary>
     void ApplyConstraints()
     {
         if (body == null) return;
         var allowed = MotionAxes.All;
-        if (constraints.HasFlag(RigidbodyConstraints.FreezePositionX)) allowed &= ~MotionAxes.LinearX;
-        if (constraints.HasFlag(RigidbodyConstraints.FreezePositionY)) allowed &= ~MotionAxes.LinearY;
-        if (constraints.HasFlag(RigidbodyConstraints.FreezePositionZ)) allowed &= ~MotionAxes.LinearZ;
         if (constraints.HasFlag(RigidbodyConstraints.FreezeRotationX)) allowed &= ~MotionAxes.AngularX;
         if (constraints.HasFlag(RigidbodyConstraints.FreezeRotationY)) allowed &= ~MotionAxes.AngularY;
         if (constraints.HasFlag(RigidbodyConstraints.FreezeRotationZ)) allowed &= ~MotionAxes.AngularZ;
         body.Jitter.AllowedMotion = allowed;
+        body.Jitter.Velocity = WithoutFrozenMotion(body.Jitter.Velocity);
+    }
+
+    /// <summary><paramref name="position"/> with its frozen axes put back to <paramref name="held"/>'s.</summary>
+    internal Vector3 WithFrozenPosition(Vector3 position, Vector3 held)
+    {
+        if (constraints.HasFlag(RigidbodyConstraints.FreezePositionX)) position.X = held.X;
+        if (constraints.HasFlag(RigidbodyConstraints.FreezePositionY)) position.Y = held.Y;
+        if (constraints.HasFlag(RigidbodyConstraints.FreezePositionZ)) position.Z = held.Z;
+        return position;
     }
 
     static float NonNegative(float value) =>

@@ -85,6 +85,8 @@ public sealed partial class MenuController
                 break;
             case 4:
                 Switch(costumeSelectPanel, mainMenuPanel);
+                // The stage wears the chosen suit again, not one browsed to but not bought.
+                ShowCostume(SavedChoice(SavedKeys.SelectedCostume, Players.Length));
                 ButtonClick();
                 break;
         }

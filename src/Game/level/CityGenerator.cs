@@ -34,6 +34,9 @@ public class CityGenerator : Behaviour
     public Color streetColor = new(0.2f, 0.21f, 0.23f);
     public Color waterColor = new(0.16f, 0.38f, 0.55f);
 
+    /// <summary>The fields round the city, out to where the fog meets the sky.</summary>
+    public Color landColor = new(0.44f, 0.52f, 0.37f);
+
     /// <summary>Metres from the camera beyond which a district shows plain blocks for its buildings and no street furniture.</summary>
     public float detailDistance = 90f;
 
@@ -44,6 +47,9 @@ public class CityGenerator : Behaviour
     const float KerbHeight = 0.19f;
     const float LotMargin = 3f;
     const float RipplePitch = 8f;
+
+    /// <summary>How far the fields reach beyond the streets: past the cameras' far clip, so the world has no edge.</summary>
+    const float LandWidth = 450f;
 
     [NotCopied] LaneGraph? lanes;
     [NotCopied] int lamps;
@@ -63,6 +69,7 @@ public class CityGenerator : Behaviour
         var meshes = new CityMeshes();
         var ripples = new MeshBuilder();
         Ground();
+        Land();
         int centre = blocksPerSide / 2;
         for (int row = 0; row < blocksPerSide; row++)
             for (int column = 0; column < blocksPerSide; column++)
@@ -101,6 +108,30 @@ public class CityGenerator : Behaviour
         var renderer = ground.AddComponent<MeshRenderer>();
         renderer.Mesh = builder.Build("Streets");
         renderer.Material = new Material(streetColor, "Streets");
+    }
+
+    /// <summary>
+    /// The fields round the streets' slab: four solid strips just under its top, so a hero who walks, drives or
+    /// lands past the last street stands on open land instead of falling off the world.
+    /// </summary>
+    void Land()
+    {
+        var land = new SceneObject("Land", Transform) { Tag = "Ground" };
+        float inner = HalfExtent + Pitch, outer = inner + LandWidth, middle = (inner + outer) / 2f;
+        var builder = new MeshBuilder();
+        foreach (var (centre, size) in (ReadOnlySpan<(Vector3, Vector3)>)[
+            (new(0f, 0f, middle), new(2f * outer, 0f, LandWidth)), (new(0f, 0f, -middle), new(2f * outer, 0f, LandWidth)),
+            (new(middle, 0f, 0f), new(LandWidth, 0f, 2f * inner)), (new(-middle, 0f, 0f), new(LandWidth, 0f, 2f * inner))])
+        {
+            var strip = new SceneObject("Field", land.Transform) { Tag = "Ground" };
+            var box = strip.AddComponent<BoxCollider>();
+            box.Center = centre + new Vector3(0f, -0.52f, 0f);
+            box.Size = size with { Y = 1f };
+            builder.AddBox(centre + new Vector3(0f, -0.07f, 0f), size with { Y = 0.1f }, bottom: false);
+        }
+        var renderer = land.AddComponent<MeshRenderer>();
+        renderer.Mesh = builder.Build("Land");
+        renderer.Material = new Material(landColor, "Land");
     }
 
     void River(CityMeshes meshes, MeshBuilder ripples, (int, int) district, Vector3 block)

@@ -34,6 +34,9 @@ public partial class MasterController
     public SceneObject? carControlButtons;
     public SceneObject? bikeControlButtons;
 
+    /// <summary>The group of the car fire buttons, shown only in the car: the gun pickup shows or hides the buttons themselves.</summary>
+    public SceneObject? carGunButtons;
+
     public SceneObject? selectedCar;
     public SceneObject? OrignalSelectedCar;
     public SceneObject? selectedBike;
@@ -128,6 +131,7 @@ public partial class MasterController
         DressRider(bike);
         if (!startWithRobot) return;
         SeatNoRider();
+        Ride(false);
         // Parked as after getting off: held on its stand at its point, not dropped onto its chassis box, which
         // sits above the wheels, so the tyres would sink into the street.
         SetDynamic(bike, false);
@@ -439,6 +443,7 @@ public partial class MasterController
         bikeCamera?.SetActive(seat == Seat.Bike);
         PlayerUI?.SetActive(seat == Seat.Foot);
         carControlButtons?.SetActive(seat == Seat.Car);
+        carGunButtons?.SetActive(seat == Seat.Car);
         bikeControlButtons?.SetActive(seat == Seat.Bike);
     }
 

@@ -41,6 +41,8 @@ public class Projectile : Behaviour
     Rigidbody? body;
     Collider? ownCollider;
     bool detached;
+    /// <summary>What the way ahead meets, nearest first: a scratch list shared by the world's projectiles.</summary>
+    [PerWorld, ThreadStatic] static List<RaycastHit>? path;
 
     protected override void OnCreated()
     {
@@ -88,17 +90,37 @@ public class Projectile : Behaviour
         switch (projectileType)
         {
             case ProjectileType.Simple:
-                Transform.Position += Transform.Forward * speed;
+                Advance(Transform.Forward * speed);
                 break;
             case ProjectileType.Standard:
                 speed = StandardSpeed;
-                Transform.Position += Transform.Forward * speed;
+                Advance(Transform.Forward * speed);
                 break;
             case ProjectileType.Seeker:
                 speed = SeekerSpeed;
                 if (initialForce == 0f && body != null) body.Velocity = Transform.Forward * speed;
                 break;
         }
+    }
+
+    /// <summary>
+    /// Moves by <paramref name="step"/> after sweeping the way with a ray: a bullet moving a metre or more a frame
+    /// would otherwise step over a slim target between two physics steps. What the ray meets first that the
+    /// projectile would burst on, solid or a trigger tagged <see cref="seekTag"/>, is met here as a contact.
+    /// </summary>
+    void Advance(Vector3 step)
+    {
+        var hits = path ??= new List<RaycastHit>(8);
+        int count = Physics.RayCastAll(Transform.Position, step, hits, step.Length(), Physics.AllLayers, hitTriggers: true);
+        for (int i = 0; i < count && SceneObject.ActiveSelf; i++)
+        {
+            var hit = hits[i];
+            if (hit.Collider == ownCollider || (body != null && hit.Rigidbody == body)) continue;
+            if (hit.Collider.IsTrigger) OnTriggerEnter(hit.Collider);
+            else Meet(hit.Collider, hit.Point);
+        }
+        hits.Clear();
+        if (SceneObject.ActiveSelf) Transform.Position += step;
     }
 
     /// <summary>
@@ -136,19 +158,24 @@ public class Projectile : Behaviour
     /// <summary>Lets go of whatever the projectile was fired from, so it flies on its own.</summary>
     public void setParent() => Transform.SetParent(null);
 
-    protected override void OnCollisionEnter(Collision collision)
+    protected override void OnCollisionEnter(Collision collision) => Meet(collision.Collider, collision.Point);
+
+    /// <summary>A solid collider met, by a contact or the swept way: its own side is passed through from then on, other bullets always.</summary>
+    void Meet(Collider other, Vector3 point)
     {
-        var other = collision.SceneObject;
-        if (HitTag.Length > 0 && other.CompareTag(HitTag))
+        var obj = other.SceneObject;
+        if (HitTag.Length > 0 && obj.CompareTag(HitTag))
         {
-            if (ownCollider != null) Physics.IgnoreCollision(collision.Collider, ownCollider);
+            // The sweep meets its side again each frame it flies through it: the rule is set once.
+            if (ownCollider != null && !Physics.GetIgnoreCollision(other, ownCollider)) Physics.IgnoreCollision(other, ownCollider);
             return;
         }
-        if (other.CompareTag(BulletTag)) return;
-        var navigating = collision.Rigidbody is { } hitBody && hitBody.GetComponent<NavigationAgent>() != null;
-        if (navigating) collision.Rigidbody!.Constraints = RigidbodyConstraints.FreezePosition;
-        Hit(collision);
-        if (collision.Rigidbody != null) unFreezObject(collision);
+        if (obj.CompareTag(BulletTag)) return;
+        var hitBody = other.AttachedRigidbody;
+        var navigating = hitBody != null && hitBody.GetComponent<NavigationAgent>() != null;
+        if (navigating) hitBody!.Constraints = RigidbodyConstraints.FreezePosition;
+        Explode(point);
+        if (navigating) Release(hitBody!);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -163,7 +190,11 @@ public class Projectile : Behaviour
     /// <summary>A hit navigating body is left free to move but not to turn.</summary>
     public void unFreezObject(Collision collision)
     {
-        if (collision.Rigidbody is not { } hitBody || hitBody.GetComponent<NavigationAgent>() == null) return;
+        if (collision.Rigidbody is { } hitBody && hitBody.GetComponent<NavigationAgent>() != null) Release(hitBody);
+    }
+
+    static void Release(Rigidbody hitBody)
+    {
         hitBody.Constraints = RigidbodyConstraints.None;
         hitBody.Constraints = RigidbodyConstraints.FreezeRotation;
     }

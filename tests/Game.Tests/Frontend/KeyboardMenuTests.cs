@@ -128,5 +128,25 @@ public sealed class KeyboardMenuTests : IDisposable
         Assert.Equal("Menu", Focused);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void In_the_flying_car_yard_escape_goes_to_the_main_menu_on_the_ground_and_in_flight(bool flying)
+    {
+        const int yard = 98;
+        run = GameContent.Play(yard, store);
+        Run.RunFrames(3);
+        if (flying)
+        {
+            Tap(Key.T);
+            Run.RunSeconds(1f);
+            Assert.True(Scenes.FindObjectOfType<Game.Vehicles.flyingTruck>()!.inFlyMode);
+        }
+
+        Tap(Key.Escape);
+        Run.RunUntil(() => Scenes.Active.BuildIndex == LevelLayout.MenuScene, maxFrames: 10);
+        Assert.Equal(LevelLayout.MenuScene, Scenes.Active.BuildIndex);
+    }
+
     public void Dispose() => run?.Dispose();
 }

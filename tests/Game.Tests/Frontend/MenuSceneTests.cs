@@ -68,16 +68,20 @@ public sealed class MenuSceneTests : IDisposable
     [Fact]
     public void A_level_without_a_scene_says_so_and_cannot_be_pressed()
     {
+        // A menu whose build list lacks bike rescue level 2, whatever levels the content has made by now.
+        using var gap = GameContent.Play(55, leaveOut: 22);
+        gap.RunFrame();
+        var menu = Scenes.FindObjectOfType<MenuController>()!;
         var buttons = new List<LevelButton>();
         foreach (var panel in new[] { menu.alienLevelSelectPanel!, menu.bikeRescueLevelSelectPanel! })
         {
             panel.SetActive(true);
-            world.RunFrames(2);
+            gap.RunFrames(2);
             buttons.AddRange(panel.GetComponentsInChildren<LevelButton>());
             panel.SetActive(false);
         }
         bool Missing(LevelButton b) => !Scenes.IsInBuildList(menu.LevelBuildIndex(b.gameMode, b.level)!.Value);
-        Assert.Contains(buttons, Missing);
+        Assert.Contains(buttons, b => Missing(b) && b is { gameMode: GameMode.BikeRescue, level: 2 });
         Assert.True(buttons[0].GetComponent<Button>()!.Interactable);
         foreach (var button in buttons)
         {
@@ -161,12 +165,15 @@ public sealed class MenuSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_shop_lists_eight_suits_six_cars_and_four_bikes_and_the_suit_cards_show_the_costume_table()
+    public void The_shop_lists_eight_suits_six_cars_and_four_bikes_each_with_a_model_and_a_name_and_the_suit_cards_show_the_costume_table()
     {
         int[][] table = [[100, 200, 70, 70, 50], [120, 200, 90, 110, 70], .. Enumerable.Repeat(new[] { 150, 250, 120, 150, 90 }, 6)];
         Assert.Equal((8, 8, 8, 8), (menu.Players.Length, menu.CostumeNames.Length, menu.CostumePrices.Length, menu.CostumeStats.Length));
         Assert.Equal((6, 6, 4, 4), (menu.vehicles.Length, menu.VehiclePrices.Length, menu.bikes.Length, menu.bikePrices.Length));
         Assert.All(menu.vehicles, v => Assert.NotNull(v));
+        // A bike for sale with no model would be bought unseen, for an empty turntable.
+        Assert.All(menu.bikes, b => Assert.NotNull(b));
+        Assert.All(menu.BikeNames.Take(4), n => Assert.NotEmpty(n));
         for (int i = 0; i < 8; i++)
         {
             var values = menu.CostumeStats[i]!.GetComponentsInChildren<TextLabel>(includeInactive: true).Where(l => l.Name.EndsWith("Value", StringComparison.Ordinal)).Select(l => int.Parse(l.Text, CultureInfo.InvariantCulture));

@@ -4,6 +4,24 @@ namespace Vexmoor.Game.Tests.Frontend;
 
 public class ShopTests
 {
+    [Fact]
+    public void Back_to_the_main_menu_the_stage_wears_the_chosen_suit_not_an_unbought_one_browsed_to()
+    {
+        using var menu = new MenuFixture(null, (SavedKeys.FirstTime, 1), (SavedKeys.Costume(0), 1)).Started();
+        var m = menu.Menu;
+        var materials = m.CharacterModel!.Transform.GetChild(0).SceneObject.GetComponent<SkinnedMeshRenderer>()!.Materials;
+        m.CostumePanelButtons(2);
+        Assert.Equal("costume-body-1", materials[0].MainTexture!.Name);
+
+        m.CostumePanelButtons(4);
+
+        Assert.True(m.mainMenuPanel!.ActiveSelf);
+        Assert.Equal((0, 0), (m.Counter, Preferences.GetInt(SavedKeys.SelectedCostume)));
+        Assert.Equal("costume-body-0", materials[0].MainTexture!.Name);
+        Assert.True(m.Players[0]!.ActiveSelf);
+        Assert.Equal(m.CostumeNames[0], m.CostumeNameText!.Text);
+    }
+
     [Theory]
     [InlineData(0, 1, 2)]   // back from the first wraps to the last
     [InlineData(2, 2, 0)]   // on from the last wraps to the first

@@ -13,7 +13,7 @@ public class SwitchingTests
     [InlineData(false, false)]
     [InlineData(true, true)]
     [InlineData(true, false)]
-    public void A_level_spawns_the_selected_vehicle_at_its_point_and_starts_on_foot_or_in_it_after_a_second(bool bike, bool startWithRobot)
+    public void A_level_spawns_the_selected_vehicle_at_its_point_and_starts_on_foot_beside_it_silent_or_in_it_after_a_second(bool bike, bool startWithRobot)
     {
         using var level = new VehicleLevelFixture(bike, startWithRobot, selected: 2);
         var vehicle = bike ? level.Bike : level.Car;
@@ -29,7 +29,12 @@ public class SwitchingTests
         else level.AssertInCar();
         Assert.Equal(startWithRobot ? null : level.Car, bike ? null : level.EnterExit.Current?.SceneObject);
         Assert.Equal(!startWithRobot && !bike, Kits.Car.PlayerVehicle.Current?.SceneObject == level.Controller.selectedCar && level.Controller.selectedCar != null);
-        if (bike) Assert.Equal(!startWithRobot, vehicle.GetComponent<BikeController>()!.Enabled);
+        if (bike)
+        {
+            // A parked bike's engine is silent: left running it loops at full volume, its rider's revs never set.
+            var controller = vehicle.GetComponent<BikeController>()!;
+            Assert.Equal((!startWithRobot, !startWithRobot), (controller.Enabled, controller.soundObject!.ActiveSelf));
+        }
         else Assert.Equal(!startWithRobot, vehicle.GetComponent<CarController>()!.controlEnabled);
     }
 

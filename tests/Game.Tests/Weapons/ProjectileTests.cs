@@ -84,6 +84,27 @@ public class ProjectileTests
         Assert.InRange(Scenes.Find("Boom")!.Transform.Position.Z, 7f, 8f);
     }
 
+    /// <summary>A 10 cm slab 3 m ahead: frames of 1.2 m (or 6 m) leave the shot short of it one frame and past it the next.</summary>
+    [Theory]
+    [InlineData(ProjectileType.Simple, "Untagged", false, true)]    // a slim solid target
+    [InlineData(ProjectileType.Standard, "Untagged", false, true)]  // 6 m a frame
+    [InlineData(ProjectileType.Simple, "Enemy", true, true)]        // a hit box of the sought tag
+    [InlineData(ProjectileType.Simple, "Untagged", true, false)]    // any other trigger
+    [InlineData(ProjectileType.Simple, "Friend", false, false)]     // its own side
+    public void A_fast_shot_bursts_on_a_slim_target_it_would_step_over_and_passes_what_it_would_pass(ProjectileType type, string tag, bool trigger, bool bursts)
+    {
+        using var world = new TestWorld();
+        var boom = Arms.Template("Boom");
+        var shot = Fire(Template(p => { p.projectileType = type; p.speed = 1.2f; p.initialForce = 0f; p.seekTag = "Enemy"; p.HitTag = "Friend"; p.explosion = boom; }, body: true),
+            Vector3.Zero, Quaternion.Identity);
+        Arms.Box("Slab", new Vector3(0f, 0f, 3f), new Vector3(2f, 2f, 0.1f), tag, trigger: trigger);
+        world.RunFrames(3);
+
+        Assert.Equal(bursts, !shot.SceneObject.ActiveSelf);
+        if (bursts) Assert.InRange(Scenes.Find("Boom")!.Transform.Position.Z, 2.8f, 3.1f);
+        else Assert.True(shot.Transform.Position.Z > 3.2f, $"shot at {shot.Transform.Position}");
+    }
+
     [Fact]
     public void A_hit_navigating_body_is_left_free_to_move_but_not_to_turn()
     {
