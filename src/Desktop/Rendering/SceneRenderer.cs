@@ -109,7 +109,6 @@ public sealed class SceneRenderer : IDisposable
         map?.Place(eye, forward, lights.SunDirection);
         CollectBatches(camera, camera.ViewFrustum(aspect), map);
         shader.SetLights(lights);
-        material.Maps[(int)MaterialMapIndex.Normal].Texture = tiles.Update(frame, lights);
         DrawShadows(map);
         scaled.Begin();
         if (camera.ClearsColor) ClearBackground(RaylibConvert.ToRaylib(camera.Background));
@@ -119,6 +118,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(near, far);
         BeginMode3D(view);
         DrawDepth();
+        material.Maps[(int)MaterialMapIndex.Normal].Texture = tiles.Update(frame, lights, batches.Active, near);
         DrawBatches(transparent: false);
         // After the opaque geometry, so only the pixels left uncovered pay for the sky.
         if (camera.ClearsColor)
