@@ -23,8 +23,11 @@ public sealed partial class LevelBot
     /// </summary>
     const float OutOfReach = 27f, OutOfReachBackTo = 29f;
 
-    /// <summary>Metres to the side of a hostile's middle that the gun still hits it at, and seconds between missiles (their reload).</summary>
-    const float AimWithin = 0.3f, MissileEvery = 3.2f;
+    /// <summary>
+    /// Metres to the side of a hostile's middle that the gun still hits it at, an invader (a narrow figure) or a thing
+    /// (a turret or a car, over 2 m across), and seconds between missiles (their reload).
+    /// </summary>
+    const float AimWithin = 0.3f, AimWithinThing = 0.8f, MissileEvery = 3.2f;
 
     /// <summary>Metres from a zone's middle that count as standing on it at the wheel.</summary>
     const float ParkWithin = 1.5f;
@@ -89,7 +92,7 @@ public sealed partial class LevelBot
     void Shoot(Vector3 hero, Mark hostile, float distance)
     {
         float off = driving.Off(hero, hostile.Position);
-        bool bears = MathF.Abs(off) < MathF.Atan2(AimWithin, distance) && distance < FireRange;
+        bool bears = MathF.Abs(off) < MathF.Atan2(hostile.Figure ? AimWithin : AimWithinThing, distance) && distance < FireRange;
         hands.Hold("fire", bears);
         if (bears && Now - lastMissile >= MissileEvery)
         {
@@ -102,6 +105,6 @@ public sealed partial class LevelBot
         else if (distance > backTo) backingOff = false;
         if (distance > FireRange) driving.Drive(Now, hero, aim.Waypoint);
         else if (backingOff) driving.Back(off);
-        else driving.Go(Now, off, bears ? CreepPace : Driving.TurnPace);
+        else driving.Lay(Now, off, bears ? CreepPace : Driving.TurnPace);
     }
 }
