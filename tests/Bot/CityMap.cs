@@ -41,6 +41,9 @@ public sealed class CityMap(CityGenerator city)
     /// <summary>Whether the straight way from <paramref name="a"/> to <paramref name="b"/> crosses no block, not the monument and no square of <paramref name="avoid"/>.</summary>
     public bool Clear(Vector3 a, Vector3 b, IReadOnlyList<Square> avoid) => ClearOfBlocks(a, b) && Blocking(a, b, avoid) == null;
 
+    /// <summary>Whether the monument stands between <paramref name="a"/> and <paramref name="b"/>, across a line of fire.</summary>
+    public bool MonumentBetween(Vector3 a, Vector3 b) => landmark is { } monument && Blocks(monument, a, b);
+
     bool ClearOfBlocks(Vector3 a, Vector3 b)
     {
         int centre = city.blocksPerSide / 2;
