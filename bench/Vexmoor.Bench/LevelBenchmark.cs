@@ -35,7 +35,7 @@ public sealed class LevelBenchmark : IBenchmark
         var hero = Kits.Character.PlayerController.Instance!;
         var traffic = Engine.Scenes.FindObjectsOfType<Game.Vehicles.trafficStopper>();
         report.Note($"traffic cars {traffic.Count}, {traffic.Count(t => !t.collisionDetected)} stopped at the end");
-        report.Note($"hero health lost in the run {hero.maxHealth - hero.currentHealth:0}; objects {census.Objects}, updates {census.Updates}, physics bodies {world.World.Physics.Census.Bodies} ({world.World.Physics.Census.Awake} awake)");
+        report.Note($"hero health lost in the run {hero.maxHealth - hero.currentHealth:0}; objects {census.Objects}, updates {census.Updates}, physics bodies {world.World.Physics.Census.Bodies} ({world.World.Physics.Census.Awake} awake, {world.World.Physics.SolverContacts} contacts in the solver)");
     }
 
     static void NoteWeapons(BenchReport report, Testing.TestWorld world)

@@ -11,8 +11,9 @@ public static class CommandLine
         usage: vexmoor [options]           play in a window
                vexmoor validate [paths]   check scenes and templates without running the game
                vexmoor bench              measure the renderer on cubes (needs a display)
-               vexmoor bench --scene N [--after S] [--msaa]
+               vexmoor bench --scene N [--after S] [--msaa] [--walk]
                                           measure the renderer in scene N, S seconds in, per quality
+                                          (--walk: the camera walked ahead, mean and slowest frames)
           --headless        run the loop without a window, with a fixed frame time of 1/60 s
           --frames N        quit after N frames
           --scene N         start with the scene of build index N (default: the boot scene, 0;

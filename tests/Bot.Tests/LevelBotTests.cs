@@ -3,7 +3,7 @@ using Xunit.Abstractions;
 namespace Vexmoor.Bot.Tests;
 
 /// <summary>
-/// The bot plays every level of its table that the build list holds (the alien invasion levels, bike rescue level 1,
+/// The bot plays every level of its table that the build list holds (the alien invasion levels, the bike rescue levels,
 /// vehicle shooting level 1), from its start, through the game's inputs, and must clear each within the level's
 /// game-time limit. Levels the build list lacks are not played.
 /// </summary>

@@ -38,7 +38,10 @@ public sealed class CityMap(CityGenerator city)
         return points;
     }
 
-    /// <summary>Whether the straight way from <paramref name="a"/> to <paramref name="b"/> crosses no block, not the monument and no square of <paramref name="avoid"/>.</summary>
+    /// <summary>
+    /// Whether the straight way from <paramref name="a"/> to <paramref name="b"/> crosses no block, not the monument and
+    /// no square of <paramref name="avoid"/>. Within one block (along its alley, to a patient) the way is its own.
+    /// </summary>
     public bool Clear(Vector3 a, Vector3 b, IReadOnlyList<Square> avoid) => ClearOfBlocks(a, b) && Blocking(a, b, avoid) == null;
 
     /// <summary>Whether the monument stands between <paramref name="a"/> and <paramref name="b"/>, across a line of fire.</summary>
@@ -50,7 +53,8 @@ public sealed class CityMap(CityGenerator city)
         float half = city.blockSize / 2f + Clearance;
         for (int row = 0; row < city.blocksPerSide; row++)
             for (int column = 0; column < city.blocksPerSide; column++)
-                if (!(row == centre && column == centre) && new Square(city.BlockCentre(column, row), half).Crossed(a, b)) return false;
+                if (!(row == centre && column == centre) && new Square(city.BlockCentre(column, row), half) is var block
+                    && block.Crossed(a, b) && !(block.Holds(a) && block.Holds(b))) return false;
         return true;
     }
 
@@ -72,20 +76,84 @@ public sealed class CityMap(CityGenerator city)
     /// The way from <paramref name="from"/> to <paramref name="to"/>: the points to walk through in order, the last
     /// being <paramref name="to"/>. Straight when clear; round one or two corners of a small obstacle when that is
     /// all that stands between; otherwise from the nearest junction along the lanes to the street nearest the goal
-    /// and in from there, with every point that can be seen past skipped.
+    /// and in from there, with every point that can be seen past skipped. <paramref name="inLane"/> keeps a vehicle
+    /// to the right-hand lane from junction to junction rather than cutting across the street and what stands in it.
     /// </summary>
-    public List<Vector3> Way(Vector3 from, Vector3 to, IReadOnlyList<Square> avoid)
+    public List<Vector3> Way(Vector3 from, Vector3 to, IReadOnlyList<Square> avoid, bool inLane = false)
     {
-        if (Clear(from, to, avoid)) return [to];
+        if (Clear(from, to, avoid)) return inLane ? AlongTheLane(from, to) : [to];
         if (ClearOfBlocks(from, to) && Blocking(from, to, avoid) is { } obstacle && Detour(from, to, obstacle, avoid) is { } detour) return detour;
         var street = StreetPointNear(to);
-        int start = lanes.NearestJunction(from), end = lanes.NearestJunction(street);
-        var way = new List<Vector3> { lanes.Junctions[start] };
-        way.AddRange(lanes.Route(start, end));
-        way.Add(lanes.Junctions[end]);
-        way.Add(street);
+        var way = ShortestAlongLanes(from, street);
+        if (!inLane)
+        {
+            way.Add(street);
+            way.Add(to);
+            return Shortcut(from, way, avoid);
+        }
+        // The lanes' ends already keep right; the junctions' middles between them are left out, but for a way that
+        // is no more than its one junction.
+        var lastJunction = way[^1];
+        way.RemoveAll(p => lanes.Junctions.Contains(p));
+        if (way.Count == 0) way.Add(lastJunction);
+        if (Vector3.DistanceSquared(lastJunction, street) > 1f) way.Add(street + RightOf(street - lastJunction) * LaneOffset);
         way.Add(to);
-        return Shortcut(from, way, avoid);
+        return way;
+    }
+
+    /// <summary>Metres right of a street's centre line that its lanes run, where a vehicle keeps clear of what stands in the middle.</summary>
+    float LaneOffset => city.streetWidth / 4f;
+
+    /// <summary>A trip this short is ridden straight; a longer one keeps to the right-hand lane from its start to just short of the goal.</summary>
+    const float StraightWithin = 30f, LaneInFrom = 8f;
+
+    List<Vector3> AlongTheLane(Vector3 from, Vector3 to)
+    {
+        var along = Planner.Flat(to - from);
+        float length = along.Length();
+        if (length < StraightWithin) return [to];
+        var ahead = along / length;
+        var right = RightOf(ahead) * LaneOffset;
+        return [from + ahead * LaneInFrom + right, to - ahead * LaneInFrom + right, to];
+    }
+
+    static Vector3 RightOf(Vector3 along)
+    {
+        var flat = Planner.Flat(along);
+        return flat.LengthSquared() < 1e-6f ? Vector3.Zero : Vector3.Normalize(new Vector3(flat.Z, 0f, -flat.X));
+    }
+
+    /// <summary>How many of the nearest junctions at either end a way along the lanes may start or end at.</summary>
+    const int EndJunctions = 4;
+
+    /// <summary>
+    /// The junctions from one of the few nearest <paramref name="from"/> along the lanes to one of the few nearest
+    /// <paramref name="to"/>, the shortest in all: the nearest junction alone may lie the wrong way down the street.
+    /// Only junctions in plain sight of their end count, when there are any: a block between is no short way.
+    /// </summary>
+    List<Vector3> ShortestAlongLanes(Vector3 from, Vector3 to)
+    {
+        List<Vector3> best = [];
+        float bestLength = float.MaxValue;
+        foreach (int start in NearestJunctions(from))
+            foreach (int end in NearestJunctions(to))
+            {
+                var way = new List<Vector3> { lanes.Junctions[start] };
+                way.AddRange(lanes.Route(start, end));
+                way.Add(lanes.Junctions[end]);
+                float length = Vector3.Distance(from, way[0]) + Vector3.Distance(way[^1], to);
+                for (int i = 1; i < way.Count; i++) length += Vector3.Distance(way[i - 1], way[i]);
+                if (length < bestLength) (best, bestLength) = (way, length);
+            }
+        return best;
+    }
+
+    List<int> NearestJunctions(Vector3 at)
+    {
+        var near = Enumerable.Range(0, lanes.Junctions.Count)
+            .OrderBy(i => Vector3.DistanceSquared(Planner.Flat(lanes.Junctions[i]), Planner.Flat(at))).Take(EndJunctions).ToList();
+        var inSight = near.FindAll(i => ClearOfBlocks(at, lanes.Junctions[i]));
+        return inSight.Count > 0 ? inSight : near;
     }
 
     /// <summary>The way round the obstacle by one of its corners, or two along one side (room kept), that is shortest and clear, if any.</summary>

@@ -9,7 +9,7 @@ namespace Vexmoor.Bot;
 public sealed class Driving(Hands hands)
 {
     /// <summary>Metres a second: the pace on a clear way and the slowing a stop is planned with.</summary>
-    const float Cruise = 11f, Slowing = 3f;
+    const float Cruise = 15f, Slowing = 3f;
 
     /// <summary>The pace a vehicle turns hard at, and backs at.</summary>
     public const float TurnPace = 4f;
@@ -23,8 +23,15 @@ public sealed class Driving(Hands hands)
     /// <summary>Seconds pressing on without moving that count as stuck, and the backing off that follows.</summary>
     const float StuckAfter = 1.5f, BackFor = 1.2f;
 
+    /// <summary>
+    /// After backing off, the vehicle sets off this many radians to one side of the way for a while, the side changing
+    /// every second time: going straight at it again would meet the same pole or lamp.
+    /// </summary>
+    const float SwerveBy = 0.6f, SwerveFor = 1.5f;
+
     Vector3 lastAt, motion;
-    float lastTime = float.NaN, stuckSince = float.NaN, backUntil = float.NegativeInfinity;
+    float lastTime = float.NaN, stuckSince = float.NaN, backUntil = float.NegativeInfinity, swerveUntil = float.NegativeInfinity;
+    int stucks;
 
     /// <summary>The speed the vehicle moves at on the map, metres a second.</summary>
     float speed;
@@ -55,7 +62,7 @@ public sealed class Driving(Hands hands)
     public void Reset()
     {
         lastTime = stuckSince = float.NaN;
-        backUntil = float.NegativeInfinity;
+        backUntil = swerveUntil = float.NegativeInfinity;
         speed = 0f;
     }
 
@@ -70,12 +77,14 @@ public sealed class Driving(Hands hands)
 
     /// <summary>
     /// Drives toward <paramref name="waypoint"/>; with <paramref name="stopIn"/> metres left to a place to stop on,
-    /// slows so as to stand there (0: stop now).
+    /// slows so as to stand there (0: stop now); where the way turns hard at the waypoint (<paramref name="bend"/>
+    /// radians), slows so as to take the corner at the turning pace rather than run wide onto the pavement.
     /// </summary>
-    public void Drive(float now, Vector3 at, Vector3 waypoint, float stopIn = float.PositiveInfinity)
+    public void Drive(float now, Vector3 at, Vector3 waypoint, float stopIn = float.PositiveInfinity, float bend = 0f)
     {
         float off = Off(at, waypoint);
         float pace = MathF.Min(Cruise, MathF.Sqrt(2f * Slowing * MathF.Max(stopIn - 1f, 0f)));
+        if (bend > HardTurn) pace = MathF.Min(pace, MathF.Sqrt(TurnPace * TurnPace + 2f * Slowing * Planner.Flat(waypoint - at).Length()));
         if (MathF.Abs(off) > HardTurn) pace = MathF.Min(pace, TurnPace);
         Go(now, off, pace);
     }
@@ -96,6 +105,7 @@ public sealed class Driving(Hands hands)
             Back(off);
             return;
         }
+        if (now < swerveUntil) off += stucks / 2 % 2 == 0 ? SwerveBy : -SwerveBy;
         float v = ForwardSpeed;
         bool pressing = pace > 0.5f && MathF.Abs(v) < 0.5f;
         if (!pressing) stuckSince = float.NaN;
@@ -104,6 +114,8 @@ public sealed class Driving(Hands hands)
         {
             stuckSince = float.NaN;
             backUntil = now + BackFor;
+            swerveUntil = backUntil + SwerveFor;
+            stucks++;
         }
         // The brake pedal reverses a standing vehicle, so it is let go before the vehicle stops.
         hands.Hold("accelerate", v < pace - 0.5f);

@@ -30,7 +30,10 @@ public sealed partial class LevelBot
     {
         watching = false;
         var hero = Eyes.Hero;
-        aim = planner!.Decide(hero, Eyes.HealthFraction, Eyes.Clock != null, eyes.Marks());
+        var marks = eyes.Marks();
+        planner!.Rescue |= Eyes.ObjectiveAsksToRide || Shows(marks, MarkKind.Patient);
+        planner.Riding = Eyes.AtTheWheel;
+        aim = planner.Decide(hero, Eyes.HealthFraction, Eyes.Clock != null, marks);
         Note(hero);
         var to = Planner.Flat(aim.Waypoint - hero);
         float distance = Planner.Flat(aim.Goal - hero).Length();
@@ -39,8 +42,9 @@ public sealed partial class LevelBot
             AtTheWheel(hero, distance);
             return;
         }
-        if (TakeTheWheel()) return;
-        flight.Consider(Now, distance);
+        if (TakeTheWheel(distance)) return;
+        // A rescue is ridden: the flight would carry the patient over the roofs.
+        if (!planner.Rescue) flight.Consider(Now, distance);
         if (flight.Flying)
         {
             flight.Steer(Now, hero, aim.Goal, planner.StreetClear(hero, aim.Goal), aim.Doing == Doing.Passing);
@@ -59,6 +63,13 @@ public sealed partial class LevelBot
         if (aim.Doing == Doing.Fighting) Fight(distance, aim.Mark!.Value);
         if (settled) Settle(hero);
         else Move(hero, to, distance);
+    }
+
+    static bool Shows(IReadOnlyList<Mark> marks, MarkKind kind)
+    {
+        foreach (var m in marks)
+            if (m.Kind == kind) return true;
+        return false;
     }
 
     /// <summary>How close the bot comes before it stops and throws blows: an invader is not pushed away; a target car or gun is walked up to.</summary>

@@ -13,14 +13,21 @@ public sealed partial class LevelBot
     /// <summary>Metres from a zone's middle that count as standing on it at the wheel.</summary>
     const float ParkWithin = 1.5f;
 
+    /// <summary>
+    /// In a rescue the bike is taken to a patient farther than the first distance and left for the walk once the
+    /// way in is straight within the second (the alley's mouth): the alley is walked, the street ridden.
+    /// </summary>
+    const float RideToPatientFrom = 40f, WalkToPatientWithin = 35f;
+
     float switchedAt = float.NegativeInfinity;
 
     /// <summary>Presses the switch into a vehicle when the aim calls for one and the screen offers it; true while it does.</summary>
-    bool TakeTheWheel()
+    bool TakeTheWheel(float distance)
     {
         string? action = aim.Doing switch
         {
-            Doing.Holding when Eyes.ObjectiveAsksToRide && Eyes.CanPress("enter-vehicle") => "enter-vehicle",
+            Doing.Holding or Doing.Passing when planner!.Rescue && Eyes.CanPress("enter-vehicle") => "enter-vehicle",
+            Doing.Rescuing when distance > RideToPatientFrom && Eyes.CanPress("enter-vehicle") => "enter-vehicle",
             Doing.Fighting when Eyes.CanPress("transform") => "transform",
             _ => null,
         };
@@ -56,8 +63,8 @@ public sealed partial class LevelBot
         }
         hands.Hold("fire", false);
         // A patient is picked up on foot: driving into one fails the level.
-        if (aim.Doing == Doing.Rescuing) Switch("enter-vehicle");
+        if (aim.Doing == Doing.Rescuing && aim.Waypoint == aim.Goal && distance < WalkToPatientWithin) Switch("enter-vehicle");
         else if (aim.Doing == Doing.Holding && distance < ParkWithin) driving.Go(Now, 0f, 0f);
-        else driving.Drive(Now, hero, aim.Waypoint, aim.Doing == Doing.Holding ? distance : float.PositiveInfinity);
+        else driving.Drive(Now, hero, aim.Waypoint, aim.Doing is Doing.Holding or Doing.Rescuing ? distance : float.PositiveInfinity, aim.Bend);
     }
 }

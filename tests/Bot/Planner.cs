@@ -14,8 +14,11 @@ public enum Doing
     Exploring,
 }
 
-/// <summary>The bot's aim for a frame: what it is doing, the point it heads for now, its goal, and the mark it is about (if any).</summary>
-public readonly record struct Aim(Doing Doing, Vector3 Waypoint, Vector3 Goal, Mark? Mark)
+/// <summary>
+/// The bot's aim for a frame: what it is doing, the point it heads for now, its goal, the mark it is about (if any),
+/// and the turn in radians the way takes at the point (0 when the point is the goal).
+/// </summary>
+public readonly record struct Aim(Doing Doing, Vector3 Waypoint, Vector3 Goal, Mark? Mark, float Bend = 0f)
 {
     public override string ToString() => Mark is { } m ? $"{Doing} ({m.Kind} at {Format(m.Position)})" : $"{Doing} towards {Format(Goal)}";
 
@@ -34,6 +37,9 @@ public sealed class Planner(CityMap map)
     /// <summary>Closer than this, a hostile is fought before anything else.</summary>
     const float CloseBy = 8f;
 
+    /// <summary>A fixed gun fires on what comes this near: a rescue under one is no place for a fist fight.</summary>
+    const float GunReach = 30f;
+
     /// <summary>Below this fill of the health bar the bot goes for a health pickup it can see.</summary>
     const float LowHealth = 0.45f;
 
@@ -45,7 +51,18 @@ public sealed class Planner(CityMap map)
     readonly List<Square> hazards = new();
     readonly List<Vector3> visited = new();
     List<Vector3> way = new();
-    Vector3 wayGoal = new(float.NaN);
+    Vector3 wayGoal = new(float.NaN), lastHero;
+
+    /// <summary>Metres between two looks that only a jump makes: the hero put somewhere else.</summary>
+    const float JumpOver = 4f;
+
+    /// <summary>A point of the way this near is passed: on foot, and in a vehicle, which turns wide through a junction.</summary>
+    const float PassedWalking = 2.5f, PassedRiding = 6f;
+
+    bool wayRidden;
+
+    /// <summary>At the wheel: the way keeps to the lanes.</summary>
+    public bool Riding { get; set; }
     Vector3? start;
 
     /// <summary>Where the opening shot pointed: the search for what the map does not show starts there.</summary>
@@ -61,6 +78,13 @@ public sealed class Planner(CityMap map)
 
     Vector3? hint;
 
+    /// <summary>
+    /// A rescue ride: the patient, the gates and the pad are all there is to reach. The bike has no gun and a fight
+    /// costs the clock, so only an invader close by the hero on foot is fought (one left standing by the patient
+    /// strikes the hero's body where he got on the bike), and none within a fixed gun's reach; fixed guns are passed.
+    /// </summary>
+    public bool Rescue { get; set; }
+
     public Aim Decide(Vector3 hero, float health, bool clockRunning, IReadOnlyList<Mark> marks)
     {
         hazards.Clear();
@@ -69,17 +93,21 @@ public sealed class Planner(CityMap map)
         NoteSeen(hero);
         var (doing, mark) = Choose(hero, health, clockRunning, marks);
         var goal = mark is { } target ? target.Position : NextUnseen(hero);
-        return new Aim(doing, WaypointTo(hero, goal), goal, mark);
+        var waypoint = WaypointTo(hero, goal);
+        return new Aim(doing, waypoint, goal, mark, Bend(hero));
     }
 
     (Doing, Mark?) Choose(Vector3 hero, float health, bool clockRunning, IReadOnlyList<Mark> marks)
     {
         var pickup = Nearest(hero, marks, m => m.Kind == MarkKind.Health);
-        var hostile = Nearest(hero, marks, m => m.IsHostile);
+        var hostile = !Rescue ? Nearest(hero, marks, m => m.IsHostile)
+            : Riding ? null
+            : Nearest(hero, marks, m => m.IsHostile && !m.Figure && Flat(m.Position - hero).Length() < GunReach) != null ? null
+            : Nearest(hero, marks, m => m.IsHostile && m.Figure && Flat(m.Position - hero).Length() < CloseBy);
         var gateOrZone = Nearest(hero, marks, m => m.Kind is MarkKind.Checkpoint or MarkKind.Destination);
         if (health < LowHealth && pickup != null) return (Doing.Healing, pickup);
         if (hostile is { } h && Flat(h.Position - hero).Length() < CloseBy) return (Doing.Fighting, h);
-        if (clockRunning && gateOrZone != null) return (DoingAt(gateOrZone.Value), gateOrZone);
+        if (clockRunning && gateOrZone != null && !Rescue) return (DoingAt(gateOrZone.Value), gateOrZone);
         if (hostile != null) return (Doing.Fighting, hostile);
         // A patient is picked up before the zone he is taken to.
         if (Nearest(hero, marks, m => m.Kind == MarkKind.Patient) is { } patient) return (Doing.Rescuing, patient);
@@ -104,15 +132,28 @@ public sealed class Planner(CityMap map)
 
     Vector3 WaypointTo(Vector3 hero, Vector3 goal)
     {
-        if (Vector3.DistanceSquared(goal, wayGoal) > 9f || way.Count == 0)
+        // A new goal, or a jump of the hero (mounting a bike left elsewhere), needs a new way.
+        bool jumped = Flat(hero - lastHero).Length() > JumpOver;
+        lastHero = hero;
+        if (Vector3.DistanceSquared(goal, wayGoal) > 9f || way.Count == 0 || jumped || wayRidden != Riding)
         {
-            way = map.Way(hero, goal, hazards);
-            wayGoal = goal;
+            way = map.Way(hero, goal, hazards, Riding);
+            (wayGoal, wayRidden) = (goal, Riding);
         }
         // The last point follows the goal, which may move a little (an invader) without a new way.
         way[^1] = goal;
-        while (way.Count > 1 && Flat(way[0] - hero).Length() < 2.5f) way.RemoveAt(0);
+        float passed = Riding ? PassedRiding : PassedWalking;
+        while (way.Count > 1 && Flat(way[0] - hero).Length() < passed) way.RemoveAt(0);
         return way[0];
+    }
+
+    /// <summary>The angle between the way to the next point and the way on from it.</summary>
+    float Bend(Vector3 hero)
+    {
+        if (way.Count < 2) return 0f;
+        Vector3 to = Flat(way[0] - hero), on = Flat(way[1] - way[0]);
+        float lengths = to.Length() * on.Length();
+        return lengths < 1e-3f ? 0f : MathF.Acos(Math.Clamp(Vector3.Dot(to, on) / lengths, -1f, 1f));
     }
 
     /// <summary>How far the minimap shows round the hero.</summary>

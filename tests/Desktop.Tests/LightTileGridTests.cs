@@ -32,7 +32,7 @@ public class LightTileGridTests
     [Theory]
     [InlineData(0f, 0f, -10f, 1f, 9, 10, 4, 5)]     // ahead, in the middle: only the four tiles around the centre
     [InlineData(0f, 8f, -10f, 1f, 9, 10, 8, 9)]     // high up: the top rows (rows count bottom up, as the shader's pixels do)
-    [InlineData(-13f, 0f, -10f, 4f, 0, 6, 1, 8)]    // past the left edge but reaching in: the left columns (its box's bounds)
+    [InlineData(-13f, 0f, -10f, 4f, 0, 6, 2, 7)]    // past the left edge but reaching in: the left columns, within the lines of sight touching it
     [InlineData(0f, 0f, -0.5f, 1f, 0, 19, 0, 9)]    // around the camera: every tile
     [InlineData(0f, 0f, 10f, 1f, 0, -1, 0, -1)]     // behind the camera: none
     [InlineData(100f, 0f, -10f, 1f, 0, -1, 0, -1)]  // far aside, out of the picture: none
@@ -51,6 +51,7 @@ public class LightTileGridTests
         Assert.Equal([0, 2], grid.LightsAt(10, 5));
         Assert.Equal([1], grid.LightsAt(0, 5));
         Assert.Empty(grid.LightsAt(19, 0));
+        Assert.Equal(TilesWith(0).Count() + TilesWith(1).Count() + TilesWith(2).Count(), grid.Listed);
 
         Build((new Vector3(0f, 0f, -0.5f), 1f));
 

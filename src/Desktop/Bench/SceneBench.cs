@@ -17,6 +17,7 @@ public sealed class SceneBench : IDisposable
     const float FrameTime = 1f / 60f;
     const int WarmUpFrames = 20;
     const int Rounds = 6;
+    const int WalkRounds = 3;
 
     static readonly RenderQuality[] Levels = Enum.GetValues<RenderQuality>();
 
@@ -26,16 +27,21 @@ public sealed class SceneBench : IDisposable
     readonly UiFont font = new(ContentDirectory.Find());
     readonly SceneRenderer renderer;
     readonly UiRenderer ui;
+    readonly Action draw;
 
     public SceneBench()
     {
         session = new GameSession(new PlayOptions { DataDir = dataDir, Headless = true });
         renderer = new SceneRenderer(textures);
         ui = new UiRenderer(textures, font);
+        draw = () => Draw();
     }
 
-    /// <summary>Loads the scene, plays <paramref name="after"/> seconds without drawing, then measures; false when there is no such scene.</summary>
-    public bool Run(int scene, float after, int frames, bool antialiasing, string? screenshot)
+    /// <summary>
+    /// Loads the scene, plays <paramref name="after"/> seconds without drawing, then measures the still shot, or
+    /// with <paramref name="walk"/> the camera walked from it; false when there is no such scene.
+    /// </summary>
+    public bool Run(int scene, float after, int frames, bool antialiasing, bool walk, string? screenshot)
     {
         var world = session.World;
         world.MakeCurrent();
@@ -47,6 +53,15 @@ public sealed class SceneBench : IDisposable
             renderer.Quality = QualityPreset.For(level, antialiasing);
             for (int i = 0; i < WarmUpFrames; i++) Draw();
         }
+        string heading = $"scene {scene} ({world.SceneManager.Active?.Name}) after {after:0.#} s of play, {GetScreenWidth()}x{GetScreenHeight()}, anti-aliasing {(antialiasing ? "4x" : "off")}";
+        if (walk) MeasureWalks(heading, frames, antialiasing);
+        else MeasureStill(heading, frames, antialiasing);
+        if (screenshot != null) SaveShots(screenshot, antialiasing);
+        return true;
+    }
+
+    void MeasureStill(string heading, int frames, bool antialiasing)
+    {
         var totals = new double[Levels.Length];
         var calls = new int[Levels.Length];
         var instances = new int[Levels.Length];
@@ -71,14 +86,45 @@ public sealed class SceneBench : IDisposable
             }
 #pragma warning restore RS0030
         int measured = perRound * Rounds;
-        Console.WriteLine($"scene bench: scene {scene} ({world.SceneManager.Active?.Name}) after {after:0.#} s of play, {GetScreenWidth()}x{GetScreenHeight()}, anti-aliasing {(antialiasing ? "4x" : "off")}, {measured} frames a level in {Rounds} alternating rounds, LP_NUM_THREADS={Environment.GetEnvironmentVariable("LP_NUM_THREADS")}");
+        Console.WriteLine($"scene bench: {heading}, {measured} frames a level in {Rounds} alternating rounds, LP_NUM_THREADS={Environment.GetEnvironmentVariable("LP_NUM_THREADS")}");
         for (int q = 0; q < Levels.Length; q++)
         {
             double ms = totals[q] / measured, fps = 1000.0 / ms;
             Console.WriteLine($"  {Levels[q],-6}: {ms:0.00} ms/frame, {fps:0} fps (aim 60: {(fps >= 60.0 ? "met" : "missed")}), {views[q]} camera views, {calls[q]} draw calls, {instances[q]} instances, {allocated[q] / (double)measured:0} bytes allocated/frame");
         }
-        if (screenshot != null) SaveShots(screenshot, antialiasing);
-        return true;
+    }
+
+    /// <summary>
+    /// The main camera walked <paramref name="frames"/> strides ahead from the shot and put back, at each level in
+    /// turn, <see cref="WalkRounds"/> times: the mean frame time against the slowest frames, which pay for redraws.
+    /// </summary>
+    void MeasureWalks(string heading, int frames, bool antialiasing)
+    {
+        var camera = session.World.Rendering.MainCamera;
+        if (camera == null)
+        {
+            Console.WriteLine($"scene bench, walking: {heading}: the scene has no main camera to walk");
+            return;
+        }
+        var walks = new WalkedShot[Levels.Length];
+        for (int q = 0; q < Levels.Length; q++) walks[q] = new WalkedShot(frames, WalkRounds);
+        for (int round = 0; round < WalkRounds; round++)
+            for (int q = 0; q < Levels.Length; q++)
+            {
+                renderer.Quality = QualityPreset.For(Levels[q], antialiasing);
+                walks[q].Walk(camera, draw, renderer);
+            }
+        Console.WriteLine($"scene bench, walking: {heading}, the main camera walked {frames * WalkedShot.Stride:0.#} m at {WalkedShot.Stride * 60f:0.#} m/s, {frames} frames a walk, {WalkRounds} walks a level taking turns, LP_NUM_THREADS={Environment.GetEnvironmentVariable("LP_NUM_THREADS")}");
+        for (int q = 0; q < Levels.Length; q++)
+        {
+            var (mean, slowFiftieth, slowest) = walks[q].Figures();
+            Console.WriteLine($"  {Levels[q],-6}: mean {mean:0.00} ms/frame, slowest fiftieth of the frames {slowFiftieth:0.00} ms, slowest frame {slowest:0.00} ms, {walks[q].BytesPerFrame:0} bytes allocated/frame");
+            if (Levels[q] == RenderQuality.Low) continue;
+            var (plain, plainMean) = walks[q].Kind(0);
+            var (part, partMean) = walks[q].Kind(1);
+            var (whole, wholeMean) = walks[q].Kind(2);
+            Console.WriteLine($"          the shadow's fixed layer: drawn whole in {whole} frames ({wholeMean:0.00} ms), a part ahead in {part} ({partMean:0.00} ms), neither in {plain} ({plainMean:0.00} ms)");
+        }
     }
 
     /// <summary>The shot at each level: <paramref name="screenshot"/> at high, the others beside it named after their level (shot-low.png).</summary>

@@ -13,8 +13,9 @@ namespace Vexmoor.Desktop.Commands;
 /// `vexmoor bench [--cubes N] [--frames N]`: draws N cube renderers (5,000 unless told) through the engine's
 /// renderer and, taking turns with it in the same window and run, the same cubes with raw library calls;
 /// prints the frame times, their ratio, the draw calls per frame and the renderer's allocations per frame.
-/// `vexmoor bench --scene N [--after S] [--frames N] [--msaa] [--screenshot FILE.png]`: the game's scene N,
-/// played S seconds first, drawn at each quality level (see <see cref="SceneBench"/>), the shot saved at high.
+/// `vexmoor bench --scene N [--after S] [--frames N] [--msaa] [--walk] [--screenshot FILE.png]`: the game's scene N,
+/// played S seconds first, drawn at each quality level (see <see cref="SceneBench"/>), the shot saved at high;
+/// with --walk the camera is walked from the shot instead, and the walks' mean and slowest frames printed.
 /// </summary>
 public static class BenchCommand
 {
@@ -22,13 +23,13 @@ public static class BenchCommand
     const int WarmUpFrames = 30;
     const int Rounds = 10;
 
-    const string Usage = "usage: vexmoor bench [--cubes N] [--frames N] | bench --scene N [--after SECONDS] [--frames N] [--msaa] [--screenshot FILE.png]";
+    const string Usage = "usage: vexmoor bench [--cubes N] [--frames N] | bench --scene N [--after SECONDS] [--frames N] [--msaa] [--walk] [--screenshot FILE.png]";
 
     public static int Run(string[] args)
     {
         int cubes = 5000, frames = 300, after = 0;
         int? scene = null;
-        bool msaa = false;
+        bool msaa = false, walk = false;
         string? screenshot = null;
         for (int i = 0; i < args.Length; i++)
         {
@@ -40,6 +41,11 @@ public static class BenchCommand
             if (args[i] == "--msaa")
             {
                 msaa = true;
+                continue;
+            }
+            if (args[i] == "--walk")
+            {
+                walk = true;
                 continue;
             }
             string option = args[i++];
@@ -69,14 +75,14 @@ public static class BenchCommand
             if (msaa) SetConfigFlags(ConfigFlags.Msaa4xHint);
             InitWindow(1280, 720, "Vexmoor bench");
         }
-        try { return scene is { } index ? MeasureScene(index, after, frames, msaa, screenshot) : Measure(cubes, frames); }
+        try { return scene is { } index ? MeasureScene(index, after, frames, msaa, walk, screenshot) : Measure(cubes, frames); }
         finally { CloseWindow(); }
     }
 
-    static int MeasureScene(int scene, int after, int frames, bool msaa, string? screenshot)
+    static int MeasureScene(int scene, int after, int frames, bool msaa, bool walk, string? screenshot)
     {
         using var bench = new SceneBench();
-        if (bench.Run(scene, after, frames, msaa, screenshot)) return 0;
+        if (bench.Run(scene, after, frames, msaa, walk, screenshot)) return 0;
         Console.Error.WriteLine($"vexmoor bench: there is no scene with build index {scene}.");
         return 2;
     }

@@ -46,7 +46,7 @@ public sealed class LitShader : IDisposable
         }
         """;
 
-    /// <summary>The fragment stage; "SHADOW_TAPS" is defined by each variant (0 leaves the shadow out altogether), "TILE_SIZE" and "TILE_TEXELS" by the light tiles' layout.</summary>
+    /// <summary>The fragment stage; "SHADOW_TAPS" is defined by each variant (0 leaves the shadow out altogether), "TILE_SIZE" by the light tiles' layout.</summary>
     const string FragmentSource = """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -63,7 +63,7 @@ public sealed class LitShader : IDisposable
         uniform vec3 sunColor;
         uniform vec4 pointPositions[16];
         uniform vec3 pointColors[16];
-        // Per tile of the picture: the count of the point lights that may reach it, then their slots, a byte each.
+        // Per tile of the picture: a mask of the point lights that may reach it, in its first two bytes.
         uniform sampler2D lightTiles;
         uniform vec3 shadowParams;
         uniform vec3 fogColor;
@@ -108,12 +108,14 @@ public sealed class LitShader : IDisposable
             float facing = max(dot(n, -sunDirection), 0.0);
             vec3 light = ambient + sunColor * facing * sunlight(facing);
             // Each light's w is the inverse of its range; one inverse square root gives both distance and direction.
-            ivec2 tile = ivec2(gl_FragCoord.xy) / TILE_SIZE;
-            int first = tile.x * TILE_TEXELS;
-            int count = int(texelFetch(lightTiles, ivec2(first, tile.y), 0).r * 255.0 + 0.5);
-            for (int k = 1; k <= count; k++)
+            vec2 bytes = texelFetch(lightTiles, ivec2(gl_FragCoord.xy) / TILE_SIZE, 0).rg * 255.0 + 0.5;
+            int mask = int(bytes.r) | (int(bytes.g) << 8);
+            while (mask != 0)
             {
-                int i = int(texelFetch(lightTiles, ivec2(first + k / 4, tile.y), 0)[k % 4] * 255.0 + 0.5);
+                // The lowest slot left: its bit alone, whose place is the exponent of the same number as a float.
+                int bit = mask & -mask;
+                mask ^= bit;
+                int i = (floatBitsToInt(float(bit)) >> 23) - 127;
                 vec3 toLight = pointPositions[i].xyz - fragPosition;
                 float squared = max(dot(toLight, toLight), 1e-8);
                 float inverse = inversesqrt(squared);
@@ -140,7 +142,7 @@ public sealed class LitShader : IDisposable
     {
         ShadowTaps = shadowTaps;
         string defines = $"#version 330\n#define SHADOW_TAPS {shadowTaps}\n";
-        Shader = LoadShaderFromMemory(defines + VertexSource, $"{defines}#define TILE_SIZE {LightTileGrid.TileSize}\n#define TILE_TEXELS {LightTileGrid.TexelsPerTile}\n{FragmentSource}");
+        Shader = LoadShaderFromMemory(defines + VertexSource, $"{defines}#define TILE_SIZE {LightTileGrid.TileSize}\n{FragmentSource}");
         Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = GetShaderLocation(Shader, "mvp");
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");
         // The shadow map rides in the material's second texture slot, which the library binds with the draw.

@@ -27,16 +27,16 @@ public sealed class SceneRenderer : IDisposable
     LitShader shader = null!;
     readonly SceneLights lights = new();
     readonly BatchTable batches = new();
-    /// <summary>What throws the sun's shadow into this view (also things beside and behind the camera): what moves, and what never does.</summary>
-    readonly BatchTable casters = new(), fixedCasters = new();
-    /// <summary>Which fixed casters are in reach (their count and identities summed), to tell when the fixed layer needs drawing again.</summary>
-    (int Count, long Sum) fixedSet;
+    /// <summary>What throws the sun's shadow into this view (also things beside and behind the camera): what moves, what never does, and what never does around the square ahead.</summary>
+    readonly BatchTable casters = new(), fixedCasters = new(), aheadCasters = new();
+    /// <summary>Which fixed casters are in reach of the square and of the one ahead (their count and identities summed), to tell when a fixed layer needs drawing again.</summary>
+    (int Count, long Sum) fixedSet, aheadSet;
     readonly LightTiles tiles = new();
     readonly DepthShader depthPrePass = new();
     readonly ScaledView scaled = new();
     readonly EffectsRenderer effects = new();
     readonly SkyRenderer sky = new();
-    readonly Action<RlMaterial> drawCasters, drawFixedCasters;
+    readonly Action<RlMaterial, int, int> drawCasters, drawFixedCasters, drawAheadCasters;
     /// <summary>The shadow maps made so far, by size, kept so that changing the quality back and forth makes none anew.</summary>
     readonly Dictionary<int, ShadowMap> shadowMaps = new();
     ShadowMap? shadows;
@@ -51,8 +51,9 @@ public sealed class SceneRenderer : IDisposable
     {
         this.textures = textures;
         material = LoadMaterialDefault();
-        drawCasters = material => DrawCasters(casters, material);
-        drawFixedCasters = material => DrawCasters(fixedCasters, material);
+        drawCasters = (material, part, parts) => DrawCasters(casters, material, part, parts);
+        drawFixedCasters = (material, part, parts) => DrawCasters(fixedCasters, material, part, parts);
+        drawAheadCasters = (material, part, parts) => DrawCasters(aheadCasters, material, part, parts);
         Quality = QualityPreset.For(RenderQuality.High, multisampled: false);
     }
 
@@ -75,6 +76,9 @@ public sealed class SceneRenderer : IDisposable
     }
 
     public FrameCounters Counters { get; } = new();
+
+    /// <summary>The sun's shadow map of the quality in use; none at low quality.</summary>
+    public ShadowMap? Shadows => shadows;
 
     public void Draw(World world, int width, int height)
     {
@@ -101,10 +105,11 @@ public sealed class SceneRenderer : IDisposable
         float near = MathF.Max(camera.NearClip, 0.01f), far = MathF.Max(camera.FarClip, near + 0.01f);
         var frame = new ViewFrame(eye, Vector3.Cross(forward, up), up, forward, camera.DrawnFieldOfView, far, width, height);
         lights.Gather(registry, pose.Position, Quality.PointLights);
-        CollectBatches(camera, camera.ViewFrustum(aspect));
+        var map = shadows is { IsReady: true } && lights.SunFound ? shadows : null;
+        map?.Place(eye, forward, lights.SunDirection);
+        CollectBatches(camera, camera.ViewFrustum(aspect), map);
         shader.SetLights(lights);
-        material.Maps[(int)MaterialMapIndex.Normal].Texture = tiles.Update(frame, lights);
-        DrawShadows(eye, forward);
+        DrawShadows(map);
         scaled.Begin();
         if (camera.ClearsColor) ClearBackground(RaylibConvert.ToRaylib(camera.Background));
         else if (order > 0) GlDepth.Clear();
@@ -113,6 +118,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(near, far);
         BeginMode3D(view);
         DrawDepth();
+        material.Maps[(int)MaterialMapIndex.Normal].Texture = tiles.Update(frame, lights, batches.Active, near);
         DrawBatches(transparent: false);
         // After the opaque geometry, so only the pixels left uncovered pay for the sky.
         if (camera.ClearsColor)
@@ -123,15 +129,15 @@ public sealed class SceneRenderer : IDisposable
         scaled.End();
     }
 
-    void CollectBatches(Engine.Camera camera, Frustum frustum)
+    /// <summary>The batches <paramref name="camera"/> sees, and what may shade the square of <paramref name="map"/> (none without one).</summary>
+    void CollectBatches(Engine.Camera camera, Frustum frustum, ShadowMap? map)
     {
         batches.BeginView(frame);
         casters.BeginView(frame);
         fixedCasters.BeginView(frame);
-        fixedSet = default;
-        bool shadowed = shadows != null && lights.SunFound;
-        var square = ShadowMap.SquareCentre(camera.Transform.Position, camera.Transform.Forward);
-        float slope = ShadowMap.Slope(lights.SunDirection);
+        aheadCasters.BeginView(frame);
+        fixedSet = aheadSet = default;
+        float slope = ShadowSquare.Slope(lights.SunDirection);
         for (int i = 0; i < renderers.Count; i++)
         {
             if (renderers[i] is not MeshRenderer r || r.Materials.Length == 0 || !r.IsActiveAndEnabled) continue;
@@ -139,8 +145,8 @@ public sealed class SceneRenderer : IDisposable
             var localToWorld = r.Transform.LocalToWorld;
             var bounds = r.Mesh.LocalBounds.Transformed(localToWorld);
             var look = MaterialLook.Of(r.Materials[0]);
-            if (shadowed && r.CastShadows && bounds.Size.Y >= MinCasterHeight && !look.IsTransparent && look.Unlit == 0f && ShadowMap.MayShade(bounds, square, slope))
-                AddCaster(r, look, localToWorld);
+            if (map != null && r.CastShadows && bounds.Size.Y >= MinCasterHeight && !look.IsTransparent && look.Unlit == 0f)
+                AddCaster(r, look, localToWorld, bounds, map, slope);
             if (!frustum.Intersects(bounds))
             {
                 Counters.Culled++;
@@ -151,15 +157,22 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    void AddCaster(MeshRenderer r, MaterialLook look, Matrix4x4 localToWorld)
+    void AddCaster(MeshRenderer r, MaterialLook look, Matrix4x4 localToWorld, Bounds bounds, ShadowMap map, float slope)
     {
+        bool here = ShadowSquare.MayShade(bounds, map.Centre, slope);
         if (!r.IsStatic)
         {
-            casters.Add(r.Mesh, look, RaylibConvert.ModelMatrix(localToWorld));
+            if (here) casters.Add(r.Mesh, look, RaylibConvert.ModelMatrix(localToWorld));
             return;
         }
-        fixedCasters.Add(r.Mesh, look, RaylibConvert.ModelMatrix(localToWorld));
-        fixedSet = (fixedSet.Count + 1, fixedSet.Sum + RuntimeHelpers.GetHashCode(r));
+        if (here) AddFixed(fixedCasters, ref fixedSet, r, look, localToWorld);
+        if (map.AheadCentre is { } ahead && ShadowSquare.MayShade(bounds, ahead, slope)) AddFixed(aheadCasters, ref aheadSet, r, look, localToWorld);
+    }
+
+    static void AddFixed(BatchTable table, ref (int Count, long Sum) set, MeshRenderer r, MaterialLook look, Matrix4x4 localToWorld)
+    {
+        table.Add(r.Mesh, look, RaylibConvert.ModelMatrix(localToWorld));
+        set = (set.Count + 1, set.Sum + RuntimeHelpers.GetHashCode(r));
     }
 
     unsafe void DrawBatches(bool transparent)
@@ -194,10 +207,9 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.ColorMask(true, true, true, true);
     }
 
-    /// <summary>The sun's depth over the square ahead of the camera, from the view's opaque lit batches; off without a sun or at low quality.</summary>
-    unsafe void DrawShadows(Vector3 eye, Vector3 forward)
+    /// <summary>The sun's depth over the placed square, from the view's opaque lit batches; off without a map (no sun, low quality).</summary>
+    unsafe void DrawShadows(ShadowMap? map)
     {
-        var map = shadows is { IsReady: true } && lights.SunFound ? shadows : null;
         material.Maps[(int)MaterialMapIndex.Metalness].Texture = map?.Texture ?? default;
         if (map == null)
         {
@@ -205,14 +217,15 @@ public sealed class SceneRenderer : IDisposable
             shader.SetShadow(Unshadowed, 0f, 0f, 0f);
             return;
         }
-        map.Place(eye, forward, lights.SunDirection);
-        map.Render(drawFixedCasters, drawCasters, fixedSet);
+        map.Render(drawFixedCasters, drawAheadCasters, drawCasters, fixedSet, aheadSet);
         shader.SetShadow(map.ViewProjection, 1f / map.Size, map.TexelMetres * 1.5f, 0.0004f);
     }
 
-    void DrawCasters(BatchTable table, RlMaterial depthMaterial)
+    /// <summary>The batches of <paramref name="table"/> in its <paramref name="part"/> of <paramref name="parts"/>, in their depth only.</summary>
+    void DrawCasters(BatchTable table, RlMaterial depthMaterial, int part, int parts)
     {
-        for (int i = 0; i < table.Active.Count; i++)
+        int count = table.Active.Count;
+        for (int i = count * part / parts; i < count * (part + 1) / parts; i++)
         {
             var batch = table.Active[i];
             DrawMeshInstanced(meshes.Get(batch.Mesh), depthMaterial, batch.Transforms, batch.Count);

@@ -1,35 +1,29 @@
 using Raylib_cs;
-using Vexmoor.Engine;
 using static Raylib_cs.Raylib;
 using RlMaterial = Raylib_cs.Material;
 
 namespace Vexmoor.Desktop.Rendering;
 
 /// <summary>
-/// The sun's shadow map: a depth texture drawn from the sun over a square of the city ahead of the camera.
-/// The square moves in whole grid steps of texels, so shadow edges stay still while the camera moves (no shimmer),
-/// and the depth of what never moves is drawn into a layer of its own only when the square steps or that set
-/// changes; each frame copies the layer and adds what moves.
+/// The sun's shadow map: a depth texture drawn from the sun over the square ahead of the camera (see
+/// <see cref="ShadowSquare"/>). The depth of what never moves is kept in a fixed layer, drawn only when the
+/// square steps, the sun turns or that set of things changes, and a second layer is drawn ahead, a part a
+/// frame, for the square the camera heads into (see <see cref="ShadowLayerPlan"/>); each frame copies the
+/// layer in use into the map and adds what moves.
 /// </summary>
 public sealed class ShadowMap : IDisposable
 {
-    /// <summary>The side of the shadowed square in metres, and how far ahead of the camera its centre lies.</summary>
-    const float Extent = 110f, Ahead = 35f;
-
-    /// <summary>How far back along the sun the map's eye stands from the square's centre; depth runs twice that.</summary>
-    const float Reach = 250f;
-
-    /// <summary>How many texels the square moves at a time: about 4.6 m at 1536 texels, well inside the 35 m it lies ahead.</summary>
-    const int StepTexels = 64;
-
     readonly DepthShader depthShader = new();
-    readonly uint framebuffer, fixedFramebuffer;
+    readonly uint framebuffer;
     readonly Texture2D depth;
-    readonly uint fixedDepth;
-    /// <summary>Which fixed casters the fixed layer holds (see <see cref="Render"/>); none drawn yet at first.</summary>
-    (int Count, long Sum) drawnFixedSet = (-1, 0);
+    readonly uint[] layerFramebuffers = new uint[2], layerDepths = new uint[2];
+    readonly ShadowLayerPlan plan = new();
+    readonly Matrix4x4 projection;
+    Matrix4x4 view, lastTurn;
+    Matrix4x4? aheadView;
+    Vector3 lastInLight;
 
-    public unsafe ShadowMap(int size)
+    public ShadowMap(int size)
     {
         Size = size;
         framebuffer = Rlgl.LoadFramebuffer();
@@ -37,15 +31,21 @@ public sealed class ShadowMap : IDisposable
         depth = new Texture2D { Id = id, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
         Rlgl.FramebufferAttach(framebuffer, id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         GlShadowSampling.Enable(id);
-        fixedFramebuffer = Rlgl.LoadFramebuffer();
-        fixedDepth = Rlgl.LoadTextureDepth(size, size, false);
-        Rlgl.FramebufferAttach(fixedFramebuffer, fixedDepth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        IsReady = Rlgl.FramebufferComplete(framebuffer) && Rlgl.FramebufferComplete(fixedFramebuffer);
+        IsReady = Rlgl.FramebufferComplete(framebuffer);
+        for (int i = 0; i < 2; i++)
+        {
+            layerFramebuffers[i] = Rlgl.LoadFramebuffer();
+            layerDepths[i] = Rlgl.LoadTextureDepth(size, size, false);
+            Rlgl.FramebufferAttach(layerFramebuffers[i], layerDepths[i], FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+            IsReady &= Rlgl.FramebufferComplete(layerFramebuffers[i]);
+        }
+        // The library's clip space runs from -1 to 1 in depth; System.Numerics' orthographic ends at 0 to 1.
+        projection = Matrix4x4.CreateOrthographic(ShadowSquare.Extent, ShadowSquare.Extent, 0.1f, ShadowSquare.Reach * 2f) * Matrix4x4.CreateScale(1f, 1f, 2f) * Matrix4x4.CreateTranslation(0f, 0f, -1f);
     }
 
     public int Size { get; }
 
-    /// <summary>False when the driver refused the depth-only framebuffer; the view then draws without shadows.</summary>
+    /// <summary>False when the driver refused the depth-only framebuffers; the view then draws without shadows.</summary>
     public bool IsReady { get; }
 
     public Texture2D Texture => depth;
@@ -54,88 +54,59 @@ public sealed class ShadowMap : IDisposable
     public Matrix4x4 ViewProjection { get; private set; }
 
     /// <summary>The size of one texel in metres, to push points off their own surface.</summary>
-    public float TexelMetres => Extent / Size;
+    public float TexelMetres => ShadowSquare.Extent / Size;
 
-    Matrix4x4 view, projection;
+    /// <summary>The centre of the square the last <see cref="Place"/> chose, in the world's space: what may shade it is tested against this.</summary>
+    public Vector3 Centre { get; private set; }
 
-    /// <summary>Whether the last <see cref="Place"/> moved the square or turned the sun, so the fixed layer is stale.</summary>
-    bool moved = true;
+    /// <summary>The centre of the square the camera heads into, in the world's space; none while it stays in its square.</summary>
+    public Vector3? AheadCentre { get; private set; }
 
-    /// <summary>Aims the map at the square ahead of the camera (all in the library's mirrored space).</summary>
+    /// <summary>How many times the fixed layer in use has been drawn whole, and parts of the layer ahead drawn, since the map was made (for the bench).</summary>
+    public int WholeDraws { get; private set; }
+
+    public int PartDraws { get; private set; }
+
+    /// <summary>Aims the map at the square ahead of the camera (all in the library's mirrored space) and finds the square it heads into.</summary>
     public void Place(Vector3 cameraPosition, Vector3 cameraForward, Vector3 sunDirection)
     {
-        var centre = SquareCentre(cameraPosition, cameraForward);
-        var up = MathF.Abs(sunDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
-        var turn = Matrix4x4.CreateLookAt(Vector3.Zero, sunDirection, up);
-        var inLight = Vector3.Transform(centre, turn);
-        var corner = Stepped(new Vector2(inLight.X, inLight.Y), Size);
-        var placed = turn * Matrix4x4.CreateTranslation(-corner.X, -corner.Y, -inLight.Z - Reach);
-        moved |= placed != view;
-        view = placed;
-        // The library's clip space runs from -1 to 1 in depth; System.Numerics' orthographic ends at 0 to 1.
-        projection = Matrix4x4.CreateOrthographic(Extent, Extent, 0.1f, Reach * 2f) * Matrix4x4.CreateScale(1f, 1f, 2f) * Matrix4x4.CreateTranslation(0f, 0f, -1f);
+        var (turn, inLight) = ShadowSquare.Aim(cameraPosition, cameraForward, sunDirection);
+        view = ShadowSquare.View(turn, inLight, Size);
+        aheadView = turn == lastTurn ? ShadowSquare.AheadView(turn, inLight, inLight - lastInLight, Size) : null;
+        (lastTurn, lastInLight) = (turn, inLight);
+        Centre = RaylibConvert.Mirror(ShadowSquare.CentreOf(view));
+        AheadCentre = aheadView is { } ahead ? RaylibConvert.Mirror(ShadowSquare.CentreOf(ahead)) : null;
         ViewProjection = Matrix4x4.Transpose(view * projection);
     }
 
-    /// <summary>Where the square stands across the sun for a centre <paramref name="inLight"/>: held back to whole grid steps of texels of a map <paramref name="size"/> wide.</summary>
-    public static Vector2 Stepped(Vector2 inLight, int size)
-    {
-        float step = Extent / size * StepTexels;
-        return new Vector2(MathF.Floor(inLight.X / step) * step, MathF.Floor(inLight.Y / step) * step);
-    }
-
-    /// <summary>The centre of the shadowed square for a camera (in either space: the mirror keeps it).</summary>
-    public static Vector3 SquareCentre(Vector3 cameraPosition, Vector3 cameraForward)
-    {
-        var flat = new Vector3(cameraForward.X, 0f, cameraForward.Z);
-        return cameraPosition + (flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) * Ahead : Vector3.Zero);
-    }
-
     /// <summary>
-    /// Whether a thing with these world bounds may throw a shadow onto the square around <paramref name="centre"/>:
-    /// it stands over the square, or near enough for its shadow to reach in; <paramref name="slope"/> is how far
-    /// the sun carries a shadow sideways for each metre of height.
+    /// Draws the depth from the sun. Each action issues the instanced calls of one set of casters with the given
+    /// material, of its part (first argument) of so many (second): <paramref name="drawFixed"/>, the fixed
+    /// casters of the square (their count and identities summed in <paramref name="fixedSet"/>), into the layer
+    /// in use when it holds another square or set and the layer ahead does not hold this one either;
+    /// <paramref name="drawAhead"/>, those of the square ahead, a part into the layer ahead; then
+    /// <paramref name="drawMoving"/> over a copy of the layer in use.
     /// </summary>
-    public static bool MayShade(Bounds bounds, Vector3 centre, float slope)
+    public void Render(Action<RlMaterial, int, int> drawFixed, Action<RlMaterial, int, int> drawAhead, Action<RlMaterial, int, int> drawMoving, (int Count, long Sum) fixedSet, (int Count, long Sum) aheadSet)
     {
-        float reach = Extent * 0.71f + MathF.Max(bounds.Size.Y, 0f) * slope;
-        return MathF.Abs(bounds.Center.X - centre.X) - bounds.Size.X / 2f < reach && MathF.Abs(bounds.Center.Z - centre.Z) - bounds.Size.Z / 2f < reach;
+        var (redraw, part) = plan.Next(view, fixedSet, aheadView, aheadSet);
+        if (redraw) WholeDraws++;
+        if (part >= 0) PartDraws++;
+        if (redraw) Draw(layerFramebuffers[plan.Current], view, clear: true, drawFixed);
+        if (part >= 0 && aheadView is { } ahead) Draw(layerFramebuffers[plan.Ahead], ahead, clear: part == 0, drawAhead, part, ShadowLayerPlan.Parts);
+        Draw(framebuffer, view, clear: false, drawMoving, copyFrom: layerFramebuffers[plan.Current]);
     }
 
-    /// <summary>How far the sun carries a shadow sideways for each metre of height, at most three metres.</summary>
-    public static float Slope(Vector3 sunDirection)
-    {
-        float across = MathF.Sqrt(sunDirection.X * sunDirection.X + sunDirection.Z * sunDirection.Z);
-        return MathF.Min(across / MathF.Max(-sunDirection.Y, 1e-3f), 3f);
-    }
-
-    /// <summary>
-    /// Draws the depth from the sun: <paramref name="drawFixed"/> into the fixed layer when the square moved or
-    /// <paramref name="fixedSet"/> (the count of fixed casters and the sum of their identities) differs from the
-    /// set it holds, then <paramref name="drawMoving"/> over a copy of it; each issues the instanced calls with
-    /// the given material.
-    /// </summary>
-    public void Render(Action<RlMaterial> drawFixed, Action<RlMaterial> drawMoving, (int Count, long Sum) fixedSet)
-    {
-        if (moved || fixedSet != drawnFixedSet)
-        {
-            Draw(fixedFramebuffer, drawFixed, overFixed: false);
-            moved = false;
-            drawnFixedSet = fixedSet;
-        }
-        Draw(framebuffer, drawMoving, overFixed: true);
-    }
-
-    void Draw(uint target, Action<RlMaterial> draw, bool overFixed)
+    void Draw(uint target, Matrix4x4 sunView, bool clear, Action<RlMaterial, int, int> draw, int part = 0, int parts = 1, uint copyFrom = 0)
     {
         BeginTextureMode(new RenderTexture2D { Id = target, Texture = new Texture2D { Width = Size, Height = Size }, Depth = depth });
-        if (overFixed) GlDepthCopy.Copy(fixedFramebuffer, target, Size);
-        else Rlgl.ClearScreenBuffers();
+        if (copyFrom != 0) GlDepthCopy.Copy(copyFrom, target, Size);
+        else if (clear) Rlgl.ClearScreenBuffers();
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(sunView));
         Rlgl.EnableDepthTest();
         Rlgl.ColorMask(false, false, false, false);
-        draw(depthShader.Material);
+        draw(depthShader.Material, part, parts);
         Rlgl.ColorMask(true, true, true, true);
         EndTextureMode();
     }
@@ -143,9 +114,12 @@ public sealed class ShadowMap : IDisposable
     public void Dispose()
     {
         Rlgl.UnloadFramebuffer(framebuffer);
-        Rlgl.UnloadFramebuffer(fixedFramebuffer);
         Rlgl.UnloadTexture(depth.Id);
-        Rlgl.UnloadTexture(fixedDepth);
+        for (int i = 0; i < 2; i++)
+        {
+            Rlgl.UnloadFramebuffer(layerFramebuffers[i]);
+            Rlgl.UnloadTexture(layerDepths[i]);
+        }
         depthShader.Dispose();
     }
 }

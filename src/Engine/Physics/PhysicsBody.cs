@@ -155,8 +155,7 @@ internal sealed class PhysicsBody
     {
         Removed = false;
         Jitter.Tag = this;
-        Jitter.Position = Anchor.Position;
-        Jitter.Orientation = Anchor.Rotation;
+        Place(Anchor.Position, Anchor.Rotation);
         previousPosition = Anchor.Position;
         previousRotation = Anchor.Rotation;
         SyncedVersion = Anchor.Version;
@@ -248,11 +247,7 @@ internal sealed class PhysicsBody
         {
             if (Owner is { IsKinematic: true }) driveFrom ??= (Jitter.Position, Jitter.Orientation);
             if (Owner != null && Jitter.IsActive && Anchor.Rotation == (Quaternion)Jitter.Orientation) Translate(Anchor.Position);
-            else
-            {
-                Jitter.Position = Anchor.Position;
-                Jitter.Orientation = Anchor.Rotation;
-            }
+            else Place(Anchor.Position, Anchor.Rotation);
             SyncedVersion = Anchor.Version;
             moved = true;
         }
@@ -331,8 +326,7 @@ internal sealed class PhysicsBody
         Quaternion targetRotation = Jitter.Orientation;
         driveFrom = null;
         driven = true;
-        Jitter.Position = from.Position;
-        Jitter.Orientation = from.Rotation;
+        Place(from.Position, from.Rotation);
         Jitter.Velocity = (target - from.Position) / seconds;
         var turn = targetRotation * Quaternion.Inverse(from.Rotation);
         if (turn.W < 0f) turn = -turn;
@@ -385,10 +379,20 @@ internal sealed class PhysicsBody
     public void Teleport(Vector3 position, Quaternion rotation)
     {
         driveFrom = null;
-        Jitter.Position = position;
-        Jitter.Orientation = rotation;
+        Place(position, rotation);
         Touch(world.MovesCountFor);
         SetAnchorPose(position, rotation);
+    }
+
+    /// <summary>
+    /// Sets the body's pose with one move: Jitter2's position and orientation setters each re-insert every shape in
+    /// the tree with both overlap walks, clear the contact cache and wake the body, so setting both did it all twice.
+    /// The orientation goes in first, unannounced, and the position's setter then moves the body once to both.
+    /// </summary>
+    void Place(Vector3 position, Quaternion rotation)
+    {
+        Jitter.Data.Orientation = rotation;
+        Jitter.Position = position;
     }
 
     void SetAnchorPose(Vector3 position, Quaternion rotation)

@@ -13,6 +13,7 @@ internal sealed class PhysicsQueries
     readonly Jitter2.World jitter;
     readonly DynamicTree.RayCastFilterPre acceptForRay;
     readonly List<IDynamicTreeProxy> candidates = new(64);
+    readonly Stack<int> nodesToVisit = new(64);
     int mask;
     bool hitTriggers;
     PhysicsBody? ignoredBody;
@@ -51,7 +52,8 @@ internal sealed class PhysicsQueries
         results.Clear();
         if (!Prepare(ref direction, maxDistance, layerMask, triggers, null)) return 0;
         candidates.Clear();
-        jitter.DynamicTree.Query(candidates, origin, direction);
+        if (float.IsPositiveInfinity(maxDistance)) jitter.DynamicTree.Query(candidates, origin, direction);
+        else FindSegmentCandidates(origin, direction * maxDistance);
         foreach (var proxy in candidates)
         {
             var collider = Accept(proxy);
@@ -65,16 +67,39 @@ internal sealed class PhysicsQueries
         return results.Count;
     }
 
+    /// <summary>
+    /// The proxies whose boxes the segment from <paramref name="origin"/> to origin + <paramref name="span"/> meets,
+    /// ends included: the tree's own ray query would walk every branch the endless ray crosses, for short casts
+    /// nearly all of them wasted.
+    /// </summary>
+    void FindSegmentCandidates(JVector origin, JVector span)
+    {
+        var tree = jitter.DynamicTree;
+        if (tree.Root == DynamicTree.NullNode) return;
+        var nodes = tree.Nodes;
+        nodesToVisit.Push(tree.Root);
+        while (nodesToVisit.TryPop(out int index))
+        {
+            ref readonly var node = ref nodes[index];
+            if (node.IsLeaf)
+            {
+                if (node.Proxy!.WorldBoundingBox.SegmentIntersect(origin, span)) candidates.Add(node.Proxy);
+                continue;
+            }
+            if (nodes[node.Left].ExpandedBox.AsJBoundingBox().SegmentIntersect(origin, span)) nodesToVisit.Push(node.Left);
+            if (nodes[node.Right].ExpandedBox.AsJBoundingBox().SegmentIntersect(origin, span)) nodesToVisit.Push(node.Right);
+        }
+    }
+
     /// <summary>Every collider whose shape overlaps the sphere, into <paramref name="results"/> in the order the colliders joined.</summary>
     public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask, bool triggers)
     {
         results.Clear();
         FindSphereCandidates(center, radius, layerMask, triggers, null);
-        var sphere = SupportPrimitives.CreateSphere(MathF.Max(radius, 1e-6f));
         foreach (var proxy in candidates)
         {
             var collider = Accept(proxy);
-            if (collider != null && Overlaps(sphere, center, collider)) results.Add(collider);
+            if (collider != null && Overlaps(center, radius, collider)) results.Add(collider);
         }
         results.Sort(static (a, b) => a.id.CompareTo(b.id));
         return results.Count;
@@ -83,11 +108,10 @@ internal sealed class PhysicsQueries
     public Collider? FirstOverlap(Vector3 center, float radius, int layerMask, PhysicsBody? ignore)
     {
         FindSphereCandidates(center, radius, layerMask, triggers: false, ignore);
-        var sphere = SupportPrimitives.CreateSphere(MathF.Max(radius, 1e-6f));
         foreach (var proxy in candidates)
         {
             var collider = Accept(proxy);
-            if (collider != null && Overlaps(sphere, center, collider)) return collider;
+            if (collider != null && Overlaps(center, radius, collider)) return collider;
         }
         return null;
     }
@@ -103,11 +127,14 @@ internal sealed class PhysicsQueries
         jitter.DynamicTree.Query(candidates, box);
     }
 
-    static bool Overlaps(in SupportPrimitives.Sphere sphere, Vector3 center, Collider collider)
+    static bool Overlaps(Vector3 center, float radius, Collider collider)
     {
-        var body = collider.shape!.RigidBody;
+        var shape = collider.shape!;
         JVector c = center;
-        return NarrowPhase.Overlap(sphere, collider.shape, JQuaternion.Identity, body.Orientation, c, body.Position);
+        if (SphereOverlap.TryTest(c, radius, shape, out bool overlaps)) return overlaps;
+        var sphere = SupportPrimitives.CreateSphere(MathF.Max(radius, 1e-6f));
+        var body = shape.RigidBody;
+        return NarrowPhase.Overlap(sphere, shape, JQuaternion.Identity, body.Orientation, c, body.Position);
     }
 
     bool Prepare(ref Vector3 direction, float maxDistance, int layerMask, bool triggers, PhysicsBody? ignore)

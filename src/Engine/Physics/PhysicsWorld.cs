@@ -66,10 +66,15 @@ public sealed class PhysicsWorld
     public bool Multithreaded { get; set; } = true;
 
     /// <summary>
-    /// How many awake dynamic bodies a step needs before it is spread over the worker threads. Kinematic bodies
+    /// How many awake dynamic bodies a step needs before it is spread over the worker threads. Between a frame's other
+    /// work the workers must be woken for every step, which costs about a tenth of a millisecond: with boxes kept awake
+    /// one thread stayed faster up to some 130 of them and the workers won from 160 (docs/physics.md). Kinematic bodies
     /// (traffic, doors) give the solver almost nothing to share out, so they do not count.
     /// </summary>
-    public int MultithreadedFromAwakeBodies { get; set; } = 64;
+    public int MultithreadedFromAwakeBodies { get; set; } = 160;
+
+    /// <summary>Whether the latest step was spread over the worker threads.</summary>
+    public bool LastStepMultithreaded { get; private set; }
 
     /// <summary>Solves contacts in a fixed order, so a run repeats exactly on any machine and thread count.</summary>
     public bool Deterministic
@@ -80,6 +85,9 @@ public sealed class PhysicsWorld
 
     /// <summary>Counts for the statistics overlay: bodies, of them awake, and tracked contact pairs.</summary>
     public (int Bodies, int Awake, int Contacts) Census => (bodies.Count, jitter.RigidBodies.ActiveCount, contacts.Count);
+
+    /// <summary>How many contacts between awake bodies Jitter2's solver holds: the work a step can share out.</summary>
+    public int SolverContacts => jitter.RawData.ActiveContacts.Length;
 
     /// <summary>Stops or restores collisions between every collider of layer <paramref name="a"/> and of layer <paramref name="b"/>.</summary>
     public void IgnoreLayerCollision(int a, int b, bool ignore = true)
@@ -324,9 +332,8 @@ public sealed class PhysicsWorld
         StepNumber++;
         PushMovedTransforms();
         int awake = BeginAwakeBodies(seconds);
-        // Handing a step to the worker threads costs about 20 us on a quiet machine and far more on a busy one; in the
-        // full level (some 40 dynamic bodies awake) one thread was faster (docs/frame-budget.md).
-        jitter.Step(seconds, Multithreaded && awake >= MultithreadedFromAwakeBodies);
+        LastStepMultithreaded = Multithreaded && awake >= MultithreadedFromAwakeBodies;
+        jitter.Step(seconds, LastStepMultithreaded);
         PullAwakeBodies();
         // The pull's own moves are synced already; only what the callbacks move from here on needs a push.
         ForgetMoves(0);

@@ -46,7 +46,7 @@ public sealed class AIShooter : KitCharacter
         cooldown -= GameTime.Delta;
         var player = LivePlayer();
         if (CurrentTarget == null && player != null && sight.Sees(Transform, player, noticeRange)) CurrentTarget = player;
-        if (!CurrentTarget.IsAlive()) { CurrentTarget = null; agent.Stop(); return; }
+        if (!InPlay(CurrentTarget)) { CurrentTarget = null; agent.Stop(); return; }
         KeepDistance(CurrentTarget);
         if (gameFires || !CanShoot() || !IsTargetInLineOfSight()) return;
         cooldown = shootCooldown;

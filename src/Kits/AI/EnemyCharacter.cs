@@ -39,7 +39,7 @@ public sealed class EnemyCharacter : KitCharacter
         if (IsStaggered) { agent.Stop(); return; }
         var player = LivePlayer();
         if (CurrentTarget == null && player != null && sight.Sees(Transform, player, noticeRange)) CurrentTarget = player;
-        if (CurrentTarget != null && (!CurrentTarget.IsAlive() || !sight.Sees(Transform, CurrentTarget, loseRange))) CurrentTarget = null;
+        if (CurrentTarget != null && (!InPlay(CurrentTarget) || !sight.Sees(Transform, CurrentTarget, loseRange))) CurrentTarget = null;
         if (CurrentTarget == null) { Patrol(); return; }
         if (Vector3.Distance(Transform.Position, CurrentTarget.Position) > attackRange)
         {

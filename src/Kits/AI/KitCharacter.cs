@@ -89,6 +89,12 @@ public abstract class KitCharacter : Behaviour, IDamageReceiver
     }
 
     /// <summary>The live player to go after, if any.</summary>
+    /// <summary>
+    /// Whether the target is still in play: not destroyed and not hidden. A player who gets into a vehicle hides
+    /// the hero's figure where it stood; blows aimed at it then would wound a hero no one can see or defend.
+    /// </summary>
+    protected static bool InPlay([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] Transform? target) => target.IsAlive() && target.SceneObject.ActiveInHierarchy;
+
     protected static Transform? LivePlayer()
     {
         var player = PlayerController.Instance;

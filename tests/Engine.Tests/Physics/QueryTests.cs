@@ -56,6 +56,32 @@ public class QueryTests
         Assert.Equal(1, Engine.Physics.RayCastAll(Vector3.Zero, Vector3.UnitZ, hits, maxDistance: 15f));
     }
 
+    public static TheoryData<Vector3, Vector3, float, string[]> BoundedCasts => new()
+    {
+        { Vector3.Zero, Vector3.UnitZ, 9.5f, ["Zone", "Wall"] },         // the wall's face at exactly the cast's length
+        { Vector3.Zero, Vector3.UnitZ, 9.4f, ["Zone"] },
+        { Vector3.Zero, Vector3.UnitZ, 3.9f, [] },
+        { Vector3.Zero, new Vector3(0f, 0f, 4f), 9.5f, ["Zone", "Wall"] }, // the length counts in metres, whatever the direction's
+        { new Vector3(0f, 0f, 30f), -Vector3.UnitZ, 9.5f, ["Ball"] },
+        { new Vector3(0f, 0f, 30f), -Vector3.UnitZ, 9.4f, [] },
+        { new Vector3(-5f, 0f, 0f), new Vector3(1f, 0f, 1f), 9f, ["Zone"] },       // a slant through the zone
+        { new Vector3(4f, 0f, -10f), Vector3.UnitZ, 9.5f, ["Post0"] },
+        { new Vector3(4f, 0f, -10f), Vector3.UnitZ, 9.4f, [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(BoundedCasts))]
+    public void A_ray_cast_for_all_hits_finds_what_lies_within_its_length_and_nothing_beyond(Vector3 origin, Vector3 direction, float length, string[] expected)
+    {
+        using var scene = Corridor();
+        scene.Static<SphereCollider>("Ball", new Vector3(0f, 0f, 20f));
+        // A row of posts off the ray gives the tree branches the cast must pass over.
+        for (int i = 0; i < 12; i++) scene.Static<BoxCollider>($"Post{i}", new Vector3(4f + 2f * i, 0f, 3f * i));
+        var hits = new List<RaycastHit>();
+        Engine.Physics.RayCastAll(origin, direction, hits, length, hitTriggers: true);
+        Assert.Equal(expected, hits.Select(h => h.Collider.Name));
+    }
+
     [Theory]
     [InlineData(false, 12f, "Wall")]
     [InlineData(true, 12f, "Post")]
@@ -183,6 +209,55 @@ public class QueryTests
         { "capsule", new Vector3(0f, 1.51f, 0f), false },
         { "capsule", new Vector3(0.8f, 1.3f, 0f), false }, // beside the cap, inside its bounds
     };
+
+    public static TheoryData<string, Vector3, float, bool> PlacedSphereEdges => new()
+    {
+        // The shapes of SphereEdges on a child of a rigid body, 1.5 m up and turned 45 degrees about Z; a probe of
+        // radius 0.5 at a distance along a direction in the shape's own frame.
+        { "box", Vector3.UnitX, 0.98f, true },
+        { "box", Vector3.UnitX, 1.02f, false },
+        { "box", new Vector3(1f, 1f, 0f), 1.19f, true },       // off an edge, 0.707 out
+        { "box", new Vector3(1f, 1f, 0f), 1.23f, false },
+        { "sphere", new Vector3(1f, 1f, 1f), 0.98f, true },
+        { "sphere", new Vector3(1f, 1f, 1f), 1.02f, false },
+        { "capsule", Vector3.UnitY, 1.48f, true },             // along its axis
+        { "capsule", Vector3.UnitY, 1.52f, false },
+        { "capsule", Vector3.UnitX, 0.98f, true },
+        { "capsule", Vector3.UnitX, 1.02f, false },
+        { "capsule", new Vector3(1f, 1f, 0f), 1.27f, true },   // beside a cap, within its bounds either way
+        { "capsule", new Vector3(1f, 1f, 0f), 1.31f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(PlacedSphereEdges))]
+    public void A_sphere_overlap_and_a_sphere_trigger_find_a_collider_placed_on_a_body_by_its_shape(string shape, Vector3 direction, float distance, bool overlaps)
+    {
+        using var scene = new PhysicsScene();
+        var holder = scene.Body<SphereCollider>("Holder", Vector3.Zero, kinematic: true, gravity: false);
+        holder.GetComponent<SphereCollider>()!.Radius = 0.01f;
+        var target = new SceneObject("Target", holder.Transform);
+        var turn = Rotation.Euler(0f, 0f, 45f);
+        target.Transform.SetPositionAndRotation(new Vector3(0f, 1.5f, 0f), turn);
+        Collider collider = shape switch
+        {
+            "box" => target.AddComponent<BoxCollider>(),
+            "sphere" => target.AddComponent<SphereCollider>(),
+            _ => target.AddComponent<CapsuleCollider>(),
+        };
+        var probe = new Vector3(0f, 1.5f, 0f) + Vector3.Transform(Vector3.Normalize(direction) * distance, turn);
+
+        var found = new List<Collider>();
+        Engine.Physics.OverlapSphere(probe, 0.5f, found);
+        Assert.Equal(overlaps ? [collider] : [], found);
+
+        // The same sphere as a trigger, itself off its object's centre.
+        var zone = scene.Static<SphereCollider>("Zone", probe - Vector3.UnitZ);
+        zone.Center = Vector3.UnitZ;
+        zone.IsTrigger = true;
+        var log = scene.Listen(zone);
+        scene.Step(1);
+        Assert.Equal(overlaps, log.Events.Contains("TriggerEnter:Target"));
+    }
 
     [Theory]
     [MemberData(nameof(SphereEdges))]

@@ -154,6 +154,21 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_turning_teleport_puts_the_whole_shape_where_it_turned_to()
+    {
+        using var scene = new PhysicsScene();
+        scene.Static<BoxCollider>("Post", new Vector3(0f, 0f, -30f));   // a second leaf, so casts test the beam's tree bounds
+        var body = scene.Body<BoxCollider>("Beam", Vector3.Zero, gravity: false);
+        body.GetComponent<BoxCollider>()!.Size = new Vector3(6f, 1f, 1f);
+        scene.Step();
+        body.Rotation = Rotation.Euler(0f, 90f, 0f);
+        // The beam now lies along Z: a ray across its far end, outside the unturned beam's bounds, meets it.
+        Assert.True(Engine.Physics.RayCast(new Vector3(-5f, 0f, 2.5f), Vector3.UnitX, out var hit));
+        Assert.Equal(4.5f, hit.Distance, 0.01f);
+        Assert.False(Engine.Physics.RayCast(new Vector3(2.5f, 0f, -5f), Vector3.UnitZ, out _));
+    }
+
+    [Fact]
     public void A_moved_transform_moves_its_body_before_the_next_step()
     {
         using var scene = new PhysicsScene();

@@ -50,6 +50,25 @@ public class EnemyTests
         Assert.Null(enemy.CurrentTarget);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_enemy_drops_a_player_who_is_hidden_and_hurts_them_no_more(bool shooter)
+    {
+        using var world = new TestWorld();
+        KitFixtures.Ground();
+        var player = KitFixtures.Player(Vector3.Zero);
+        KitCharacter enemy = shooter ? KitFixtures.Enemy<AIShooter>(new Vector3(0, 0, 12)) : KitFixtures.Enemy<EnemyCharacter>(new Vector3(0, 0, 1.5f));
+        world.RunSeconds(3f);
+        Assert.True(player.currentHealth < player.maxHealth);
+
+        player.SceneObject.SetActive(false);
+        float health = player.currentHealth;
+        world.RunSeconds(5f);
+        Assert.Null(enemy.CurrentTarget);
+        Assert.Equal(health, player.currentHealth);
+    }
+
     [Fact]
     public void An_enemy_dies_once_at_0_health_and_is_removed_later()
     {
