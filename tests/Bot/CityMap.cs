@@ -44,6 +44,9 @@ public sealed class CityMap(CityGenerator city)
     /// </summary>
     public bool Clear(Vector3 a, Vector3 b, IReadOnlyList<Square> avoid) => ClearOfBlocks(a, b) && Blocking(a, b, avoid) == null;
 
+    /// <summary>Whether the monument stands between <paramref name="a"/> and <paramref name="b"/>, across a line of fire.</summary>
+    public bool MonumentBetween(Vector3 a, Vector3 b) => landmark is { } monument && Blocks(monument, a, b);
+
     bool ClearOfBlocks(Vector3 a, Vector3 b)
     {
         int centre = city.blocksPerSide / 2;

@@ -17,6 +17,9 @@ public sealed class Driving(Hands hands)
     /// <summary>The wheel's turn for each radian off the way; beyond this many radians the vehicle slows to turn.</summary>
     const float SteerGain = 2.5f, HardTurn = 0.5f;
 
+    /// <summary>The least turn of the wheel that the stick passes on (its dead zone is 0.15), and the angle off that is near enough to leave it straight.</summary>
+    const float FineTurn = 0.2f, LayWithin = 0.005f;
+
     /// <summary>Seconds pressing on without moving that count as stuck, and the backing off that follows.</summary>
     const float StuckAfter = 1.5f, BackFor = 1.2f;
 
@@ -118,6 +121,16 @@ public sealed class Driving(Hands hands)
         hands.Hold("accelerate", v < pace - 0.5f);
         hands.Hold("brake", v > pace + (pace > 0f ? 1.5f : 0.6f));
         Wheel(off);
+    }
+
+    /// <summary>
+    /// Turns toward <paramref name="off"/> at <paramref name="pace"/> as <see cref="Go"/> does, but a small turn pushes
+    /// the stick past its dead zone rather than leaving the wheel straight: for laying a fixed gun on a target.
+    /// </summary>
+    public void Lay(float now, float off, float pace)
+    {
+        Go(now, off, pace);
+        if (now >= backUntil && MathF.Abs(off) > LayWithin && MathF.Abs(off * SteerGain) < FineTurn) hands.Turn(MathF.CopySign(FineTurn, off));
     }
 
     void Wheel(float off) => hands.Turn(Math.Clamp(off * SteerGain, -1f, 1f));

@@ -25,6 +25,7 @@ public sealed class Eyes
         (Color.Parse("#ff1744"), MarkKind.Hazard),
         (Color.Parse("#ffab00"), MarkKind.Mission),
         (Color.Parse("#ff5252"), MarkKind.Patient),
+        (Color.Parse("#ffd600"), MarkKind.Gun),
     ];
 
     readonly List<MinimapMarker> mapMarks = new();
@@ -92,6 +93,10 @@ public sealed class Eyes
 
     /// <summary>The car's or the bike's controls show: the hero is at the wheel.</summary>
     public static bool AtTheWheel => Shown(Hud?.carControlButtons) || Shown(Hud?.bikeControlButtons);
+
+    /// <summary>The flying car's speed slider, while it shows (in the car's own flight).</summary>
+    public static float? FlightSpeed => Hud?.SceneObject.GetComponentsInChildren<Vexmoor.Game.Vehicles.SpeedSliderKeys>()
+        .FirstOrDefault(s => s.SceneObject.ActiveInHierarchy)?.GetComponent<Slider>()?.Value;
 
     /// <summary>The objective asks for a ride or a drive to the place it names.</summary>
     public static bool ObjectiveAsksToRide =>

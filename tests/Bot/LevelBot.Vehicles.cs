@@ -3,28 +3,12 @@ namespace Vexmoor.Bot;
 /// <summary>
 /// The bot in a vehicle: it takes the wheel where the screen asks for it (GET IN when the objective says to ride or
 /// drive to the zone it holds, TO CAR when there are hostiles to fight and the car is offered), gets off to pick up
-/// a patient, rides to the zone and stops on it, or arms the car and shoots from it: the car turned until its gun
-/// bears on the hostile, then bullets held and a missile as often as it reloads.
+/// a patient, rides to the zone and stops on it, or arms the car and shoots from it (<c>LevelBot.Shooting.cs</c>).
 /// </summary>
 public sealed partial class LevelBot
 {
     /// <summary>Seconds between presses of a switch into a vehicle: the change fades the screen for a moment.</summary>
     const float SwitchEvery = 1f;
-
-    /// <summary>
-    /// The car's gun reaches this far; closer than the near distance it backs off to the far one rather than circles;
-    /// with the gun bearing it closes in at a creep.
-    /// </summary>
-    const float FireRange = 30f, TooClose = 8f, BackTo = 15f, CreepPace = 2f;
-
-    /// <summary>
-    /// A fixed gun (a square mark: a turret) fires on what comes within some 25 m and the car's hits wear down its
-    /// health: the car fights one from just beyond that, backing off to the second distance.
-    /// </summary>
-    const float OutOfReach = 27f, OutOfReachBackTo = 29f;
-
-    /// <summary>Metres to the side of a hostile's middle that the gun still hits it at, and seconds between missiles (their reload).</summary>
-    const float AimWithin = 0.3f, MissileEvery = 3.2f;
 
     /// <summary>Metres from a zone's middle that count as standing on it at the wheel.</summary>
     const float ParkWithin = 1.5f;
@@ -35,8 +19,7 @@ public sealed partial class LevelBot
     /// </summary>
     const float RideToPatientFrom = 40f, WalkToPatientWithin = 35f;
 
-    float switchedAt = float.NegativeInfinity, lastMissile = float.NegativeInfinity;
-    bool backingOff;
+    float switchedAt = float.NegativeInfinity;
 
     /// <summary>Presses the switch into a vehicle when the aim calls for one and the screen offers it; true while it does.</summary>
     bool TakeTheWheel(float distance)
@@ -69,7 +52,13 @@ public sealed partial class LevelBot
         if (aim is { Doing: Doing.Fighting, Mark: { } hostile })
         {
             if (Eyes.CanPress("fire")) Shoot(hero, hostile, distance);
-            else FindTheGun();
+            else FindTheGun(hero);
+            return;
+        }
+        // A car that a shown gun pickup would arm is armed before anything else.
+        if (!Eyes.CanPress("fire") && Nearest(hero, MarkKind.Gun) != null)
+        {
+            FindTheGun(hero);
             return;
         }
         hands.Hold("fire", false);
@@ -77,38 +66,5 @@ public sealed partial class LevelBot
         if (aim.Doing == Doing.Rescuing && aim.Waypoint == aim.Goal && distance < WalkToPatientWithin) Switch("enter-vehicle");
         else if (aim.Doing == Doing.Holding && distance < ParkWithin) driving.Go(Now, 0f, 0f);
         else driving.Drive(Now, hero, aim.Waypoint, aim.Doing is Doing.Holding or Doing.Rescuing ? distance : float.PositiveInfinity, aim.Bend);
-    }
-
-    /// <summary>
-    /// An unarmed car (no FIRE at the wheel) drives on at the turning pace the way it faces, where the view shows what arms it
-    /// (the gun pickup lies where the change leaves the car looking), until FIRE shows.
-    /// </summary>
-    void FindTheGun()
-    {
-        hands.Hold("fire", false);
-        driving.Go(Now, 0f, Driving.TurnPace);
-    }
-
-    /// <summary>
-    /// Closes in on the hostile with the car's gun bearing on it, firing, and backs off to close in again once too
-    /// near: near an invader, or within a fixed gun's reach.
-    /// </summary>
-    void Shoot(Vector3 hero, Mark hostile, float distance)
-    {
-        float off = driving.Off(hero, hostile.Position);
-        bool bears = MathF.Abs(off) < MathF.Atan2(AimWithin, distance) && distance < FireRange;
-        hands.Hold("fire", bears);
-        if (bears && Now - lastMissile >= MissileEvery)
-        {
-            hands.Tap("missile");
-            missiles++;
-            lastMissile = Now;
-        }
-        var (tooClose, backTo) = hostile.Figure ? (TooClose, BackTo) : (OutOfReach, OutOfReachBackTo);
-        if (distance < tooClose) backingOff = true;
-        else if (distance > backTo) backingOff = false;
-        if (distance > FireRange) driving.Drive(Now, hero, aim.Waypoint);
-        else if (backingOff) driving.Back(off);
-        else driving.Go(Now, off, bears ? CreepPace : Driving.TurnPace);
     }
 }

@@ -23,6 +23,7 @@ public sealed partial class LevelBot
     readonly Hands hands;
     readonly Flight flight;
     readonly Driving driving;
+    readonly CarFlight carFlight;
     Planner? planner;
 
     // The level's start under way (a RETRY makes a new one) and its opening shot.
@@ -43,6 +44,7 @@ public sealed partial class LevelBot
         hands = new Hands(world);
         flight = new Flight(hands);
         driving = new Driving(hands);
+        carFlight = new CarFlight(hands);
     }
 
     float Now => world.Time.Now;
@@ -90,8 +92,8 @@ public sealed partial class LevelBot
         stuckSince = Now;
         stuckFrom = Eyes.Hero;
         driving.Reset();
-        switchedAt = lastMissile = float.NegativeInfinity;
-        backingOff = false;
+        switchedAt = float.NegativeInfinity;
+        ResetShooting();
         hands.ReleaseAll();
         Write($"{Now,6:0.0} s: the level starts, \"{Eyes.Objective}\"");
     }
@@ -99,7 +101,11 @@ public sealed partial class LevelBot
     void TrackHealth()
     {
         float health = Eyes.Health;
-        if (health < lastHealth) healthLost += lastHealth - health;
+        if (health < lastHealth)
+        {
+            healthLost += lastHealth - health;
+            HitWhileStandingOff(lastHealth - health);
+        }
         else if (health > lastHealth) heals++;
         lastHealth = health;
     }

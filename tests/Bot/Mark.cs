@@ -12,6 +12,8 @@ public enum MarkKind
     Hazard,
     Mission,
     Patient,
+    /// <summary>The pickup that arms the car's roof gun.</summary>
+    Gun,
     Unknown,
 }
 

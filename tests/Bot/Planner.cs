@@ -126,6 +126,8 @@ public sealed class Planner(CityMap map)
     /// <summary>Whether nothing (no block, the monument, a hurting zone) stands on the straight way from the hero to the goal.</summary>
     public bool StreetClear(Vector3 hero, Vector3 goal) => map.Clear(hero, goal, hazards);
 
+    public bool MonumentBetween(Vector3 hero, Vector3 goal) => map.MonumentBetween(hero, goal);
+
     static Doing DoingAt(Mark m) => m.Kind == MarkKind.Checkpoint ? Doing.Passing : Doing.Holding;
 
     Vector3 WaypointTo(Vector3 hero, Vector3 goal)

@@ -88,6 +88,7 @@ public sealed class ShootingMissionTests : IDisposable
 
     /// <summary>The robot's aim, from beyond a turret's reach, lands on the turret and not on the edge of its range sphere.</summary>
     [Theory]
+    [InlineData(36)]
     [InlineData(37)]
     [InlineData(50)]
     public void The_crosshair_reaches_a_turret_from_beyond_its_range(int buildIndex)
