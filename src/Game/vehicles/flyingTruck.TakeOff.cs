@@ -92,20 +92,19 @@ public partial class flyingTruck
     }
 
     /// <summary>
-    /// Back on its drive with its own mass, a solid body again; gravity waits for the touchdown. Until then its
+    /// Back on its drive with its own mass, a dynamic body again; gravity waits for the touchdown. Until then its
     /// rotation is held, so a wall or roof edge the glide brushes pushes it aside but does not roll it over.
+    /// Its colliders stay as they are: flight never changes them, and a trigger on the vehicle's own object (the
+    /// car's hit sphere) made solid would hold the car up off its wheels.
     /// </summary>
     public void setDriveForLanding()
     {
         if (DriveController is { } drive) drive.Enabled = true;
-        if (Body is { } body)
-        {
-            if (truckMass > 0f) body.Mass = truckMass;
-            body.IsKinematic = false;
-            constraintsBeforeLanding = body.Constraints;
-            body.Constraints |= RigidbodyConstraints.FreezeRotation;
-        }
-        if (player?.GetComponent<Collider>() is { } hull) hull.IsTrigger = false;
+        if (Body is not { } body) return;
+        if (truckMass > 0f) body.Mass = truckMass;
+        body.IsKinematic = false;
+        constraintsBeforeLanding = body.Constraints;
+        body.Constraints |= RigidbodyConstraints.FreezeRotation;
     }
 
     /// <summary>The wheels touch: gravity and the body's own freedom to turn take over.</summary>

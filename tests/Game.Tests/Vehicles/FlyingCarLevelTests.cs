@@ -35,6 +35,32 @@ public class FlyingCarLevelTests
         level.AssertInCar();
     }
 
+    /// <summary>After either flight the landed car drives off as far as it did before it took off.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_landed_car_drives_again_on_its_wheels(bool drone)
+    {
+        using var level = new VehicleLevelFixture(startWithRobot: false);
+        level.World.RunSeconds(3.1f); // past the flight controller's initialisation, which takes the car's mass
+        var flight = level.Flight;
+        if (drone) flight.startFlying_1();
+        else flight.startFlying();
+        level.World.RunSeconds(4f);
+        Assert.True(level.Car.Transform.Position.Y > 5f);
+
+        flight.startLanding();
+        level.World.RunUntil(() => !flight.inLandingMode, maxFrames: 900);
+        level.World.RunSeconds(1f);
+        var landed = level.Car.Transform.Position;
+        level.World.Input.Press(Key.W);
+        level.World.RunSeconds(2f);
+        level.World.Input.Release(Key.W);
+
+        Assert.True(level.Car.GetComponent<CarController>()!.FrontLeftGrounded);
+        Assert.True(Vector3.Distance(landed, level.Car.Transform.Position) > 5f);
+    }
+
     [Fact]
     public void The_get_in_of_a_flying_hero_flies_the_car_as_a_drone_with_no_get_out_until_it_lands()
     {
