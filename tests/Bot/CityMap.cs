@@ -47,13 +47,19 @@ public sealed class CityMap(CityGenerator city)
     /// <summary>Whether the monument stands between <paramref name="a"/> and <paramref name="b"/>, across a line of fire.</summary>
     public bool MonumentBetween(Vector3 a, Vector3 b) => landmark is { } monument && Blocks(monument, a, b);
 
-    bool ClearOfBlocks(Vector3 a, Vector3 b)
+    /// <summary>
+    /// Whether no building block stands between <paramref name="a"/> and <paramref name="b"/>: a line a shot flies
+    /// along, grazing kerbs and over the river.
+    /// </summary>
+    public bool OpenLine(Vector3 a, Vector3 b) => ClearOfBlocks(a, b, shot: true);
+
+    bool ClearOfBlocks(Vector3 a, Vector3 b, bool shot = false)
     {
         int centre = city.blocksPerSide / 2;
-        float half = city.blockSize / 2f + Clearance;
+        float half = city.blockSize / 2f + (shot ? 0f : Clearance);
         for (int row = 0; row < city.blocksPerSide; row++)
             for (int column = 0; column < city.blocksPerSide; column++)
-                if (!(row == centre && column == centre) && new Square(city.BlockCentre(column, row), half) is var block
+                if (!(row == centre && column == centre) && !(shot && row - centre == city.riverRow) && new Square(city.BlockCentre(column, row), half) is var block
                     && block.Crossed(a, b) && !(block.Holds(a) && block.Holds(b))) return false;
         return true;
     }

@@ -30,6 +30,9 @@ public sealed partial class LevelBot
     /// <summary>Metres beyond the gun's reach from which the car closes straight in on a hostile.</summary>
     const float CloseInFrom = 15f;
 
+    /// <summary>Metres back along the line from a hostile that the car looks before backing off from it.</summary>
+    const float BackLook = 3f;
+
     /// <summary>A hostile marked this many metres above the street is out of the ground gun's line: the car flies to it.</summary>
     const float HighAbove = 3.5f;
 
@@ -140,9 +143,18 @@ public sealed partial class LevelBot
             driving.Go(Now, off - MathF.PI / 2f, Driving.TurnPace);
             return;
         }
+        if (planner.BlockBetween(hero, hostile.Position))
+        {
+            // A block's corner in the line of fire: the shots strike the building, so the car drives on at it until the line opens.
+            Fire(false);
+            backingOff = false;
+            driving.Drive(Now, hero, hostile.Position);
+            return;
+        }
         Fire(Bears(off, hostile, distance));
         var (tooClose, backTo) = hostile.Figure ? (TooClose, BackTo) : (standOff, standOff + OutOfReachBand);
-        if (distance < tooClose) backingOff = true;
+        // Backing off round the corner would lose the line: the car holds where it sees the hostile instead.
+        if (distance < tooClose) backingOff = !planner.BlockBetween(hero + Vector3.Normalize(hero - hostile.Position) * BackLook, hostile.Position);
         else if (distance > backTo) backingOff = false;
         // The planned way leads in from afar; near, the car closes straight in, as the way's next corner may lie behind it.
         if (distance > Reach(hostile) + CloseInFrom) driving.Drive(Now, hero, aim.Waypoint);

@@ -128,6 +128,8 @@ public sealed class Planner(CityMap map)
 
     public bool MonumentBetween(Vector3 hero, Vector3 goal) => map.MonumentBetween(hero, goal);
 
+    public bool BlockBetween(Vector3 hero, Vector3 goal) => !map.OpenLine(hero, goal);
+
     static Doing DoingAt(Mark m) => m.Kind == MarkKind.Checkpoint ? Doing.Passing : Doing.Holding;
 
     Vector3 WaypointTo(Vector3 hero, Vector3 goal)
