@@ -6,9 +6,9 @@ namespace Vexmoor.Game.Weapons;
 
 /// <summary>
 /// Fires whichever gun is current, from the fire buttons: held bullet fire at the gun's own rate, the first
-/// shot at once, and single missiles 3 s apart. The waits are timers, not routines, so held fire makes nothing. Optional counters limit bullets and missiles
-/// and show what is left. A press while no gun is current (before the first look for one, or in a level
-/// without a gun) is ignored.
+/// shot at once, and single missiles 3 s apart. The waits are timers, not routines, so held fire allocates
+/// nothing. Optional counters limit bullets and missiles and show what is left. A press while no gun is current
+/// (before the first look for one, or in a level without a gun) is ignored.
 /// </summary>
 public class GunManager : Behaviour
 {
