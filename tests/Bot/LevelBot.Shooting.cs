@@ -82,7 +82,7 @@ public sealed partial class LevelBot
         bool flying = Eyes.CanPress("land");
         if (high || flying)
         {
-            if (flying && !high) FlyToGround(hero, hostile.Position);
+            if (flying && !high) FlyToGround(hero, aim.Goal);
             else if (flying) ShootInFlight(hero, hostile, distance);
             else if (distance < TakeOffWithin && Eyes.CanPress("take-off")) TakeOff();
             else driving.Drive(Now, hero, aim.Waypoint);
@@ -165,8 +165,8 @@ public sealed partial class LevelBot
     bool Bears(float off, Mark hostile, float distance) =>
         MathF.Abs(off) < MathF.Atan2(hostile.Figure ? AimWithin : AimWithinThing, distance) && distance < Reach(hostile);
 
-    /// <summary>How far off the gun is fired: an invader within <see cref="FireRange"/>, a thing from a little beyond the stand-off.</summary>
-    float Reach(Mark hostile) => hostile.Figure ? FireRange : standOff + OutOfReachBand + 2f;
+    /// <summary>How far off the gun is fired: an invader within <see cref="FireRange"/>, a thing from a little beyond the stand-off or the spot it is fought from.</summary>
+    float Reach(Mark hostile) => hostile.Figure ? FireRange : MathF.Max(standOff + OutOfReachBand, Planner.FiringSpotOut) + 2f;
 
     /// <summary>Holds the bullets while the gun bears, with a missile as often as it reloads.</summary>
     void Fire(bool bears)

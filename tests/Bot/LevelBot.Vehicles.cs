@@ -53,7 +53,8 @@ public sealed partial class LevelBot
         driving.See(Now, hero);
         if (aim is { Doing: Doing.Fighting, Mark: { } hostile })
         {
-            if (Eyes.CanPress("fire")) Shoot(hero, hostile, distance);
+            // The goal may be the spot to fire from rather than the hostile.
+            if (Eyes.CanPress("fire")) Shoot(hero, hostile, Planner.Flat(hostile.Position - hero).Length());
             else FindTheGun(hero);
             return;
         }

@@ -96,7 +96,9 @@ public sealed class Planner(CityMap map)
             if (m.Kind == MarkKind.Hazard) hazards.Add(new Square(m.Position, HazardHalf));
         NoteSeen(hero);
         var (doing, mark) = Choose(hero, health, clockRunning, enemiesLeft > 0, marks);
-        var goal = mark is { } target ? target.Position : NextUnseen(hero);
+        var goal = mark is not { } target ? NextUnseen(hero)
+            : Riding && !Rescue && FixedGun(target) ? FiringSpot(hero, target, marks) ?? target.Position
+            : target.Position;
         var waypoint = WaypointTo(hero, goal);
         return new Aim(doing, waypoint, goal, mark, Bend(hero));
     }
@@ -104,17 +106,22 @@ public sealed class Planner(CityMap map)
     (Doing, Mark?) Choose(Vector3 hero, float health, bool clockRunning, bool enemiesCounted, IReadOnlyList<Mark> marks)
     {
         var pickup = Nearest(hero, marks, m => m.Kind == MarkKind.Health);
-        var hostile = !Rescue ? Nearest(hero, marks, m => m.IsHostile && !Covered(m, marks)) ?? Nearest(hero, marks, m => m.IsHostile)
+        var hostile = !Rescue ? GunFought(marks) ?? Nearest(hero, marks, m => m.IsHostile && !Covered(m, marks)) ?? Nearest(hero, marks, m => m.IsHostile)
             : Riding ? null
             : Nearest(hero, marks, m => m.IsHostile && !m.Figure && Flat(m.Position - hero).Length() < GunReach) != null ? null
             : Nearest(hero, marks, m => m.IsHostile && m.Figure && Flat(m.Position - hero).Length() < CloseBy);
+        var nearest = Rescue ? hostile : Nearest(hero, marks, m => m.IsHostile);
         var gateOrZone = Nearest(hero, marks, m => m.Kind is MarkKind.Checkpoint or MarkKind.Destination);
         if (health < LowHealth && pickup != null) return (Doing.Healing, pickup);
-        if (hostile is { } h && Flat(h.Position - hero).Length() < CloseBy) return (Doing.Fighting, h);
+        if (nearest is { } h && Flat(h.Position - hero).Length() < CloseBy) return (Doing.Fighting, h);
         // Against the clock the gates are run in turn; a zone waits while the enemies left are counted, as it would
         // be a detour before them rather than the end of the way.
         if (clockRunning && gateOrZone is { } first && !Rescue && (first.Kind == MarkKind.Checkpoint || !enemiesCounted)) return (DoingAt(first), first);
-        if (hostile != null) return (Doing.Fighting, hostile);
+        if (hostile is { } fought)
+        {
+            if (FixedGun(fought)) gunFought = fought.Position;
+            return (Doing.Fighting, fought);
+        }
         // A patient is picked up before the zone he is taken to.
         if (Nearest(hero, marks, m => m.Kind == MarkKind.Patient) is { } patient) return (Doing.Rescuing, patient);
         if (gateOrZone != null) return (DoingAt(gateOrZone.Value), gateOrZone);
@@ -130,6 +137,45 @@ public sealed class Planner(CityMap map)
     /// </summary>
     static bool Covered(Mark hostile, IReadOnlyList<Mark> marks) =>
         !FixedGun(hostile) && marks.Any(m => m.IsHostile && FixedGun(m) && Flat(m.Position - hostile.Position).Length() < GunReach);
+
+    /// <summary>
+    /// The fixed gun last fought, while it stands: it is fought to the end rather than left for one a little nearer
+    /// as the car moves, which would lead it back and forth between guns (and under one on the way).
+    /// </summary>
+    Mark? GunFought(IReadOnlyList<Mark> marks) =>
+        gunFought is { } at ? Nearest(at, marks, m => m.IsHostile && FixedGun(m) && Flat(m.Position - at).LengthSquared() < 1f) : null;
+
+    Vector3? gunFought;
+
+    /// <summary>Metres from a fixed gun that the car fights it from, just beyond its reach.</summary>
+    public const float FiringSpotOut = GunReach + 4f;
+
+    /// <summary>Metres kept beyond the reach of the other fixed guns.</summary>
+    const float OtherGunsRoom = 3f;
+
+    /// <summary>The firing spots tried round a fixed gun.</summary>
+    const int FiringSpots = 72;
+
+    /// <summary>
+    /// Where the car fights a fixed gun from: the nearest point just beyond its reach where a car can stand, in the
+    /// open line of fire to it and out of every other fixed gun's reach; none when no such point is there. Driven at
+    /// the gun itself, the way may lead into its reach (or another's) before the line opens.
+    /// </summary>
+    Vector3? FiringSpot(Vector3 hero, Mark gun, IReadOnlyList<Mark> marks)
+    {
+        Vector3? best = null;
+        float bestGap = float.MaxValue;
+        for (int i = 0; i < FiringSpots; i++)
+        {
+            float angle = i * MathF.Tau / FiringSpots;
+            var spot = Flat(gun.Position) + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * FiringSpotOut;
+            float gap = Flat(spot - hero).Length();
+            if (gap >= bestGap || !map.Drivable(spot) || !map.OpenLine(spot, gun.Position)) continue;
+            if (marks.Any(m => m.IsHostile && FixedGun(m) && m != gun && Flat(m.Position - spot).Length() < GunReach + OtherGunsRoom)) continue;
+            (best, bestGap) = (spot, gap);
+        }
+        return best;
+    }
 
     /// <summary>A fixed gun: a square marked as an enemy on the street (a turret), not one in the air (a gunship).</summary>
     static bool FixedGun(Mark m) => m.Kind == MarkKind.Enemy && !m.Figure && m.Position.Y < HighAbove;
