@@ -299,4 +299,25 @@ public class RepeatingCallGroupTests
         Assert.Equal(["first once", "m0", "m1", "last once", "m0", "m1"], Member.Ran);
         Assert.True(world.Log.Contains("member failure"));
     }
+
+    [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(-1, 2)]
+    [InlineData(-1, 3)]
+    [InlineData(1, 2)]
+    [InlineData(1, 3)]
+    [InlineData(2, 0)]
+    public void A_call_of_a_group_that_throws_is_logged_and_the_group_and_the_calls_after_it_go_on(int cancelled, int throwing)
+    {
+        using var world = new TestWorld(frameTime: Period);
+        var members = Group(world, 4);
+        var last = world.Spawn<Member>("last");
+        last.Schedule(nameof(Member.Once), Period);
+        members[throwing].OnTick = _ => throw new InvalidOperationException("member failure");
+        if (cancelled >= 0) members[cancelled].CancelScheduled();
+        world.RunFrames(3);
+        var rest = members.Where((_, i) => i != cancelled).Select(m => m.Name).ToArray();
+        Assert.Equal([.. rest, "last once", .. rest, .. rest], Member.Ran);
+        Assert.Equal(3, world.Log.Lines.Count(l => l.Message.Contains("member failure", StringComparison.Ordinal)));
+    }
 }
