@@ -79,10 +79,10 @@ public sealed class EngineFrameBenchmark : IBenchmark
         }, warmup: 200, samples: 400);
         double bytes = BenchReport.BytesPerCall(world.RunFrame, calls: 600);
 
-        report.Figure("engine frame", engine, "ms");
-        report.Figure("plain loop, same calls", plain, "ms");
+        report.Figure("engine frame", engine * 1000.0, "us");
+        report.Figure("plain loop, same calls", plain * 1000.0, "us");
         report.Figure("ratio engine / plain", engine / plain, "x", "<= 3");
-        report.Figure("plain loop, direct calls (earlier anchor)", direct, "ms");
+        report.Figure("plain loop, direct calls (earlier anchor)", direct * 1000.0, "us");
         report.Figure("ratio engine / direct calls", engine / direct, "x");
         report.Figure("allocated per steady-state frame", bytes, "bytes", "0");
         report.Note($"checks: {workers[0].Value:0}, {callers[0].Value:0}, {runners[0].Value:0}");
