@@ -320,4 +320,24 @@ public class RepeatingCallGroupTests
         Assert.Equal([.. rest, "last once", .. rest, .. rest], Member.Ran);
         Assert.Equal(3, world.Log.Lines.Count(l => l.Message.Contains("member failure", StringComparison.Ordinal)));
     }
+
+    [Theory]
+    [InlineData(1, 3)]
+    [InlineData(3, 1)]
+    [InlineData(2, 0)]
+    [InlineData(0, 3)]
+    public void A_call_of_a_group_cancelled_by_another_while_the_group_runs_is_skipped_from_then_on(int canceller, int victim)
+    {
+        using var world = new TestWorld(frameTime: Period);
+        var members = Group(world, 4);
+        members[canceller].OnTick = _ =>
+        {
+            members[canceller].OnTick = null;
+            members[victim].CancelScheduled();
+        };
+        world.RunFrames(3);
+        var first = members.Where((_, i) => i != victim || victim < canceller).Select(m => m.Name);
+        var rest = members.Where((_, i) => i != victim).Select(m => m.Name).ToArray();
+        Assert.Equal([.. first, .. rest, .. rest], Member.Ran);
+    }
 }
