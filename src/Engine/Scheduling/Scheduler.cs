@@ -11,8 +11,9 @@ internal sealed class Scheduler
 {
     readonly DueQueue queue = new();
     readonly Logger log;
-    // Where a pass stands, for its handler: the call being made, and the group being run, its length when its run
-    // began, the next of its calls and how many kept their places before it.
+    // Where a pass stands, for its handler: the call being made (null while a group's joined calls run: then it is the
+    // one before the next), and the group being run, its length when its run began, the next of its calls and how many
+    // kept their places before it.
     ScheduledCall? calling;
     List<ScheduledCall>? group;
     int groupCount, groupNext, groupKept;
@@ -76,7 +77,7 @@ internal sealed class Scheduler
             }
             catch (Exception e)
             {
-                log.Exception(e, calling!.Owner);
+                log.Exception(e, (calling ?? group![groupNext - 1]).Owner);
             }
         }
     }
@@ -136,6 +137,8 @@ internal sealed class Scheduler
         var joined = group!;
         // Calls joining during the run go in after the first count, so these entries stay as they were.
         var calls = CollectionsMarshal.AsSpan(joined)[..groupCount];
+        // The call being made is told by its place, an int: storing a reference per call costs a write barrier.
+        calling = null;
         int kept = groupKept;
         for (int i = groupNext; i < calls.Length; i++)
         {
@@ -143,7 +146,6 @@ internal sealed class Scheduler
             if (call.Cancelled) continue;
             if (kept != i) joined[kept] = call;
             kept++;
-            calling = call;
             groupNext = i + 1;
             groupKept = kept;
             call.Call();
