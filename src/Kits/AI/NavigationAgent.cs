@@ -5,6 +5,8 @@ namespace Vexmoor.Kits.AI;
 /// <summary>
 /// Walks its object over the ground toward a destination at a speed, steering around obstacles it sees
 /// with short ray casts ahead. It drives the object's rigid body when there is one, else its transform.
+/// A body is turned with a spin about the up axis that the step integrates, never by setting its rotation: a set
+/// rotation re-inserts the body in the broad phase and drops its contacts, every step it walks.
 /// </summary>
 public sealed class NavigationAgent : Behaviour
 {
@@ -15,9 +17,7 @@ public sealed class NavigationAgent : Behaviour
     public float stoppingDistance = 0.5f;
     public float lookAhead = 1.6f;
     public float eyeHeight = 0.8f;
-    public int obstacleMask = ~0;
 
-    readonly List<RaycastHit> hits = new();
     Vector3 destination;
     Rigidbody? body;
 
@@ -27,7 +27,12 @@ public sealed class NavigationAgent : Behaviour
     /// <summary>The straight-line distance left on the ground plane; 0 without a path.</summary>
     public float RemainingDistance => HasPath ? Flat(destination - Transform.Position).Length() : 0f;
 
-    protected override void OnCreated() => body = GetComponent<Rigidbody>();
+    protected override void OnCreated()
+    {
+        body = GetComponent<Rigidbody>();
+        // The agent owns the body's heading; a locked tilt stays locked.
+        if (body != null) body.Constraints &= ~RigidbodyConstraints.FreezeRotationY;
+    }
 
     public void SetDestination(Vector3 target)
     {
@@ -38,7 +43,9 @@ public sealed class NavigationAgent : Behaviour
     public void Stop()
     {
         HasPath = false;
-        if (body != null && !body.IsKinematic) body.Velocity = new Vector3(0f, body.Velocity.Y, 0f);
+        if (body == null || body.IsKinematic) return;
+        body.Velocity = new Vector3(0f, body.Velocity.Y, 0f);
+        body.AngularVelocity = Vector3.Zero;
     }
 
     protected override void OnPhysicsStep()
@@ -51,14 +58,27 @@ public sealed class NavigationAgent : Behaviour
             return;
         }
         var heading = SteerAround(Vector3.Normalize(to));
-        var turned = Rotation.RotateTowards(Transform.Rotation, Rotation.LookRotation(heading), turnSpeed * GameTime.PhysicsDelta);
         var step = heading * speed;
+        float dt = GameTime.PhysicsDelta;
         if (body != null && !body.IsKinematic)
         {
-            body.Rotation = turned;
+            body.AngularVelocity = new Vector3(0f, TurnThisStep(body.Rotation, heading) / dt, 0f);
             body.Velocity = new Vector3(step.X, body.Velocity.Y, step.Z);
         }
-        else Transform.SetPositionAndRotation(Transform.Position + step * GameTime.PhysicsDelta, turned);
+        else
+        {
+            var turned = Rotation.RotateTowards(Transform.Rotation, Rotation.LookRotation(heading), turnSpeed * dt);
+            Transform.SetPositionAndRotation(Transform.Position + step * dt, turned);
+        }
+    }
+
+    /// <summary>The signed turn about the up axis, in radians, from <paramref name="rotation"/> toward <paramref name="heading"/> that this step allows.</summary>
+    float TurnThisStep(Quaternion rotation, Vector3 heading)
+    {
+        var facing = Flat(Vector3.Transform(Vector3.UnitZ, rotation));
+        float wanted = MathF.Atan2(facing.Z * heading.X - facing.X * heading.Z, Vector3.Dot(facing, heading));
+        float most = turnSpeed * Rotation.Deg2Rad * GameTime.PhysicsDelta;
+        return Math.Clamp(wanted, -most, most);
     }
 
     /// <summary>The first heading, from straight on outwards, whose way ahead is clear of fixed obstacles.</summary>
@@ -73,13 +93,8 @@ public sealed class NavigationAgent : Behaviour
         return wanted;
     }
 
-    bool IsClear(Vector3 eye, Vector3 heading)
-    {
-        Physics.RayCastAll(eye, heading, hits, lookAhead, obstacleMask);
-        foreach (var hit in hits)
-            if (!hit.Transform.IsChildOf(Transform) && hit.Rigidbody == null) return false;
-        return true;
-    }
+    /// <summary>Only fixed colliders block the way: other walkers and cars are passed by, not steered round.</summary>
+    bool IsClear(Vector3 eye, Vector3 heading) => !Physics.RayCastFixed(eye, heading, out _, lookAhead, Transform);
 
     static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }
