@@ -19,6 +19,7 @@ public sealed class NavigationAgent : Behaviour
     public float eyeHeight = 0.8f;
 
     Vector3 destination;
+    Vector3? facePoint;
     Rigidbody? body;
 
     public bool HasPath { get; private set; }
@@ -38,7 +39,11 @@ public sealed class NavigationAgent : Behaviour
     {
         destination = target;
         HasPath = true;
+        facePoint = null;
     }
+
+    /// <summary>Turns the object toward <paramref name="point"/> at its turn speed, standing or walking, until the next destination.</summary>
+    public void FaceTowards(Vector3 point) => facePoint = point;
 
     public void Stop()
     {
@@ -50,26 +55,30 @@ public sealed class NavigationAgent : Behaviour
 
     protected override void OnPhysicsStep()
     {
-        if (!HasPath) return;
-        var to = Flat(destination - Transform.Position);
-        if (to.Length() <= stoppingDistance)
-        {
-            Stop();
-            return;
-        }
-        var heading = SteerAround(Vector3.Normalize(to));
-        var step = heading * speed;
+        var way = HasPath ? WayThisStep() : Vector3.Zero;
+        var look = facePoint is { } point ? Flat(point - Transform.Position) : way;
         float dt = GameTime.PhysicsDelta;
         if (body != null && !body.IsKinematic)
         {
-            body.AngularVelocity = new Vector3(0f, TurnThisStep(body.Rotation, heading) / dt, 0f);
-            body.Velocity = new Vector3(step.X, body.Velocity.Y, step.Z);
+            if (HasPath) body.Velocity = new Vector3(way.X * speed, body.Velocity.Y, way.Z * speed);
+            // Standing with nowhere to face, it holds its heading against the shoves of the crowd.
+            var spin = new Vector3(0f, TurnThisStep(body.Rotation, look) / dt, 0f);
+            if (body.AngularVelocity != spin) body.AngularVelocity = spin;
         }
-        else
+        else if (HasPath || facePoint != null)
         {
-            var turned = Rotation.RotateTowards(Transform.Rotation, Rotation.LookRotation(heading), turnSpeed * dt);
-            Transform.SetPositionAndRotation(Transform.Position + step * dt, turned);
+            var turned = look == Vector3.Zero ? Transform.Rotation : Rotation.RotateTowards(Transform.Rotation, Rotation.LookRotation(look), turnSpeed * dt);
+            Transform.SetPositionAndRotation(Transform.Position + way * speed * dt, turned);
         }
+    }
+
+    /// <summary>The heading to walk this step, steered round what is ahead; none once it has arrived.</summary>
+    Vector3 WayThisStep()
+    {
+        var to = Flat(destination - Transform.Position);
+        if (to.Length() > stoppingDistance) return SteerAround(Vector3.Normalize(to));
+        Stop();
+        return Vector3.Zero;
     }
 
     /// <summary>The signed turn about the up axis, in radians, from <paramref name="rotation"/> toward <paramref name="heading"/> that this step allows.</summary>

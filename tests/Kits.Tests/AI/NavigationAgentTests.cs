@@ -69,6 +69,37 @@ public class NavigationAgentTests
         Assert.True(Rotation.Angle(facing, agent.Transform.Rotation) < 0.5f, "kept turning after it stopped");
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_walker_faces_a_point_standing_or_backing_away_until_its_next_destination(bool rigid)
+    {
+        using var world = new TestWorld();
+        KitFixtures.Ground();
+        var agent = Walker(Vector3.Zero, rigid);
+        world.RunFrame();
+        var behind = new Vector3(0, 1f, -10);
+        agent.FaceTowards(behind);
+        var last = agent.Transform.Rotation;
+        for (int i = 0; i < 60; i++)
+        {
+            world.RunFrame();
+            Assert.True(Rotation.Angle(last, agent.Transform.Rotation) <= agent.turnSpeed * Step + 0.5f, "snapped round");
+            last = agent.Transform.Rotation;
+        }
+        Assert.True(agent.Transform.Forward.Z < -0.98f, $"faces {agent.Transform.Forward}");
+
+        agent.SetDestination(new Vector3(0, 1f, 10));
+        agent.FaceTowards(behind);
+        world.RunSeconds(1f);
+        Assert.True(agent.Transform.Position.Z > 2f, "walks on");
+        Assert.True(agent.Transform.Forward.Z < -0.98f, "keeps facing the point as it backs away");
+
+        agent.SetDestination(new Vector3(0, 1f, 20));
+        world.RunSeconds(1f);
+        Assert.True(agent.Transform.Forward.Z > 0.98f, "faces its way again");
+    }
+
     [Fact]
     public void A_walker_steers_round_a_wall_in_its_way_and_arrives()
     {
