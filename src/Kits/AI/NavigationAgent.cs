@@ -11,6 +11,10 @@ namespace Vexmoor.Kits.AI;
 public sealed class NavigationAgent : Behaviour
 {
     static readonly float[] SteerAngles = [0f, 35f, -35f, 70f, -70f, 110f, -110f];
+    // A clear heading is walked this many steps more without a cast while the wanted way turns by less than
+    // about 5 degrees (a cosine): the way ahead was seen for the look-ahead, and walls do not walk.
+    const int KeepSteps = 3;
+    const float KeptWithin = 0.996f;
 
     public float speed = 3.5f;
     public float turnSpeed = 360f;
@@ -20,6 +24,9 @@ public sealed class NavigationAgent : Behaviour
 
     Vector3 destination;
     Vector3? facePoint;
+    Vector3 keptWanted;
+    float keptAngle;
+    int keptSteps;
     Rigidbody? body;
 
     public bool HasPath { get; private set; }
@@ -90,14 +97,22 @@ public sealed class NavigationAgent : Behaviour
         return Math.Clamp(wanted, -most, most);
     }
 
-    /// <summary>The first heading, from straight on outwards, whose way ahead is clear of fixed obstacles.</summary>
+    /// <summary>The first heading, from straight on outwards, whose way ahead is clear of fixed obstacles; the last one found while it still holds.</summary>
     Vector3 SteerAround(Vector3 wanted)
     {
+        if (keptSteps > 0 && Vector3.Dot(wanted, keptWanted) >= KeptWithin)
+        {
+            keptSteps--;
+            return Vector3.Transform(wanted, Rotation.AngleAxis(keptAngle, Vector3.UnitY));
+        }
+        keptSteps = 0;
         var eye = Transform.Position + new Vector3(0f, eyeHeight, 0f);
         foreach (var angle in SteerAngles)
         {
             var heading = Vector3.Transform(wanted, Rotation.AngleAxis(angle, Vector3.UnitY));
-            if (IsClear(eye, heading)) return heading;
+            if (!IsClear(eye, heading)) continue;
+            (keptWanted, keptAngle, keptSteps) = (wanted, angle, KeepSteps);
+            return heading;
         }
         return wanted;
     }
