@@ -6,20 +6,7 @@ public class NavigationAgentTests
 {
     const float Step = 0.02f;
 
-    /// <summary>A walker on a rigid capsule with its rotation locked, as the enemies are built.</summary>
-    static NavigationAgent Walker(Vector3 position, bool rigid = true)
-    {
-        var walker = new SceneObject("Walker");
-        walker.SetActive(false);
-        walker.Transform.Position = position + new Vector3(0, 1f, 0);
-        if (rigid) walker.AddComponent<Rigidbody>().Constraints = RigidbodyConstraints.FreezeRotation;
-        var capsule = walker.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.4f;
-        capsule.Height = 2f;
-        var agent = walker.AddComponent<NavigationAgent>();
-        walker.SetActive(true);
-        return agent;
-    }
+    static NavigationAgent Walker(Vector3 position, bool rigid = true) => KitFixtures.Figure<NavigationAgent>(position, rigid);
 
     [Theory]
     [InlineData(10f, 0f, true)]
