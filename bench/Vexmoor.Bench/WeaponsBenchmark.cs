@@ -6,7 +6,8 @@ namespace Vexmoor.Bench;
 /// <summary>
 /// The weapons in the city headless at 1/60 s frames: level 1 as shipped with 20 sentry turrets firing at the hero
 /// every second, 10 launcher robots and 200 bullets in flight, after ten seconds of warm-up, the hero kept alive;
-/// anchor: level 1 as shipped. Then one round copied anew against one taken again from the pool.
+/// anchor: level 1 as shipped. Then one round copied anew against one taken again from the pool, and rounds made
+/// ready at load taken for the first time.
 /// </summary>
 public sealed class WeaponsBenchmark : IBenchmark
 {
