@@ -46,10 +46,14 @@ public sealed class CopyPool
     {
         ArgumentOutOfRangeException.ThrowIfNegative(count);
         var made = CopiesOf(template);
-        for (int i = 0; i < count; i++) made.Add(HiddenCopy(template));
+        for (int i = 0; i < count; i++) made.Add(ReadyCopy(template));
     }
 
-    static SceneObject HiddenCopy(SceneObject template)
+    /// <summary>
+    /// A copy of <paramref name="template"/> given the life a handed-back copy has had, hidden and never heard
+    /// (<see cref="Prepare"/>), for a spawner that keeps its own copies.
+    /// </summary>
+    public static SceneObject ReadyCopy(SceneObject template)
     {
         var lifecycle = template.World.Lifecycle;
         SceneObject copy;
