@@ -125,6 +125,35 @@ public class CopyPoolTests
     }
 
     [Fact]
+    public void Taking_a_copy_made_ready_and_playing_its_first_sound_and_burst_allocates_nothing()
+    {
+        using var world = new TestWorld();
+        SceneObject Sparkling()
+        {
+            var template = Template(world);
+            var bang = template.AddComponent<AudioSource>();
+            bang.Clip = AudioClip.Tone("bang", 220f, 0.2f);
+            bang.PlayOnEnable = true;
+            new SceneObject("Sparks", template.Transform).AddComponent<ParticleEmitter>().MaxParticles = 64;
+            return template;
+        }
+        var template = Sparkling();
+        Scenes.PrepareCopies(template, 1);
+        // A twin shown and handed back first, so the world's lists of what is live have room for one such copy.
+        var twin = Scenes.TakeCopy(Sparkling(), Vector3.Zero, Quaternion.Identity);
+        world.RunFrames(3);
+        twin.SetActive(false);
+        world.RunFrame();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var copy = Scenes.TakeCopy(template, Vector3.Zero, Quaternion.Identity);
+        copy.GetComponentInChildren<ParticleEmitter>()!.Emit(30);
+        world.RunFrames(3);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Making_a_negative_number_of_copies_ready_is_refused()
     {
         using var world = new TestWorld();
