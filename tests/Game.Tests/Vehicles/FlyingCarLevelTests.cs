@@ -114,6 +114,34 @@ public class FlyingCarLevelTests
         Assert.True(level.Car.GetComponent<DroneMovement>()!.Enabled);
     }
 
+    /// <summary>
+    /// A robot in flight turned into the car gives a drone flight the player can end: LAND offered in place of
+    /// TAKE OFF, and landing brings the hovering car down onto its wheels.
+    /// </summary>
+    [Fact]
+    public void The_robot_turned_into_the_car_in_flight_offers_landing_and_lands_on_its_wheels()
+    {
+        using var level = new VehicleLevelFixture(transformation: true);
+        var flight = level.Flight;
+        var controls = level.Controller.carControlButtons!;
+        (flight.startFlyButton, flight.startLandingButton) = (LevelFixture.Panel(controls, "Take off", active: true), LevelFixture.Panel(controls, "Land"));
+        level.World.RunSeconds(3.1f); // past the flight controller's initialisation, which takes the car's mass
+        PlayerController.Instance!.isFlying = true;
+        level.Controller.Transfermation(0);
+        level.Controller.Transfermation(0);
+
+        Assert.True(MasterController.isCarInFlyMode);
+        Assert.Equal((false, true), (flight.startFlyButton.ActiveSelf, flight.startLandingButton.ActiveSelf));
+        level.World.RunSeconds(1f);
+        Assert.False(level.Car.GetComponent<CarController>()!.FrontLeftGrounded);
+
+        flight.startLanding();
+        level.World.RunUntil(() => !flight.inLandingMode, maxFrames: 900);
+        Assert.True(level.Car.GetComponent<CarController>()!.FrontLeftGrounded);
+        Assert.Equal((true, false), (flight.startFlyButton.ActiveSelf, flight.startLandingButton.ActiveSelf));
+        Assert.False(MasterController.isCarInFlyMode);
+    }
+
     [Fact]
     public void The_flying_cars_stand_in_takes_the_level_car_holds_the_drone_camera_and_takes_the_cars_pose_each_time_it_is_shown()
     {
