@@ -169,6 +169,32 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_body_turned_by_its_transform_answers_a_torque_as_one_made_turned()
+    {
+        using var scene = new PhysicsScene();
+        var turn = Rotation.Euler(0f, 90f, 0f);
+        Rigidbody Beam(string name, float x)
+        {
+            var body = scene.Body<BoxCollider>(name, new Vector3(x, 0f, 0f), gravity: false);
+            body.GetComponent<BoxCollider>()!.Size = new Vector3(6f, 1f, 1f);
+            body.AngularDrag = 0f;
+            body.Velocity = new Vector3(0f, 0.001f, 0f);   // awake when turned
+            return body;
+        }
+        var made = Beam("Made", -20f);
+        made.Transform.Rotation = turn;
+        var turned = Beam("Turned", 20f);
+        scene.Step();
+        turned.Transform.Rotation = turn;
+        // Pushed up near one end: about the beam's short axis, where it is slow to turn.
+        made.AddForceAtPosition(new Vector3(0f, 10f, 0f), made.Position + new Vector3(0f, 0f, 2f));
+        turned.AddForceAtPosition(new Vector3(0f, 10f, 0f), turned.Position + new Vector3(0f, 0f, 2f));
+        scene.Step();
+        Assert.True(MathF.Abs(made.AngularVelocity.X) > 0.01f, $"angular velocity {made.AngularVelocity}");
+        Assert.Equal(made.AngularVelocity, turned.AngularVelocity, new Vector3Tolerance(1e-4f));
+    }
+
+    [Fact]
     public void A_moved_transform_moves_its_body_before_the_next_step()
     {
         using var scene = new PhysicsScene();
