@@ -392,7 +392,7 @@ internal sealed class PhysicsBody
     public void Teleport(Vector3 position, Quaternion rotation)
     {
         driveFrom = null;
-        Place(position, rotation);
+        MoveTo(position, rotation);
         Touch(world.MovesCountFor);
         SetAnchorPose(position, rotation);
     }

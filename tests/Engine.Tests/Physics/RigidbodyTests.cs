@@ -153,13 +153,16 @@ public class RigidbodyTests
         Assert.Equal(5f - MathF.Sqrt(0.5f), hit.Distance, 0.01f);
     }
 
-    [Fact]
-    public void A_turning_teleport_puts_the_whole_shape_where_it_turned_to()
+    [Theory]
+    [InlineData(RigidbodyConstraints.None)]
+    [InlineData(RigidbodyConstraints.FreezeRotation)]   // moved as the step moves it, without Jitter2's setter
+    public void A_turning_teleport_puts_the_whole_shape_where_it_turned_to(RigidbodyConstraints constraints)
     {
         using var scene = new PhysicsScene();
         scene.Static<BoxCollider>("Post", new Vector3(0f, 0f, -30f));   // a second leaf, so casts test the beam's tree bounds
         var body = scene.Body<BoxCollider>("Beam", Vector3.Zero, gravity: false);
         body.GetComponent<BoxCollider>()!.Size = new Vector3(6f, 1f, 1f);
+        body.Constraints = constraints;
         scene.Step();
         body.Rotation = Rotation.Euler(0f, 90f, 0f);
         // The beam now lies along Z: a ray across its far end, outside the unturned beam's bounds, meets it.
