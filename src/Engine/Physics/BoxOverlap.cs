@@ -10,7 +10,8 @@ namespace Vexmoor.Engine;
 /// </summary>
 internal static class BoxOverlap
 {
-    // Added to the turned extents, so edges that run nearly parallel do not make a separating axis of no length.
+    // Added to the reach along an edge pair's axis, so edges that run nearly parallel, whose axis has next to no
+    // length, do not part the boxes by rounding.
     const float Parallel = 1e-6f;
 
     /// <summary>Whether the two shapes overlap, if one is a box and the other a box or a capsule.</summary>
@@ -35,7 +36,10 @@ internal static class BoxOverlap
         }
     }
 
-    /// <summary>Two boxes meet unless one of their 15 separating axes (3 faces each, 9 edge pairs) parts them.</summary>
+    /// <summary>
+    /// Two boxes meet unless one of their 15 separating axes (3 faces each, 9 edge pairs) parts them. Boxes that only
+    /// touch do not meet, as the general test has it: a zone beside a zone, face to face, is not inside it.
+    /// </summary>
     static bool Boxes(JVector halfA, RigidBodyShape a, JVector halfB, RigidBodyShape b)
     {
         var axesA = ShapeFrame.Axes(a);
@@ -46,16 +50,16 @@ internal static class BoxOverlap
         (r[0], r[1], r[2]) = (turn.M11, turn.M12, turn.M13);
         (r[3], r[4], r[5]) = (turn.M21, turn.M22, turn.M23);
         (r[6], r[7], r[8]) = (turn.M31, turn.M32, turn.M33);
-        for (int i = 0; i < 9; i++) abs[i] = MathF.Abs(r[i]) + Parallel;
+        for (int i = 0; i < 9; i++) abs[i] = MathF.Abs(r[i]);
         (ea[0], ea[1], ea[2]) = (halfA.X, halfA.Y, halfA.Z);
         (eb[0], eb[1], eb[2]) = (halfB.X, halfB.Y, halfB.Z);
         (d[0], d[1], d[2]) = (t.X, t.Y, t.Z);
         for (int i = 0; i < 3; i++)
-            if (MathF.Abs(d[i]) > ea[i] + eb[0] * abs[At(i, 0)] + eb[1] * abs[At(i, 1)] + eb[2] * abs[At(i, 2)]) return false;
+            if (MathF.Abs(d[i]) >= ea[i] + eb[0] * abs[At(i, 0)] + eb[1] * abs[At(i, 1)] + eb[2] * abs[At(i, 2)]) return false;
         for (int j = 0; j < 3; j++)
         {
             float along = d[0] * r[At(0, j)] + d[1] * r[At(1, j)] + d[2] * r[At(2, j)];
-            if (MathF.Abs(along) > eb[j] + ea[0] * abs[At(0, j)] + ea[1] * abs[At(1, j)] + ea[2] * abs[At(2, j)]) return false;
+            if (MathF.Abs(along) >= eb[j] + ea[0] * abs[At(0, j)] + ea[1] * abs[At(1, j)] + ea[2] * abs[At(2, j)]) return false;
         }
         for (int i = 0; i < 3; i++)
         {
@@ -65,7 +69,8 @@ internal static class BoxOverlap
                 int j1 = (j + 1) % 3, j2 = (j + 2) % 3;
                 float reachA = ea[i1] * abs[At(i2, j)] + ea[i2] * abs[At(i1, j)];
                 float reachB = eb[j1] * abs[At(i, j2)] + eb[j2] * abs[At(i, j1)];
-                if (MathF.Abs(d[i2] * r[At(i1, j)] - d[i1] * r[At(i2, j)]) > reachA + reachB) return false;
+                float rounding = Parallel * (ea[i1] + ea[i2] + eb[j1] + eb[j2]);
+                if (MathF.Abs(d[i2] * r[At(i1, j)] - d[i1] * r[At(i2, j)]) > reachA + reachB + rounding) return false;
             }
         }
         return true;
@@ -74,14 +79,14 @@ internal static class BoxOverlap
     /// <summary>The element of row <paramref name="row"/>, column <paramref name="column"/> in a matrix's row-major order.</summary>
     static int At(int row, int column) => 3 * row + column;
 
-    /// <summary>A capsule meets a box where its axis comes within its radius of the box.</summary>
+    /// <summary>A capsule meets a box where its axis comes nearer the box than its radius; touching is not meeting.</summary>
     static bool BoxAndCapsule(JVector half, RigidBodyShape box, CapsuleShape capsule, RigidBodyShape placed)
     {
         var axis = ShapeFrame.Axes(placed).GetColumn(1) * (capsule.Length * 0.5f);
         var centre = ShapeFrame.Centre(placed);
         var start = ShapeFrame.LocalPoint(centre - axis, box);
         var run = ShapeFrame.LocalPoint(centre + axis, box) - start;
-        return SegmentDistanceSquared(start, run, half) <= capsule.Radius * capsule.Radius;
+        return SegmentDistanceSquared(start, run, half) < capsule.Radius * capsule.Radius;
     }
 
     /// <summary>

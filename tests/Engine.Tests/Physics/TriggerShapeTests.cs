@@ -52,6 +52,39 @@ public class TriggerShapeTests
             $"{c.Trigger.Name} against {c.Other.Name}: expected {(c.Expected == true ? "to meet" : "apart")}"));
     }
 
+    public static TheoryData<string, Vector3, bool> Touching => new()
+    {
+        // A 4 m trigger box at the origin; a 4 m box or a capsule of radius 0.5 and height 3 at the offset, unturned.
+        { "box", new Vector3(4f, 0f, 0f), false },        // face to face, as zones laid side by side
+        { "box", new Vector3(4f, 4f, 0f), false },        // edge to edge
+        { "box", new Vector3(3.99f, 0f, 0f), true },
+        { "capsule", new Vector3(2.5f, 0f, 0f), false },  // its side on the box's face
+        { "capsule", new Vector3(0f, 3.5f, 0f), false },  // its cap on the box's top
+        { "capsule", new Vector3(2.49f, 0f, 0f), true },
+        { "capsule", new Vector3(0f, 3.49f, 0f), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Touching))]
+    public void A_trigger_box_only_touched_is_not_entered_as_the_general_test_has_it(string shape, Vector3 offset, bool meets)
+    {
+        using var scene = new PhysicsScene();
+        var trigger = scene.Trigger("Zone", Vector3.Zero, size: 4f);
+        var log = scene.Listen(trigger);
+        var body = new SceneObject("Other");
+        body.Transform.Position = offset;
+        Collider other = shape == "box" ? body.AddComponent<BoxCollider>() : body.AddComponent<CapsuleCollider>();
+        if (other is BoxCollider box) box.Size = new Vector3(4f);
+        if (other is CapsuleCollider capsule) (capsule.Radius, capsule.Height) = (0.5f, 3f);
+        var rigid = body.AddComponent<Rigidbody>();
+        rigid.IsKinematic = true;
+        rigid.UseGravity = false;
+        bool general = NarrowPhase.Overlap(new BoxShape(4f), ShapeOf(other, 1f), JQuaternion.Identity, JQuaternion.Identity, JVector.Zero, (JVector)offset);
+        scene.Step();
+        Assert.Equal(meets, general);
+        Assert.Equal(meets, log.Events.Contains("TriggerEnter:Other"));
+    }
+
     /// <summary>Jitter2's support-map test on the two shapes a little shrunk and a little grown; null where the two disagree.</summary>
     static bool? GeneralTest(BoxCollider trigger, Collider other)
     {
