@@ -61,7 +61,7 @@ public sealed class AIShooter : KitCharacter
         if (distance > preferredDistance * 1.25f) agent.SetDestination(target.Position);
         else if (distance < preferredDistance * 0.6f && distance > 1e-3f) agent.SetDestination(Transform.Position + away / distance * 3f);
         else agent.Stop();
-        Transform.LookAt(new Vector3(target.Position.X, Transform.Position.Y, target.Position.Z));
+        agent.FaceTowards(target.Position);
     }
 
     void Fire(Transform target)

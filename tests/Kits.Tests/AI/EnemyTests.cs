@@ -140,6 +140,25 @@ public class EnemyTests
     }
 
     [Fact]
+    public void A_shooter_sees_its_line_close_and_open_again_within_a_few_frames()
+    {
+        using var world = new TestWorld();
+        KitFixtures.Ground();
+        KitFixtures.Player(Vector3.Zero);
+        var shooter = KitFixtures.Enemy<AIShooter>(new Vector3(0, 0, 12));
+        var wall = KitFixtures.Wall(new Vector3(0, 2, 6), new Vector3(6, 6, 0.5f));
+        wall.SetActive(false);
+        world.RunFrames(2);
+        Assert.True(shooter.IsTargetInLineOfSight());
+
+        wall.SetActive(true);
+        Assert.InRange(world.RunUntil(() => !shooter.IsTargetInLineOfSight(), maxFrames: 10), 0, 3);
+        Assert.NotNull(shooter.CurrentTarget);
+        wall.SetActive(false);
+        Assert.InRange(world.RunUntil(shooter.IsTargetInLineOfSight, maxFrames: 10), 0, 3);
+    }
+
+    [Fact]
     public void The_game_hears_of_kit_hits_on_objects_the_kit_does_not_know()
     {
         using var world = new TestWorld();
