@@ -142,6 +142,37 @@ public class FlyingCarLevelTests
         Assert.False(MasterController.isCarInFlyMode);
     }
 
+    /// <summary>The car left in its own flight by a turn into the robot, turned into again on foot, comes down to be driven.</summary>
+    [Fact]
+    public void The_car_left_in_its_own_flight_glides_down_onto_its_wheels_when_the_robot_on_foot_turns_into_it()
+    {
+        using var level = new VehicleLevelFixture(transformation: true);
+        var flight = level.Flight;
+        var controls = level.Controller.carControlButtons!;
+        (flight.startFlyButton, flight.startLandingButton) = (LevelFixture.Panel(controls, "Take off", active: true), LevelFixture.Panel(controls, "Land"));
+        flight.flyingButtons = [LevelFixture.Panel(controls, "Flight set")];
+        level.World.RunSeconds(3.1f);
+        level.Controller.Transfermation(0);
+        level.Controller.Transfermation(0);
+        flight.startFlying();
+        level.World.RunSeconds(3f);
+        level.Controller.Transfermation(0);
+        level.Controller.changeToCharacterFromVehicle();
+        level.World.RunSeconds(1f);
+        level.Controller.Transfermation(0);
+
+        level.World.RunUntil(() => !flight.inLandingMode, maxFrames: 900);
+        var car = level.Car.GetComponent<CarController>()!;
+        Assert.True(car.FrontLeftGrounded);
+        Assert.False(flight.inFlyMode);
+        Assert.Equal((true, false, false), (flight.startFlyButton.ActiveSelf, flight.startLandingButton.ActiveSelf, flight.flyingButtons[0].ActiveSelf));
+        var landed = level.Car.Transform.Position;
+        level.World.Input.Press(Key.W);
+        level.World.RunSeconds(2f);
+        level.World.Input.Release(Key.W);
+        Assert.True(Vector3.Distance(landed, level.Car.Transform.Position) > 5f);
+    }
+
     [Fact]
     public void The_flying_cars_stand_in_takes_the_level_car_holds_the_drone_camera_and_takes_the_cars_pose_each_time_it_is_shown()
     {
