@@ -56,7 +56,7 @@ public sealed class VehicleHudLayoutTests
     {
         var (world, _) = Seated(buildIndex, seat);
         using var __ = world;
-        world.RunSeconds(5f); // the marks show from 6.5 s, the first-run hint goes at 8 s
+        world.RunSeconds(3.5f); // the marks show from 6.5 s
         var room = Scenes.FindObjectOfType<TargetMarkerView>()!.GetComponent<UiRect>()!.ScreenRect;
         var speed = Scenes.FindObjectsOfType<Slider>().Where(s => s.IsActiveAndEnabled).Select(s => (s.SceneObject.Name, s.GetComponent<UiRect>()!.ScreenRect));
         foreach (var (name, rect) in ShownButtons().Concat(speed))
