@@ -34,7 +34,9 @@ internal sealed class MomentList<TMoment> where TMoment : struct, IMoment
     Behaviour?[] items = new Behaviour?[256];
     int count;
     int holes;
-    bool running;
+    // While a pass runs: the array it walks (a list grown during the pass has a new one) and the entry it calls.
+    Behaviour?[]? walked;
+    int calling;
 
     public int Count => count - holes;
 
@@ -52,42 +54,54 @@ internal sealed class MomentList<TMoment> where TMoment : struct, IMoment
         ref int slot = ref TMoment.Slot(b.slots);
         if (slot < 0) return;
         items[slot] = null;
+        // The pass still walks the array it began with; one removed after the list grew must not be called.
+        if (walked != null && slot < walked.Length) walked[slot] = null;
         slot = -1;
         holes++;
     }
 
-    /// <summary>Calls the moment on every entry present when the pass begins.</summary>
+    /// <summary>Calls the moment on every entry present when the pass begins; one that throws is logged and the pass goes on.</summary>
     public void Run(Logging.Logger log)
     {
-        running = true;
         int end = count;
-        int i = 0;
-        // The handler sits outside the loop so the loop itself stays a tight run of direct calls; after an
-        // exception the pass goes on with the next entry.
-        while (i < end)
+        walked = items;
+        int next = 0;
+        while (next < end)
         {
             try
             {
-                var array = items;
-                for (; i < end; i++)
-                {
-                    var b = array[i];
-                    if (b != null) TMoment.Invoke(b);
-                }
+                CallFrom(next, end);
+                next = end;
             }
             catch (Exception e)
             {
-                log.Exception(e, items[i]);
-                i++;
+                log.Exception(e, walked[calling]);
+                next = calling + 1;
             }
         }
-        running = false;
+        walked = null;
         if (holes > 0) Compact();
+    }
+
+    /// <summary>
+    /// The pass itself, kept apart from the handler in <see cref="Run"/>: a loop inside a protected region keeps its
+    /// index in memory, and its every step then waits on the last one's store.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    void CallFrom(int start, int end)
+    {
+        var entries = new ReadOnlySpan<Behaviour?>(walked, start, end - start);
+        for (int i = 0; i < entries.Length; i++)
+        {
+            var b = entries[i];
+            if (b == null) continue;
+            calling = start + i;
+            TMoment.Invoke(b);
+        }
     }
 
     void Compact()
     {
-        if (running) return;
         int write = 0;
         for (int read = 0; read < count; read++)
         {

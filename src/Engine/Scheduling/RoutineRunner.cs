@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.InteropServices;
 using Vexmoor.Engine.Logging;
 using Vexmoor.Engine.Runtime;
 
@@ -18,6 +19,8 @@ internal sealed class RoutineRunner
     List<Routine>? walked;
     Routine? resuming;
     bool keepsItsPlace;
+    // Where the pass stands, for its handler: the entry being visited and how many have kept their places before it.
+    int visiting, kept;
 
     public RoutineRunner(GameClock clock, Logger log)
     {
@@ -64,23 +67,66 @@ internal sealed class RoutineRunner
     /// <summary>
     /// Visits the routines of one list: each one either resumes and is filed under its next wait, or waits on.
     /// Those that wait on in this list keep their places, closed up over the ones that left; routines filed
-    /// into it during the pass wait behind them for the next.
+    /// into it during the pass wait behind them for the next. A routine that throws is logged and stopped,
+    /// and the pass goes on with the next.
     /// </summary>
     void Resume(List<Routine> list)
     {
-        int count = list.Count, kept = 0;
+        int count = list.Count;
         walked = list;
-        for (int i = 0; i < count; i++)
+        visiting = kept = 0;
+        while (visiting < count)
         {
-            var r = list[i];
-            if (!r.IsRunning || !StaysAfterResuming(r)) continue;
-            if (kept != i) list[kept] = r;
-            kept++;
+            try
+            {
+                VisitFrom(list, count);
+            }
+            catch (Exception e)
+            {
+                var r = list[visiting];
+                log.Exception(e, r.Owner);
+                r.Stop();
+                visiting++;
+            }
         }
         walked = null;
+        resuming = null;
         if (kept == count) return;
         for (int i = count; i < list.Count; i++) list[kept++] = list[i];
         list.RemoveRange(kept, list.Count - kept);
+    }
+
+    /// <summary>
+    /// The pass from <see cref="visiting"/> on, kept apart from the handler in <see cref="Resume"/> so its loop runs in
+    /// registers. A routine waiting a frame is stepped right here, and one that yields a frame again, the usual case,
+    /// keeps its place without being filed.
+    /// </summary>
+    void VisitFrom(List<Routine> list, int count)
+    {
+        // Routines started during the pass go in after the first count, so these entries stay as they were.
+        var routines = CollectionsMarshal.AsSpan(list)[..count];
+        long frame = clock.FrameCount;
+        int k = kept;
+        for (int i = visiting; i < routines.Length; i++)
+        {
+            var r = routines[i];
+            if (!r.IsRunning) continue;
+            visiting = i;
+            kept = k;
+            if (r.Kind == Routine.Waiting.Frame && r.ResumeFrame <= frame)
+            {
+                var top = r.top!;
+                bool moved = top.MoveNext();
+                if (moved && top.Current is var yielded && (yielded == null || ReferenceEquals(yielded, Wait.Frame)))
+                    r.ResumeFrame = frame + 1;
+                else if (!StaysAfterStep(r, top, moved)) continue;
+            }
+            else if (!StaysAfterResuming(r)) continue;
+            if (k != i) list[k] = r;
+            k++;
+        }
+        visiting = count;
+        kept = k;
     }
 
     /// <summary>Resumes the routine if its wait is over; true when it waits on in the list being walked.</summary>
@@ -90,6 +136,16 @@ internal sealed class RoutineRunner
         resuming = r;
         keepsItsPlace = false;
         Advance(r);
+        resuming = null;
+        return keepsItsPlace;
+    }
+
+    /// <summary>Files a routine stepped in the pass under what it yielded; true when it waits on in the list being walked.</summary>
+    bool StaysAfterStep(Routine r, IEnumerator top, bool moved)
+    {
+        resuming = r;
+        keepsItsPlace = false;
+        if (!Settle(r, top, moved)) Advance(r);
         resuming = null;
         return keepsItsPlace;
     }
@@ -127,17 +183,26 @@ internal sealed class RoutineRunner
             bool moved;
             try { moved = top.MoveNext(); }
             catch (Exception e) { log.Exception(e, r.Owner); r.Stop(); return; }
-            if (!moved)
-            {
-                if (r.outer is not { Count: > 0 } outer) { r.Stop(); return; }
-                r.top = outer.Pop();
-                continue;
-            }
-            var yielded = top.Current;
-            // The usual wait, a frame, is filed without the search through the kinds of wait.
-            if (yielded == null || ReferenceEquals(yielded, Wait.Frame)) { WaitForNextFrame(r); return; }
-            if (SetWait(r, yielded)) return;
+            if (Settle(r, top, moved)) return;
         }
+    }
+
+    /// <summary>
+    /// Files the routine after a step of its running iterator <paramref name="top"/>; false when it should step again
+    /// at once (a nested iterator began, or one ended and the one it was yielded from goes on).
+    /// </summary>
+    bool Settle(Routine r, IEnumerator top, bool moved)
+    {
+        if (!moved)
+        {
+            if (r.outer is not { Count: > 0 } outer) { r.Stop(); return true; }
+            r.top = outer.Pop();
+            return false;
+        }
+        var yielded = top.Current;
+        // The usual wait, a frame, is filed without the search through the kinds of wait.
+        if (yielded == null || ReferenceEquals(yielded, Wait.Frame)) { WaitForNextFrame(r); return true; }
+        return SetWait(r, yielded);
     }
 
     void WaitForNextFrame(Routine r)

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Vexmoor.Engine.Logging;
 
 namespace Vexmoor.Engine.Scheduling;
@@ -10,6 +11,12 @@ internal sealed class Scheduler
 {
     readonly DueQueue queue = new();
     readonly Logger log;
+    // Where a pass stands, for its handler: the call being made (null while a group's joined calls run: then it is the
+    // one before the next), and the group being run, its length when its run began, the next of its calls and how many
+    // kept their places before it.
+    ScheduledCall? calling;
+    List<ScheduledCall>? group;
+    int groupCount, groupNext, groupKept;
 
     public Scheduler(Logger log) => this.log = log;
 
@@ -58,9 +65,30 @@ internal sealed class Scheduler
         return false;
     }
 
-    /// <summary>Frame step 5: runs every call that is due at <paramref name="now"/>.</summary>
+    /// <summary>Frame step 5: runs every call that is due at <paramref name="now"/>; one that throws is logged and the rest still run.</summary>
     public void RunDue(double now)
     {
+        while (true)
+        {
+            try
+            {
+                RunDueCalls(now);
+                return;
+            }
+            catch (Exception e)
+            {
+                log.Exception(e, (calling ?? group![groupNext - 1]).Owner);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The pass itself, kept apart from the handler in <see cref="RunDue"/> so its loops run in registers; after an
+    /// exception it goes on with the rest of a group the exception broke off.
+    /// </summary>
+    void RunDueCalls(double now)
+    {
+        if (group != null) RunJoined();
         while (queue.TryDequeueDue(now, out var entry))
         {
             if (entry.Period > 0f)
@@ -71,40 +99,61 @@ internal sealed class Scheduler
             if (entry.Cancelled) continue;
             entry.Cancelled = true;
             entry.Owner.scheduled?.Remove(entry);
-            Invoke(entry);
+            calling = entry;
+            entry.Call();
         }
     }
 
     /// <summary>
     /// Queues a repeating call's group for its next time, then runs the call and the calls joined to it in order,
-    /// dropping the cancelled ones. Calls that join while the group runs are due next time, so they wait.
+    /// dropping the cancelled ones.
     /// </summary>
     void RunGroup(ScheduledCall lead)
     {
         var joined = lead.Joined;
-        int count = joined?.Count ?? 0, kept = 0;
-        if (lead.Cancelled && count == 0) return;
+        if (lead.Cancelled && joined is not { Count: > 0 }) return;
         lead.Due += lead.Period;
         queue.Enqueue(lead);
-        if (!lead.Cancelled) Invoke(lead);
-        if (joined == null) return;
-        for (int i = 0; i < count; i++)
+        if (joined is { Count: > 0 })
         {
-            var call = joined[i];
+            group = joined;
+            groupCount = joined.Count;
+            groupNext = groupKept = 0;
+        }
+        if (!lead.Cancelled)
+        {
+            calling = lead;
+            lead.Call();
+        }
+        if (group != null) RunJoined();
+    }
+
+    /// <summary>
+    /// Runs the calls of <see cref="group"/> from <see cref="groupNext"/> on. Calls that join while the group runs are
+    /// due next time, so they wait.
+    /// </summary>
+    void RunJoined()
+    {
+        var joined = group!;
+        // Calls joining during the run go in after the first count, so these entries stay as they were.
+        var calls = CollectionsMarshal.AsSpan(joined)[..groupCount];
+        // The call being made is told by its place, an int: storing a reference per call costs a write barrier.
+        calling = null;
+        int kept = groupKept;
+        for (int i = groupNext; i < calls.Length; i++)
+        {
+            var call = calls[i];
             if (call.Cancelled) continue;
             if (kept != i) joined[kept] = call;
             kept++;
-            Invoke(call);
+            groupNext = i + 1;
+            groupKept = kept;
+            call.Call();
         }
+        group = null;
         // Close up behind the dropped calls, keeping those that joined during the run after the rest.
-        if (kept == count) return;
-        for (int i = count; i < joined.Count; i++) joined[kept++] = joined[i];
+        if (kept == calls.Length) return;
+        for (int i = calls.Length; i < joined.Count; i++) joined[kept++] = joined[i];
         joined.RemoveRange(kept, joined.Count - kept);
-    }
-
-    void Invoke(ScheduledCall entry)
-    {
-        try { entry.Call(); }
-        catch (Exception e) { log.Exception(e, entry.Owner); }
     }
 }

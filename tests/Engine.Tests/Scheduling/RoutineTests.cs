@@ -1,4 +1,5 @@
 using System.Collections;
+using Vexmoor.Engine.Runtime;
 
 namespace Vexmoor.Engine.Tests.Scheduling;
 
@@ -227,6 +228,34 @@ public class RoutineTests
                 Steps.Add("count");
             }
         }
+
+        /// <summary>Waits a frame, then yields <paramref name="wait"/>, or ends there when <paramref name="ends"/>.</summary>
+        public IEnumerator FrameThen(object? wait, bool ends = false)
+        {
+            yield return null;
+            Steps.Add("stepped");
+            if (ends) yield break;
+            yield return wait;
+            Steps.Add("resumed");
+        }
+
+        public IEnumerator Inner()
+        {
+            Steps.Add("inner");
+            yield return null;
+            Steps.Add("inner done");
+        }
+
+        /// <summary>Counts its frames; after its first it calls <paramref name="atFirst"/>.</summary>
+        public IEnumerator Named(string name, Action? atFirst = null)
+        {
+            for (int step = 1; ; step++)
+            {
+                yield return null;
+                Steps.Add($"{name} {step}");
+                if (step == 1) atFirst?.Invoke();
+            }
+        }
     }
 
     [Fact]
@@ -298,5 +327,75 @@ public class RoutineTests
         Assert.False(routine.IsRunning);
         Assert.Empty(r.Steps);
         Assert.True(world.Log.Contains("inactive"));
+    }
+
+    public static TheoryData<string, string[]> WaitsAfterAFrame => new()
+    {
+        { "frame", ["step", "update", "stepped", "late", "step", "update", "resumed", "late"] },
+        { "null", ["step", "update", "stepped", "late", "step", "update", "resumed", "late"] },
+        { "no seconds", ["step", "update", "stepped", "late", "step", "update", "resumed", "late"] },
+        { "end of frame", ["step", "update", "stepped", "late", "resumed", "step", "update", "late"] },
+        { "physics step", ["step", "update", "stepped", "late", "step", "resumed", "update", "late"] },
+        { "nested", ["step", "update", "stepped", "inner", "late", "step", "update", "inner done", "resumed", "late"] },
+        { "nothing: it ends", ["step", "update", "stepped", "late", "step", "update", "late"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(WaitsAfterAFrame))]
+    public void A_routine_back_from_a_frame_wait_goes_on_under_what_it_yields_next(string wait, string[] steps)
+    {
+        using var world = new TestWorld(frameTime: GameClock.PhysicsStep);
+        var s = world.Spawn<Stepper>();
+        world.RunFrame();
+        object? yielded = wait switch
+        {
+            "frame" => Wait.Frame,
+            "no seconds" => Wait.Seconds(0f),
+            "end of frame" => Wait.EndOfFrame,
+            "physics step" => Wait.PhysicsStep,
+            "nested" => s.Inner(),
+            _ => null,
+        };
+        var routine = s.StartRoutine(s.FrameThen(yielded, ends: wait == "nothing: it ends"));
+        s.Steps.Clear();
+        world.RunFrames(2);
+        Assert.Equal(steps, s.Steps);
+        Assert.False(routine.IsRunning);
+        world.RunFrame();
+        Assert.Equal(0, world.World.Census.Routines);
+    }
+
+    [Fact]
+    public void A_routine_stopped_by_one_before_it_in_the_same_pass_does_not_step_and_the_rest_keep_their_order()
+    {
+        using var world = new TestWorld();
+        var s = world.Spawn<Stepper>();
+        world.RunFrame();
+        Routine? b = null;
+        s.StartRoutine(s.Named("a", () => b!.Stop()));
+        b = s.StartRoutine(s.Named("b"));
+        s.StartRoutine(s.Named("c"));
+        s.Steps.Clear();
+        world.RunFrames(3);
+        Assert.Equal(["a 1", "c 1", "a 2", "c 2", "a 3", "c 3"], s.Steps.Where(x => x is not ("step" or "update" or "late")));
+        Assert.Equal(2, world.World.Census.Routines);
+        Assert.Empty(world.Log.Lines);
+    }
+
+    [Fact]
+    public void Routines_after_one_that_left_and_one_that_threw_keep_their_order_in_the_same_pass_and_after()
+    {
+        using var world = new TestWorld();
+        var s = world.Spawn<Stepper>();
+        world.RunFrame();
+        s.StartRoutine(s.FrameThen(Wait.EndOfFrame));
+        s.StartRoutine(s.Named("b"));
+        s.StartRoutine(s.Throwing());
+        s.StartRoutine(s.Named("d"));
+        s.Steps.Clear();
+        world.RunFrames(3);
+        Assert.Equal(["b 1", "d 1", "b 2", "d 2", "b 3", "d 3"], s.Steps.Where(x => x.Length == 3));
+        Assert.Equal(2, world.World.Census.Routines);
+        Assert.True(world.Log.Contains("routine failure"));
     }
 }

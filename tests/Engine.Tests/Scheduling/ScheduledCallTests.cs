@@ -299,4 +299,45 @@ public class RepeatingCallGroupTests
         Assert.Equal(["first once", "m0", "m1", "last once", "m0", "m1"], Member.Ran);
         Assert.True(world.Log.Contains("member failure"));
     }
+
+    [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(-1, 2)]
+    [InlineData(-1, 3)]
+    [InlineData(1, 2)]
+    [InlineData(1, 3)]
+    [InlineData(2, 0)]
+    public void A_call_of_a_group_that_throws_is_logged_and_the_group_and_the_calls_after_it_go_on(int cancelled, int throwing)
+    {
+        using var world = new TestWorld(frameTime: Period);
+        var members = Group(world, 4);
+        var last = world.Spawn<Member>("last");
+        last.Schedule(nameof(Member.Once), Period);
+        members[throwing].OnTick = _ => throw new InvalidOperationException("member failure");
+        if (cancelled >= 0) members[cancelled].CancelScheduled();
+        world.RunFrames(3);
+        var rest = members.Where((_, i) => i != cancelled).Select(m => m.Name).ToArray();
+        Assert.Equal([.. rest, "last once", .. rest, .. rest], Member.Ran);
+        Assert.Equal(3, world.Log.Lines.Count(l => l.Message.Contains("member failure", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData(1, 3)]
+    [InlineData(3, 1)]
+    [InlineData(2, 0)]
+    [InlineData(0, 3)]
+    public void A_call_of_a_group_cancelled_by_another_while_the_group_runs_is_skipped_from_then_on(int canceller, int victim)
+    {
+        using var world = new TestWorld(frameTime: Period);
+        var members = Group(world, 4);
+        members[canceller].OnTick = _ =>
+        {
+            members[canceller].OnTick = null;
+            members[victim].CancelScheduled();
+        };
+        world.RunFrames(3);
+        var first = members.Where((_, i) => i != victim || victim < canceller).Select(m => m.Name);
+        var rest = members.Where((_, i) => i != victim).Select(m => m.Name).ToArray();
+        Assert.Equal([.. first, .. rest, .. rest], Member.Ran);
+    }
 }
