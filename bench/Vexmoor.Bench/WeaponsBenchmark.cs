@@ -6,7 +6,8 @@ namespace Vexmoor.Bench;
 /// <summary>
 /// The weapons in the city headless at 1/60 s frames: level 1 as shipped with 20 sentry turrets firing at the hero
 /// every second, 10 launcher robots and 200 bullets in flight, after ten seconds of warm-up, the hero kept alive;
-/// anchor: level 1 as shipped. Then one round copied anew against one taken again from the pool.
+/// anchor: level 1 as shipped. Then one round copied anew against one taken again from the pool, and rounds made
+/// ready at load taken for the first time.
 /// </summary>
 public sealed class WeaponsBenchmark : IBenchmark
 {
@@ -100,5 +101,26 @@ public sealed class WeaponsBenchmark : IBenchmark
         report.Figure("a round reused: frame time", BenchReport.MedianMs(Reuse, warmup: 60, samples: 300), "ms");
         report.Figure("a round reused: allocated", BenchReport.BytesPerCall(Reuse, calls: 300) - BenchReport.BytesPerCall(world.RunFrame, calls: 300), "bytes");
         report.Figure("the same frame without a round (anchor)", frame, "ms");
+        last?.SetActive(false);
+        // The first hundred out at once also lengthen the world's lists of live behaviours and bodies; the second
+        // hundred find them long enough, and show what the copies themselves cost.
+        FirstTakeOfReady(report, world, round, far, "100 rounds made ready at load, first taken at once: allocated each");
+        FirstTakeOfReady(report, world, round, far, "100 more, the world's lists already that long: allocated each");
+    }
+
+    /// <summary>What a copy made ready at load costs when it is first taken and starts: nothing, like a reused one.</summary>
+    static void FirstTakeOfReady(BenchReport report, Testing.TestWorld world, SceneObject round, Vector3 far, string figure)
+    {
+        const int Takes = 100;
+        Engine.Scenes.PrepareCopies(round, Takes);
+        var taken = new SceneObject[Takes];
+        double frame = BenchReport.BytesPerCall(world.RunFrame, calls: 100);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        // All taken in one frame, well apart, so none comes back to the pool or touches another before it is measured.
+        for (int i = 0; i < Takes; i++) taken[i] = Engine.Scenes.TakeCopy(round, far + new Vector3(10f * i, 0f, 0f), Quaternion.Identity);
+        world.RunFrame();
+        double bytes = (GC.GetAllocatedBytesForCurrentThread() - before - frame) / Takes;
+        report.Figure(figure, bytes, "bytes", "0");
+        foreach (var copy in taken) copy.SetActive(false);
     }
 }

@@ -53,15 +53,26 @@ public sealed class CityMap(CityGenerator city)
     /// </summary>
     public bool OpenLine(Vector3 a, Vector3 b) => ClearOfBlocks(a, b, shot: true);
 
-    bool ClearOfBlocks(Vector3 a, Vector3 b, bool shot = false)
+    bool ClearOfBlocks(Vector3 a, Vector3 b, bool shot = false) => !Blocks(shot).Any(block => block.Crossed(a, b) && !(block.Holds(a) && block.Holds(b)));
+
+    /// <summary>Whether a car can stand at <paramref name="p"/>: on the city's ground, in a street, on the plaza or a lot, not on a block or in the river.</summary>
+    public bool Drivable(Vector3 p)
+    {
+        float ground = city.HalfExtent + city.Pitch - Clearance;
+        return MathF.Abs(p.X) < ground && MathF.Abs(p.Z) < ground && !Blocks(shot: false).Any(block => block.Holds(p));
+    }
+
+    /// <summary>
+    /// The blocks but the plaza: with the room kept from their edges and the river's water among them, or for a line of
+    /// fire at their bare size and without the river, which a shot flies over.
+    /// </summary>
+    IEnumerable<Square> Blocks(bool shot)
     {
         int centre = city.blocksPerSide / 2;
         float half = city.blockSize / 2f + (shot ? 0f : Clearance);
         for (int row = 0; row < city.blocksPerSide; row++)
             for (int column = 0; column < city.blocksPerSide; column++)
-                if (!(row == centre && column == centre) && !(shot && row - centre == city.riverRow) && new Square(city.BlockCentre(column, row), half) is var block
-                    && block.Crossed(a, b) && !(block.Holds(a) && block.Holds(b))) return false;
-        return true;
+                if (!(row == centre && column == centre) && !(shot && row - centre == city.riverRow)) yield return new Square(city.BlockCentre(column, row), half);
     }
 
     /// <summary>

@@ -17,6 +17,9 @@ public sealed class Driving(Hands hands)
     /// <summary>The wheel's turn for each radian off the way; beyond this many radians the vehicle slows to turn.</summary>
     const float SteerGain = 2.5f, HardTurn = 0.5f;
 
+    /// <summary>Metres a second up to which the wheel may be turned to full lock; faster, the lock is cut in proportion, as a hard turn rolls the car over.</summary>
+    const float FullLockUpTo = 6f;
+
     /// <summary>The least turn of the wheel that the stick passes on (its dead zone is 0.15), and the angle off that is near enough to leave it straight.</summary>
     const float FineTurn = 0.2f, LayWithin = 0.005f;
 
@@ -133,5 +136,9 @@ public sealed class Driving(Hands hands)
         if (now >= backUntil && MathF.Abs(off) > LayWithin && MathF.Abs(off * SteerGain) < FineTurn) hands.Turn(MathF.CopySign(FineTurn, off));
     }
 
-    void Wheel(float off) => hands.Turn(Math.Clamp(off * SteerGain, -1f, 1f));
+    void Wheel(float off)
+    {
+        float most = speed > FullLockUpTo ? FullLockUpTo / speed : 1f;
+        hands.Turn(Math.Clamp(off * SteerGain, -most, most));
+    }
 }

@@ -98,9 +98,9 @@ public sealed class Eyes
     public static float? FlightSpeed => Hud?.SceneObject.GetComponentsInChildren<Vexmoor.Game.Vehicles.SpeedSliderKeys>()
         .FirstOrDefault(s => s.SceneObject.ActiveInHierarchy)?.GetComponent<Slider>()?.Value;
 
-    /// <summary>The objective asks for a ride or a drive to the place it names.</summary>
-    public static bool ObjectiveAsksToRide =>
-        Objective.Split(' ', ',', '.').Any(word => word.Equals("ride", StringComparison.OrdinalIgnoreCase) || word.Equals("drive", StringComparison.OrdinalIgnoreCase));
+    /// <summary>The objective asks for <paramref name="verb"/> ("ride": a rescue on the bike; "drive": a course at the wheel).</summary>
+    public static bool ObjectiveAsks(string verb) =>
+        Objective.Split(' ', ',', '.').Any(word => word.Equals(verb, StringComparison.OrdinalIgnoreCase));
 
     /// <summary>The flight set (UP, DOWN) is lit while the hero flies.</summary>
     public static bool Flying => Hud?.HeroControls?.Transform.Find("Climb")?.SceneObject.GetComponent<Button>() is { } climb

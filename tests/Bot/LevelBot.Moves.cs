@@ -31,9 +31,9 @@ public sealed partial class LevelBot
         watching = false;
         var hero = Eyes.Hero;
         var marks = eyes.Marks();
-        planner!.Rescue |= Eyes.ObjectiveAsksToRide || Shows(marks, MarkKind.Patient);
+        planner!.Rescue |= Eyes.ObjectiveAsks("ride") || Shows(marks, MarkKind.Patient);
         planner.Riding = Eyes.AtTheWheel;
-        aim = planner.Decide(hero, Eyes.HealthFraction, Eyes.Clock != null, marks);
+        aim = planner.Decide(hero, Eyes.HealthFraction, Eyes.Clock != null, Eyes.EnemiesLeft, marks);
         Note(hero);
         var to = Planner.Flat(aim.Waypoint - hero);
         float distance = Planner.Flat(aim.Goal - hero).Length();

@@ -33,9 +33,6 @@ public sealed partial class LevelBot
     /// <summary>Metres back along the line from a hostile that the car looks before backing off from it.</summary>
     const float BackLook = 3f;
 
-    /// <summary>A hostile marked this many metres above the street is out of the ground gun's line: the car flies to it.</summary>
-    const float HighAbove = 3.5f;
-
     /// <summary>Metres off a high hostile that the car takes off at, and the slider's pace it closes in at in flight.</summary>
     const float TakeOffWithin = 50f, FlightPace = 6f;
 
@@ -80,11 +77,12 @@ public sealed partial class LevelBot
     /// <summary>Fights the hostile from the ground, or in flight when it is marked high up.</summary>
     void Shoot(Vector3 hero, Mark hostile, float distance)
     {
-        bool high = hostile.Position.Y > HighAbove;
+        // A hostile marked high up is out of the ground gun's line: the car flies to it.
+        bool high = hostile.Position.Y > Planner.HighAbove;
         bool flying = Eyes.CanPress("land");
         if (high || flying)
         {
-            if (flying && !high) FlyToGround(hero, hostile);
+            if (flying && !high) FlyToGround(hero, aim.Goal);
             else if (flying) ShootInFlight(hero, hostile, distance);
             else if (distance < TakeOffWithin && Eyes.CanPress("take-off")) TakeOff();
             else driving.Drive(Now, hero, aim.Waypoint);
@@ -110,12 +108,12 @@ public sealed partial class LevelBot
     }
 
     /// <summary>
-    /// In flight with a hostile on the ground: lands where the ground gun's line to it is clear, flying on along the
-    /// planned way there until it is.
+    /// In flight with a goal on the ground (a hostile, a pad): lands where the street to it is clear, flying on along
+    /// the planned way there until it is.
     /// </summary>
-    void FlyToGround(Vector3 hero, Mark hostile)
+    void FlyToGround(Vector3 hero, Vector3 goal)
     {
-        if (planner!.StreetClear(hero, hostile.Position)) Land();
+        if (planner!.StreetClear(hero, goal)) Land();
         else carFlight.Fly(Now, hero, driving.Off(hero, aim.Waypoint), hero.Y + CarFlight.MuzzleAbove, FlightPace);
     }
 
@@ -145,10 +143,11 @@ public sealed partial class LevelBot
         }
         if (planner.BlockBetween(hero, hostile.Position))
         {
-            // A block's corner in the line of fire: the shots strike the building, so the car drives on at it until the line opens.
+            // A block's corner in the line of fire: the shots strike the building, so the car drives on along the way
+            // to it until the line opens (straight at it would run up the block's kerb).
             Fire(false);
             backingOff = false;
-            driving.Drive(Now, hero, hostile.Position);
+            driving.Drive(Now, hero, aim.Waypoint);
             return;
         }
         Fire(Bears(off, hostile, distance));
@@ -166,8 +165,8 @@ public sealed partial class LevelBot
     bool Bears(float off, Mark hostile, float distance) =>
         MathF.Abs(off) < MathF.Atan2(hostile.Figure ? AimWithin : AimWithinThing, distance) && distance < Reach(hostile);
 
-    /// <summary>How far off the gun is fired: an invader within <see cref="FireRange"/>, a thing from a little beyond the stand-off.</summary>
-    float Reach(Mark hostile) => hostile.Figure ? FireRange : standOff + OutOfReachBand + 2f;
+    /// <summary>How far off the gun is fired: an invader within <see cref="FireRange"/>, a thing from a little beyond the stand-off or the spot it is fought from.</summary>
+    float Reach(Mark hostile) => hostile.Figure ? FireRange : MathF.Max(standOff + OutOfReachBand, Planner.FiringSpotOut) + 2f;
 
     /// <summary>Holds the bullets while the gun bears, with a missile as often as it reloads.</summary>
     void Fire(bool bears)

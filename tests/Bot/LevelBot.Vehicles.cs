@@ -1,8 +1,8 @@
 namespace Vexmoor.Bot;
 
 /// <summary>
-/// The bot in a vehicle: it takes the wheel where the screen asks for it (GET IN when the objective says to ride or
-/// drive to the zone it holds, TO CAR when there are hostiles to fight and the car is offered), gets off to pick up
+/// The bot in a vehicle: it takes the wheel where the screen asks for it (GET IN when the objective says to ride to the
+/// zone or gate it holds, TO CAR wherever the car is offered), gets off to pick up
 /// a patient, rides to the zone and stops on it, or arms the car and shoots from it (<c>LevelBot.Shooting.cs</c>).
 /// </summary>
 public sealed partial class LevelBot
@@ -28,7 +28,9 @@ public sealed partial class LevelBot
         {
             Doing.Holding or Doing.Passing when planner!.Rescue && Eyes.CanPress("enter-vehicle") => "enter-vehicle",
             Doing.Rescuing when distance > RideToPatientFrom && Eyes.CanPress("enter-vehicle") => "enter-vehicle",
-            Doing.Fighting when Eyes.CanPress("transform") => "transform",
+            // Where the robot can turn into the car, the car goes everywhere: it drives the gates, parks on the pad
+            // and carries the gun. A robot in flight would turn into a car in flight.
+            Doing.Fighting or Doing.Holding or Doing.Passing or Doing.Exploring when Eyes.CanPress("transform") => "transform",
             _ => null,
         };
         if (action == null) return false;
@@ -51,8 +53,15 @@ public sealed partial class LevelBot
         driving.See(Now, hero);
         if (aim is { Doing: Doing.Fighting, Mark: { } hostile })
         {
-            if (Eyes.CanPress("fire")) Shoot(hero, hostile, distance);
+            // The goal may be the spot to fire from rather than the hostile.
+            if (Eyes.CanPress("fire")) Shoot(hero, hostile, Planner.Flat(hostile.Position - hero).Length());
             else FindTheGun(hero);
+            return;
+        }
+        // The fight over, a car still in its own flight comes down to drive to the rest.
+        if (Eyes.CanPress("land"))
+        {
+            FlyToGround(hero, aim.Goal);
             return;
         }
         // A car that a shown gun pickup would arm is armed before anything else.

@@ -27,7 +27,8 @@ public readonly record struct Aim(Doing Doing, Vector3 Waypoint, Vector3 Goal, M
 
 /// <summary>
 /// From what the screen shows to where to go: the goal is the first of these that the screen offers: a health
-/// pickup when the bar runs low; an invader or target close by; with a clock running, the next gate or zone;
+/// pickup when the bar runs low; an invader or target close by; with a clock running, the next gate, or the zone
+/// once no enemies are counted;
 /// the nearest invader or target; a patient to pick up; the gate to run through or the zone to stand in; a pickup, or a mark it does
 /// not know, not yet stood on; else the nearest part of the city the minimap has not shown yet. The way there
 /// follows the city's streets, keeping off the zones that hurt.
@@ -39,6 +40,9 @@ public sealed class Planner(CityMap map)
 
     /// <summary>A fixed gun fires on what comes this near: a rescue under one is no place for a fist fight.</summary>
     const float GunReach = 30f;
+
+    /// <summary>A hostile marked this many metres above the street flies (a gunship) or stands on a roof: no fixed gun in the street.</summary>
+    public const float HighAbove = 3.5f;
 
     /// <summary>Below this fill of the health bar the bot goes for a health pickup it can see.</summary>
     const float LowHealth = 0.45f;
@@ -85,30 +89,39 @@ public sealed class Planner(CityMap map)
     /// </summary>
     public bool Rescue { get; set; }
 
-    public Aim Decide(Vector3 hero, float health, bool clockRunning, IReadOnlyList<Mark> marks)
+    public Aim Decide(Vector3 hero, float health, bool clockRunning, int? enemiesLeft, IReadOnlyList<Mark> marks)
     {
         hazards.Clear();
         foreach (var m in marks)
             if (m.Kind == MarkKind.Hazard) hazards.Add(new Square(m.Position, HazardHalf));
         NoteSeen(hero);
-        var (doing, mark) = Choose(hero, health, clockRunning, marks);
-        var goal = mark is { } target ? target.Position : NextUnseen(hero);
+        var (doing, mark) = Choose(hero, health, clockRunning, enemiesLeft > 0, marks);
+        var goal = mark is not { } target ? NextUnseen(hero)
+            : Riding && !Rescue && FixedGun(target) ? FiringSpot(hero, target, marks) ?? target.Position
+            : target.Position;
         var waypoint = WaypointTo(hero, goal);
         return new Aim(doing, waypoint, goal, mark, Bend(hero));
     }
 
-    (Doing, Mark?) Choose(Vector3 hero, float health, bool clockRunning, IReadOnlyList<Mark> marks)
+    (Doing, Mark?) Choose(Vector3 hero, float health, bool clockRunning, bool enemiesCounted, IReadOnlyList<Mark> marks)
     {
         var pickup = Nearest(hero, marks, m => m.Kind == MarkKind.Health);
-        var hostile = !Rescue ? Nearest(hero, marks, m => m.IsHostile)
+        var hostile = !Rescue ? GunFought(marks) ?? Nearest(hero, marks, m => m.IsHostile && !Covered(m, marks)) ?? Nearest(hero, marks, m => m.IsHostile)
             : Riding ? null
             : Nearest(hero, marks, m => m.IsHostile && !m.Figure && Flat(m.Position - hero).Length() < GunReach) != null ? null
             : Nearest(hero, marks, m => m.IsHostile && m.Figure && Flat(m.Position - hero).Length() < CloseBy);
+        var nearest = Rescue ? hostile : Nearest(hero, marks, m => m.IsHostile);
         var gateOrZone = Nearest(hero, marks, m => m.Kind is MarkKind.Checkpoint or MarkKind.Destination);
         if (health < LowHealth && pickup != null) return (Doing.Healing, pickup);
-        if (hostile is { } h && Flat(h.Position - hero).Length() < CloseBy) return (Doing.Fighting, h);
-        if (clockRunning && gateOrZone != null && !Rescue) return (DoingAt(gateOrZone.Value), gateOrZone);
-        if (hostile != null) return (Doing.Fighting, hostile);
+        if (nearest is { } h && Flat(h.Position - hero).Length() < CloseBy) return (Doing.Fighting, h);
+        // Against the clock the gates are run in turn; a zone waits while the enemies left are counted, as it would
+        // be a detour before them rather than the end of the way.
+        if (clockRunning && gateOrZone is { } first && !Rescue && (first.Kind == MarkKind.Checkpoint || !enemiesCounted)) return (DoingAt(first), first);
+        if (hostile is { } fought)
+        {
+            if (FixedGun(fought)) gunFought = fought.Position;
+            return (Doing.Fighting, fought);
+        }
         // A patient is picked up before the zone he is taken to.
         if (Nearest(hero, marks, m => m.Kind == MarkKind.Patient) is { } patient) return (Doing.Rescuing, patient);
         if (gateOrZone != null) return (DoingAt(gateOrZone.Value), gateOrZone);
@@ -116,6 +129,56 @@ public sealed class Planner(CityMap map)
         if (Nearest(hero, marks, m => m.Kind is MarkKind.Health or MarkKind.Unknown && !Visited(m)) is { } other) return (Doing.Collecting, other);
         return (Doing.Exploring, null);
     }
+
+    /// <summary>
+    /// A hostile other than a fixed gun (an invader, a gunship, a target car) within a fixed gun's reach: fought there,
+    /// the fight would be under the gun, so the gun is taken first from beyond its reach (an invader that comes out,
+    /// or close, is fought where it is).
+    /// </summary>
+    static bool Covered(Mark hostile, IReadOnlyList<Mark> marks) =>
+        !FixedGun(hostile) && marks.Any(m => m.IsHostile && FixedGun(m) && Flat(m.Position - hostile.Position).Length() < GunReach);
+
+    /// <summary>
+    /// The fixed gun last fought, while it stands: it is fought to the end rather than left for one a little nearer
+    /// as the car moves, which would lead it back and forth between guns (and under one on the way).
+    /// </summary>
+    Mark? GunFought(IReadOnlyList<Mark> marks) =>
+        gunFought is { } at ? Nearest(at, marks, m => m.IsHostile && FixedGun(m) && Flat(m.Position - at).LengthSquared() < 1f) : null;
+
+    Vector3? gunFought;
+
+    /// <summary>Metres from a fixed gun that the car fights it from, just beyond its reach.</summary>
+    public const float FiringSpotOut = GunReach + 4f;
+
+    /// <summary>Metres kept beyond the reach of the other fixed guns.</summary>
+    const float OtherGunsRoom = 3f;
+
+    /// <summary>The firing spots tried round a fixed gun.</summary>
+    const int FiringSpots = 72;
+
+    /// <summary>
+    /// Where the car fights a fixed gun from: the nearest point just beyond its reach where a car can stand, in the
+    /// open line of fire to it and out of every other fixed gun's reach; none when no such point is there. Driven at
+    /// the gun itself, the way may lead into its reach (or another's) before the line opens.
+    /// </summary>
+    Vector3? FiringSpot(Vector3 hero, Mark gun, IReadOnlyList<Mark> marks)
+    {
+        Vector3? best = null;
+        float bestGap = float.MaxValue;
+        for (int i = 0; i < FiringSpots; i++)
+        {
+            float angle = i * MathF.Tau / FiringSpots;
+            var spot = Flat(gun.Position) + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * FiringSpotOut;
+            float gap = Flat(spot - hero).Length();
+            if (gap >= bestGap || !map.Drivable(spot) || !map.OpenLine(spot, gun.Position)) continue;
+            if (marks.Any(m => m.IsHostile && FixedGun(m) && m != gun && Flat(m.Position - spot).Length() < GunReach + OtherGunsRoom)) continue;
+            (best, bestGap) = (spot, gap);
+        }
+        return best;
+    }
+
+    /// <summary>A fixed gun: a square marked as an enemy on the street (a turret), not one in the air (a gunship).</summary>
+    static bool FixedGun(Mark m) => m.Kind == MarkKind.Enemy && !m.Figure && m.Position.Y < HighAbove;
 
     /// <summary>A mark stood on for a while and still there is not what the level wants: it is left alone from then on.</summary>
     bool Visited(Mark m) => visited.Exists(v => Flat(v - m.Position).LengthSquared() < 1f);

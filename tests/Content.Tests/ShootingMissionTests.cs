@@ -10,8 +10,9 @@ namespace Vexmoor.Content.Tests;
 
 /// <summary>
 /// Vehicle shooting levels 2 to 15: each loads in the city as a robot-and-car mission with its objective shown, its
-/// opening shot looks at the mission, its targets stand where the car or the robot can reach them, and it clears
-/// once the car has passed its gates and parked on its pads and its targets are wrecked.
+/// opening shot looks at the mission, its targets and pickups stand where the car or the robot can reach them, the
+/// start and the pickups out of the turrets' reach, and it clears once the car has passed its gates and parked on its
+/// pads and its targets are wrecked.
 /// </summary>
 public sealed class ShootingMissionTests : IDisposable
 {
@@ -61,7 +62,7 @@ public sealed class ShootingMissionTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Each_opening_shot_looks_at_the_mission_and_its_targets_stand_in_the_open_on_the_city_ground(int buildIndex)
+    public void Each_opening_shot_looks_at_the_mission_and_its_targets_and_pickups_stand_in_the_open_on_the_city_ground(int buildIndex)
     {
         (world, var c) = LevelWorld.Load(buildIndex);
         var mission = MissionPoints(c).ToList();
@@ -75,7 +76,7 @@ public sealed class ShootingMissionTests : IDisposable
         });
         var city = Scenes.FindObjectOfType<CityGenerator>()!;
         float ground = city.HalfExtent + city.Pitch - 4f;
-        foreach (var target in mission.Append(c.instPoint!))
+        foreach (var target in mission.Concat(Pickups()).Append(c.instPoint!))
         {
             var p = target.Position;
             Assert.True(MathF.Abs(p.X) < ground && MathF.Abs(p.Z) < ground, $"level {buildIndex}: {p} is off the city's ground");
@@ -84,6 +85,21 @@ public sealed class ShootingMissionTests : IDisposable
             Assert.True(World.World.Physics.RayCastFixed(p, -Vector3.UnitY, out _, 12f, target),
                 $"level {buildIndex}: {p} has nothing to stand on below it");
         }
+        // The car sets off from the start and is armed and healed in the streets, not on a block's pavement or in the river.
+        foreach (var spot in Pickups().Append(c.instPoint!))
+            Assert.False(OnABlock(city, spot.Position), $"level {buildIndex}: {spot.Name} at {spot.Position} stands on a block");
+    }
+
+    static bool OnABlock(CityGenerator city, Vector3 p)
+    {
+        int centre = city.blocksPerSide / 2;
+        for (int row = 0; row < city.blocksPerSide; row++)
+            for (int column = 0; column < city.blocksPerSide; column++)
+            {
+                var block = city.BlockCentre(column, row);
+                if ((row, column) != (centre, centre) && MathF.Abs(p.X - block.X) < city.blockSize / 2f && MathF.Abs(p.Z - block.Z) < city.blockSize / 2f) return true;
+            }
+        return false;
     }
 
     /// <summary>The robot's aim, from beyond a turret's reach, lands on the turret and not on the edge of its range sphere.</summary>
@@ -105,6 +121,28 @@ public sealed class ShootingMissionTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// Where the level starts the player and where it arms and heals the car stand clear of every turret's reach, the
+    /// car's length to spare, or out of its sight behind a building (a rooftop gun over the street below): a player
+    /// must be able to get ready before the guns can hit him.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_start_and_the_pickups_stand_beyond_every_turrets_reach(int buildIndex)
+    {
+        const float CarLength = 3f;
+        (world, var c) = LevelWorld.Load(buildIndex);
+        var spots = Pickups().Append(c.instPoint!);
+        var covered = from turret in Scenes.FindObjectsOfType<gunShootingScript>()
+                      from spot in spots
+                      let gun = turret.Transform.Parent!
+                      let target = spot.Position with { Y = spot.Position.Y + 0.5f }
+                      let gap = Vector3.Distance(gun.Position, target)
+                      where gap <= turret.firingRange + CarLength && !Physics.RayCastFixed(gun.Position, Vector3.Normalize(target - gun.Position), out _, gap, gun)
+                      select $"{spot.Name} stands {gap:0.0} m from {gun.Name}, in its sight, which reaches {turret.firingRange} m";
+        Assert.Empty(covered);
+    }
+
     /// <summary>The robot a level starts as hops onto its parked car at the first change and turns into it at the second.</summary>
     Rigidbody IntoTheCar(MasterController c)
     {
@@ -117,6 +155,10 @@ public sealed class ShootingMissionTests : IDisposable
 
     /// <summary>The destinations to park on: zones of their own, not the gates' car sensors.</summary>
     static IEnumerable<FinalDestination> Pads() => Scenes.FindObjectsOfType<FinalDestination>().Where(z => z.GetComponent<TargetMarker>() != null);
+
+    /// <summary>The pickups that arm and heal the car.</summary>
+    static IEnumerable<Transform> Pickups() =>
+        Scenes.FindObjectsOfType<GunPlus>().Select(p => p.Transform).Concat(Scenes.FindObjectsOfType<HealthPlus>().Select(p => p.Transform));
 
     /// <summary>Where the mission is: its enemies and targets, its pads and its gates.</summary>
     static IEnumerable<Transform> MissionPoints(MasterController c)

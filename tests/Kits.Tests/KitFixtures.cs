@@ -39,18 +39,24 @@ internal static class KitFixtures
         return player;
     }
 
-    public static T Enemy<T>(Vector3 position) where T : KitCharacter, new()
+    public static T Enemy<T>(Vector3 position) where T : KitCharacter, new() => Figure<T>(position, tag: "Enemy");
+
+    /// <summary>
+    /// A standing figure at <paramref name="position"/> on a capsule, on a rigid body with its rotation locked as the
+    /// enemies are built when <paramref name="rigid"/>, driven by <typeparamref name="T"/>.
+    /// </summary>
+    public static T Figure<T>(Vector3 position, bool rigid = true, string? tag = null) where T : Behaviour, new()
     {
-        var body = new SceneObject(typeof(T).Name) { Tag = "Enemy" };
+        var body = new SceneObject(typeof(T).Name);
+        if (tag != null) body.Tag = tag;
         body.SetActive(false);
         body.Transform.Position = position + new Vector3(0, 1f, 0);
-        var rigid = body.AddComponent<Rigidbody>();
-        rigid.Constraints = RigidbodyConstraints.FreezeRotation;
+        if (rigid) body.AddComponent<Rigidbody>().Constraints = RigidbodyConstraints.FreezeRotation;
         var capsule = body.AddComponent<CapsuleCollider>();
         capsule.Radius = 0.4f;
         capsule.Height = 2f;
-        var character = body.AddComponent<T>();
+        var driver = body.AddComponent<T>();
         body.SetActive(true);
-        return character;
+        return driver;
     }
 }

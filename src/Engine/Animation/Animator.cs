@@ -63,7 +63,7 @@ public sealed class Animator : Behaviour
             if (FindTransition(playback) is { } transition) Take(playback, transition);
         }
         foreach (var playback in layers)
-            if (playback.State is { } state) playback.PoseOf(state, Transform)?.Apply(playback.Time);
+            if (playback.State is { } state) playback.PoseOf(state)?.Apply(playback.Time);
     }
 
     LayerPlayback? Playback(int layer)
@@ -81,7 +81,7 @@ public sealed class Animator : Behaviour
         bound = Controller;
         values = new float[Controller?.ParameterCount ?? 0];
         for (int i = 0; i < values.Length; i++) values[i] = Controller!.DefaultOf(i);
-        layers = Controller == null ? [] : [.. Controller.Layers.Select(l => new LayerPlayback(l))];
+        layers = Controller == null ? [] : [.. Controller.Layers.Select(l => new LayerPlayback(l, Transform))];
         foreach (var playback in layers)
             if (playback.Layer.DefaultState is { } first) Enter(playback, first);
     }

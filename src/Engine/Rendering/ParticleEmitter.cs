@@ -47,6 +47,9 @@ public sealed class ParticleEmitter : Behaviour
         for (int i = 0; i < count && alive < pool.Length; i++) pool[alive++] = Born();
     }
 
+    /// <summary>The particles' room is made with the emitter, so its first burst (a pooled blast's first use) makes nothing.</summary>
+    protected internal override void OnCreated() => Pool();
+
     protected internal override void OnEnabled()
     {
         if (random == 0) random = Seed == 0 ? 1 : Seed;

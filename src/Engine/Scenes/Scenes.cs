@@ -29,5 +29,7 @@ public static class Scenes
     public static void FindAllWithTag(string tag, List<SceneObject> results) => Manager.FindAllWithTag(tag, results);
     /// <summary>A spare copy of <paramref name="template"/> used again, or a new one (<see cref="CopyPool"/>).</summary>
     public static SceneObject TakeCopy(SceneObject template, Vector3 position, Quaternion rotation) => Manager.Copies.Take(template, position, rotation);
+    /// <summary>Makes <paramref name="count"/> hidden copies of <paramref name="template"/> ready for <see cref="TakeCopy"/> (<see cref="CopyPool.Prepare"/>).</summary>
+    public static void PrepareCopies(SceneObject template, int count) => Manager.Copies.Prepare(template, count);
     public static SceneObject? Find(string name) => Manager.FindByName(name);
 }

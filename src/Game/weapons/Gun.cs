@@ -5,7 +5,8 @@ namespace Vexmoor.Game.Weapons;
 /// <summary>
 /// A gun's muzzles and what it fires: a bullet from the first muzzle (and the second on a double barrel) and a
 /// missile from the missile muzzle, copied at the muzzle's pose. Missiles come from a stock shared by every gun
-/// of the level.
+/// of the level. As it starts it has the pool make ready the copies it will fire and the blasts they leave
+/// (<see cref="bulletsReady"/>, <see cref="missilesReady"/>, <see cref="blastsReady"/>), so its first shots copy nothing.
 /// </summary>
 public class Gun : Behaviour
 {
@@ -23,9 +24,20 @@ public class Gun : Behaviour
     public SceneObject? bullet;
     public SceneObject? missile;
 
+    /// <summary>Bullets and missiles made ready at load: as many as this gun has out at once.</summary>
+    public int bulletsReady, missilesReady;
+
+    /// <summary>Blasts made ready at load for each kind it makes ready: as many as burst at once.</summary>
+    public int blastsReady;
+
     [PerWorldReset] static void FillStock() => missileCount = MissileStock;
 
-    protected override void OnStart() => FillStock();
+    protected override void OnStart()
+    {
+        FillStock();
+        if (bulletsReady > 0) Projectile.MakeReady(bullet, bulletsReady, blastsReady);
+        if (missilesReady > 0) Projectile.MakeReady(missile, missilesReady, blastsReady);
+    }
 
     public void Shoot()
     {

@@ -208,6 +208,17 @@ public class Projectile : Behaviour
         Vanish();
     }
 
+    /// <summary>
+    /// Has the pool make ready <paramref name="copies"/> of a projectile template and <paramref name="blasts"/> of the
+    /// explosion it leaves, as its spawner starts with its level (<see cref="Scenes.PrepareCopies"/>).
+    /// </summary>
+    public static void MakeReady(SceneObject? template, int copies, int blasts)
+    {
+        if (!template.IsAlive()) return;
+        Scenes.PrepareCopies(template, copies);
+        if (template.GetComponent<Projectile>()?.explosion is { } blast && blast.IsAlive()) Scenes.PrepareCopies(blast, blasts);
+    }
+
     /// <summary>The projectile goes: hidden, it waits to be fired again.</summary>
     void Vanish() => SceneObject.SetActive(false);
 }

@@ -7,7 +7,8 @@ namespace Vexmoor.Game.Weapons;
 /// enters its range sphere it swings base and gun body toward it, spins its barrels up and fires a bullet at
 /// once and then every <see cref="firingSpeed"/> seconds (plus a frame). The newest entrant is the target; the
 /// target leaving, or being destroyed or put out of play inside the range (which raises no exit), ends the
-/// engagement and the barrels spin down.
+/// engagement and the barrels spin down. As it starts it has the pool make ready <see cref="roundsReady"/> rounds
+/// and <see cref="blastsReady"/> of their blasts, so its first shots copy nothing.
 /// </summary>
 public class gunShootingScript : Behaviour
 {
@@ -29,11 +30,15 @@ public class gunShootingScript : Behaviour
     public float baseRotationSpeed = 2f;
     public float gunBodyRotationSpeed = 2f;
 
+    /// <summary>Rounds made ready at load (as many as fly at once), and blasts of theirs (as many as burst at once).</summary>
+    public int roundsReady, blastsReady;
+
     /// <summary>When the running shot delay ends, in game time; NaN while none runs.</summary>
     float readyAt = float.NaN;
 
     protected override void OnStart()
     {
+        if (roundsReady > 0) Projectile.MakeReady(bullet?.SceneObject, roundsReady, blastsReady);
         if (GetComponent<SphereCollider>() is { } range) range.Radius = firingRange;
     }
 

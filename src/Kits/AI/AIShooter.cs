@@ -22,6 +22,9 @@ public sealed class AIShooter : KitCharacter
     /// <summary>When set, the shooter aims but leaves firing to the game (a robot's launcher).</summary>
     public bool gameFires;
 
+    /// <summary>Bolts made as the shooter starts (as many as it has in flight at once), so its first shots make nothing.</summary>
+    public int boltsReady;
+
     readonly Sight sight = new();
     readonly List<KitProjectile> bolts = new();
     NavigationAgent agent = null!;
@@ -31,6 +34,11 @@ public sealed class AIShooter : KitCharacter
     {
         base.OnCreated();
         agent = GetComponent<NavigationAgent>() ?? SceneObject.AddComponent<NavigationAgent>();
+    }
+
+    protected override void OnStart()
+    {
+        for (int i = bolts.Count; i < boltsReady; i++) ReadyBolt();
     }
 
     public bool IsTargetInLineOfSight() => CurrentTarget.IsAlive() && sight.Sees(Transform, CurrentTarget, float.PositiveInfinity);
@@ -61,7 +69,7 @@ public sealed class AIShooter : KitCharacter
         if (distance > preferredDistance * 1.25f) agent.SetDestination(target.Position);
         else if (distance < preferredDistance * 0.6f && distance > 1e-3f) agent.SetDestination(Transform.Position + away / distance * 3f);
         else agent.Stop();
-        Transform.LookAt(new Vector3(target.Position.X, Transform.Position.Y, target.Position.Z));
+        agent.FaceTowards(target.Position);
     }
 
     void Fire(Transform target)
@@ -86,9 +94,24 @@ public sealed class AIShooter : KitCharacter
         return null;
     }
 
-    KitProjectile NewBolt()
+    KitProjectile NewBolt() => Keep(projectileTemplate.IsAlive() ? SceneObject.Copy(projectileTemplate) : KitProjectile.Make());
+
+    /// <summary>A bolt given the life a landed one has had, hidden, so its first launch makes nothing; a template's is made silently.</summary>
+    void ReadyBolt()
     {
-        var shot = projectileTemplate.IsAlive() ? SceneObject.Copy(projectileTemplate) : KitProjectile.Make();
+        if (projectileTemplate.IsAlive())
+        {
+            Keep(CopyPool.ReadyCopy(projectileTemplate));
+            return;
+        }
+        var bolt = KitProjectile.Make();
+        Keep(bolt);
+        bolt.SetActive(true);
+        bolt.SetActive(false);
+    }
+
+    KitProjectile Keep(SceneObject shot)
+    {
         var projectile = shot.GetComponent<KitProjectile>() ?? shot.AddComponent<KitProjectile>();
         bolts.Add(projectile);
         return projectile;

@@ -54,7 +54,7 @@ public sealed class EnemyCharacter : KitCharacter
     {
         agent.Stop();
         State = EnemyState.Attacking;
-        Transform.LookAt(new Vector3(target.Position.X, Transform.Position.Y, target.Position.Z));
+        agent.FaceTowards(target.Position);
         if (cooldown > 0f) return;
         cooldown = attackCooldown;
         Damage.KitHit(target.SceneObject, blow.Refill(attackDamage, Transform, target.Position));

@@ -160,4 +160,44 @@ public class AnimatorTests : IDisposable
         Recorder.Heard = null;
         test.Dispose();
     }
+
+    /// <summary>A pose that counts its bindings and turns its part by what it found at rest.</summary>
+    sealed class CountingPose(string part) : IAnimationPose
+    {
+        public int Binds;
+        public Quaternion Resting;
+
+        public IPosePlayer Bind(Transform root)
+        {
+            Binds++;
+            Resting = root.Find(part)!.LocalRotation;
+            return new Still();
+        }
+
+        sealed class Still : IPosePlayer { public void Apply(float seconds) { } }
+    }
+
+    [Fact]
+    public void Every_state_is_bound_from_the_rest_pose_as_the_animator_binds_so_a_first_entry_later_binds_nothing()
+    {
+        var controller = new AnimatorController("Walker").AddBool("Hurt");
+        var (walk, hurt) = (new CountingPose("Arm"), new CountingPose("Arm"));
+        var layer = controller.Layer(0);
+        layer.AddState("Walk", walk);
+        layer.AddState("Hurt", hurt);
+        layer.AddTransition(null, "Hurt", AnimatorCondition.If("Hurt"));
+        var animator = test.Spawn<Animator>("Walker");
+        var arm = new SceneObject("Arm", animator.Transform).Transform;
+        var rest = arm.LocalRotation;
+        animator.Controller = controller;
+        test.RunFrame();
+        arm.LocalRotation = Rotation.Euler(40f, 0f, 0f);
+
+        animator.SetBool("Hurt", true);
+        test.RunFrames(2);
+
+        Assert.Equal("Hurt", animator.GetCurrentStateName(0));
+        Assert.Equal((1, 1), (walk.Binds, hurt.Binds));
+        Assert.Equal(rest, hurt.Resting);
+    }
 }

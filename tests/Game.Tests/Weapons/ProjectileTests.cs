@@ -172,4 +172,19 @@ public class ProjectileTests
         Assert.True(again.lifeTimer < 0.1f);
         Assert.Single(again.enemyList);
     }
+
+    [Fact]
+    public void A_gun_makes_its_bullets_missiles_and_their_blasts_ready_as_it_starts()
+    {
+        using var world = new TestWorld();
+        SceneObject Shot(string name, SceneObject blast) => Arms.Template(name, t => t.AddComponent<Projectile>().explosion = blast);
+        var (small, large) = (Arms.Template("Small Blast"), Arms.Template("Large Blast"));
+        var gun = Arms.Gun(Shot("Bullet", small), Shot("Missile", large));
+        (gun.bulletsReady, gun.missilesReady, gun.blastsReady) = (3, 1, 2);
+        world.RunFrame();
+
+        var pool = world.World.SceneManager.Copies;
+        Assert.Equal((3, 1, 2, 2), (pool.CountOf(gun.bullet!), pool.CountOf(gun.missile!), pool.CountOf(small), pool.CountOf(large)));
+        Assert.Equal(0, Arms.Live(gun.bullet!));
+    }
 }

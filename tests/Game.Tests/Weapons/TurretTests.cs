@@ -11,7 +11,7 @@ public class TurretTests
         public readonly SceneObject Round = Arms.Template("Round");
         public readonly gunShootingScript Gun;
 
-        public Turret()
+        public Turret(int roundsReady = 0)
         {
             var turret = new SceneObject("Turret");
             turret.SetActive(false);
@@ -23,6 +23,7 @@ public class TurretTests
             Gun.go_baseRotation = new SceneObject("Base", turret.Transform).Transform;
             Gun.go_GunBody = new SceneObject("Body", Gun.go_baseRotation).Transform;
             Gun.go_barrel = new SceneObject("Barrels", Gun.go_GunBody).Transform;
+            Gun.roundsReady = roundsReady;
             turret.SetActive(true);
             World.RunFrame();
         }
@@ -46,6 +47,21 @@ public class TurretTests
     }
 
     static readonly Vector3 Outside = new(30f, 0f, 0f);
+
+    [Fact]
+    public void Rounds_made_ready_as_the_turret_starts_are_hidden_until_they_serve_its_first_shots()
+    {
+        using var t = new Turret(roundsReady: 2);
+        var pool = t.World.World.SceneManager.Copies;
+        Assert.Equal((2, 0), (pool.CountOf(t.Round), t.Shots));
+
+        t.Intruder("Hero", new Vector3(0f, 0f, 6f));
+        t.World.RunFrames(2);
+        t.World.RunSeconds(t.Gun.firingSpeed + 0.1f);
+
+        Assert.Equal(2, t.Shots);
+        Assert.Equal(2, pool.CountOf(t.Round));
+    }
 
     [Fact]
     public void A_target_entering_is_fired_at_once_then_every_firing_speed_plus_a_frame_and_the_base_sweeps_only_while_idle()

@@ -140,6 +140,44 @@ public class EnemyTests
     }
 
     [Fact]
+    public void A_shooter_sees_its_line_close_and_open_again_within_a_few_frames()
+    {
+        using var world = new TestWorld();
+        KitFixtures.Ground();
+        KitFixtures.Player(Vector3.Zero);
+        var shooter = KitFixtures.Enemy<AIShooter>(new Vector3(0, 0, 12));
+        var wall = KitFixtures.Wall(new Vector3(0, 2, 6), new Vector3(6, 6, 0.5f));
+        wall.SetActive(false);
+        world.RunFrames(2);
+        Assert.True(shooter.IsTargetInLineOfSight());
+
+        wall.SetActive(true);
+        Assert.InRange(world.RunUntil(() => !shooter.IsTargetInLineOfSight(), maxFrames: 10), 0, 3);
+        Assert.NotNull(shooter.CurrentTarget);
+        wall.SetActive(false);
+        Assert.InRange(world.RunUntil(shooter.IsTargetInLineOfSight, maxFrames: 10), 0, 3);
+    }
+
+    [Fact]
+    public void A_shooter_makes_its_bolts_ready_hidden_as_it_starts_and_fires_them_before_making_more()
+    {
+        using var world = new TestWorld();
+        KitFixtures.Ground();
+        var shooter = KitFixtures.Enemy<AIShooter>(new Vector3(0, 0, 12));
+        shooter.boltsReady = 2;
+        world.RunFrame();
+        var ready = Scenes.FindObjectsOfType<KitProjectile>(includeInactive: true);
+        Assert.Equal(2, ready.Count);
+        Assert.All(ready, bolt => Assert.False(bolt.SceneObject.ActiveSelf));
+
+        var player = KitFixtures.Player(Vector3.Zero);
+        world.RunSeconds(6f);
+
+        Assert.True(player.currentHealth < player.maxHealth);
+        Assert.Equal(2, Scenes.FindObjectsOfType<KitProjectile>(includeInactive: true).Count);
+    }
+
+    [Fact]
     public void The_game_hears_of_kit_hits_on_objects_the_kit_does_not_know()
     {
         using var world = new TestWorld();
