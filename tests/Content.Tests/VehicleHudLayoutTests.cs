@@ -9,13 +9,14 @@ namespace Vexmoor.Content.Tests;
 public sealed class VehicleHudLayoutTests
 {
     /// <summary>Vehicle shooting level 1 (the robot turned into the car) and bike rescue level 1 (on the bike); on foot, driving, flying.</summary>
+    public static TheoryData<int, Seat> Seats() => new()
+    {
+        { 36, Seat.Foot }, { 36, Seat.Driving }, { 36, Seat.Flying },
+        { 21, Seat.Foot }, { 21, Seat.Driving }, { 21, Seat.Flying },
+    };
+
     [Theory]
-    [InlineData(36, Seat.Foot)]
-    [InlineData(36, Seat.Driving)]
-    [InlineData(36, Seat.Flying)]
-    [InlineData(21, Seat.Foot)]
-    [InlineData(21, Seat.Driving)]
-    [InlineData(21, Seat.Flying)]
+    [MemberData(nameof(Seats))]
     public void No_shown_button_covers_the_player_or_another_button(int buildIndex, Seat seat)
     {
         var (world, level) = Seated(buildIndex, seat);
@@ -45,12 +46,7 @@ public sealed class VehicleHudLayoutTests
     /// and its distance are drawn under them.
     /// </summary>
     [Theory]
-    [InlineData(36, Seat.Foot)]
-    [InlineData(36, Seat.Driving)]
-    [InlineData(36, Seat.Flying)]
-    [InlineData(21, Seat.Foot)]
-    [InlineData(21, Seat.Driving)]
-    [InlineData(21, Seat.Flying)]
+    [MemberData(nameof(Seats))]
     [InlineData(51, Seat.Foot)]
     public void The_target_marks_keep_clear_of_every_shown_button(int buildIndex, Seat seat)
     {
