@@ -121,24 +121,21 @@ public class FlyingCarLevelTests
     [Fact]
     public void The_robot_turned_into_the_car_in_flight_offers_landing_and_lands_on_its_wheels()
     {
-        using var level = new VehicleLevelFixture(transformation: true);
+        using var level = TransformationLevelWithFlightControls();
         var flight = level.Flight;
-        var controls = level.Controller.carControlButtons!;
-        (flight.startFlyButton, flight.startLandingButton) = (LevelFixture.Panel(controls, "Take off", active: true), LevelFixture.Panel(controls, "Land"));
-        level.World.RunSeconds(3.1f); // past the flight controller's initialisation, which takes the car's mass
         PlayerController.Instance!.isFlying = true;
         level.Controller.Transfermation(0);
         level.Controller.Transfermation(0);
 
         Assert.True(MasterController.isCarInFlyMode);
-        Assert.Equal((false, true), (flight.startFlyButton.ActiveSelf, flight.startLandingButton.ActiveSelf));
+        Assert.Equal((false, true), (flight.startFlyButton!.ActiveSelf, flight.startLandingButton!.ActiveSelf));
         level.World.RunSeconds(1f);
         Assert.False(level.Car.GetComponent<CarController>()!.FrontLeftGrounded);
 
         flight.startLanding();
         level.World.RunUntil(() => !flight.inLandingMode, maxFrames: 900);
         Assert.True(level.Car.GetComponent<CarController>()!.FrontLeftGrounded);
-        Assert.Equal((true, false), (flight.startFlyButton.ActiveSelf, flight.startLandingButton.ActiveSelf));
+        Assert.Equal((true, false), (flight.startFlyButton!.ActiveSelf, flight.startLandingButton!.ActiveSelf));
         Assert.False(MasterController.isCarInFlyMode);
     }
 
@@ -146,12 +143,8 @@ public class FlyingCarLevelTests
     [Fact]
     public void The_car_left_in_its_own_flight_glides_down_onto_its_wheels_when_the_robot_on_foot_turns_into_it()
     {
-        using var level = new VehicleLevelFixture(transformation: true);
+        using var level = TransformationLevelWithFlightControls();
         var flight = level.Flight;
-        var controls = level.Controller.carControlButtons!;
-        (flight.startFlyButton, flight.startLandingButton) = (LevelFixture.Panel(controls, "Take off", active: true), LevelFixture.Panel(controls, "Land"));
-        flight.flyingButtons = [LevelFixture.Panel(controls, "Flight set")];
-        level.World.RunSeconds(3.1f);
         level.Controller.Transfermation(0);
         level.Controller.Transfermation(0);
         flight.startFlying();
@@ -165,12 +158,24 @@ public class FlyingCarLevelTests
         var car = level.Car.GetComponent<CarController>()!;
         Assert.True(car.FrontLeftGrounded);
         Assert.False(flight.inFlyMode);
-        Assert.Equal((true, false, false), (flight.startFlyButton.ActiveSelf, flight.startLandingButton.ActiveSelf, flight.flyingButtons[0].ActiveSelf));
+        Assert.Equal((true, false, false), (flight.startFlyButton!.ActiveSelf, flight.startLandingButton!.ActiveSelf, flight.flyingButtons[0].ActiveSelf));
         var landed = level.Car.Transform.Position;
         level.World.Input.Press(Key.W);
         level.World.RunSeconds(2f);
         level.World.Input.Release(Key.W);
         Assert.True(Vector3.Distance(landed, level.Car.Transform.Position) > 5f);
+    }
+
+    /// <summary>A transformation level with TAKE OFF, LAND and the flight set, past the flight controller's initialisation (which takes the car's mass).</summary>
+    static VehicleLevelFixture TransformationLevelWithFlightControls()
+    {
+        var level = new VehicleLevelFixture(transformation: true);
+        var flight = level.Flight;
+        var controls = level.Controller.carControlButtons!;
+        (flight.startFlyButton, flight.startLandingButton) = (LevelFixture.Panel(controls, "Take off", active: true), LevelFixture.Panel(controls, "Land"));
+        flight.flyingButtons = [LevelFixture.Panel(controls, "Flight set")];
+        level.World.RunSeconds(3.1f);
+        return level;
     }
 
     [Fact]
