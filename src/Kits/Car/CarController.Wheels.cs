@@ -7,8 +7,6 @@ public sealed partial class CarController
 {
     /// <summary>Below this speed along the nose, the brake pedal drives backwards.</summary>
     const float ReverseBelow = 0.5f;
-    /// <summary>Engine braking grows with speed up to this many m/s, so it slows a coasting car but never holds a parked one.</summary>
-    const float EngineBrakingFullAt = 10f;
 
     void SteerWheels()
     {
@@ -64,7 +62,7 @@ public sealed partial class CarController
         }
         if (force != 0f) return force;
         bool coasting = wheel.drives && input.Throttle == 0f && input.Brake == 0f;
-        float drag = rollingResistance * grip / friction + (coasting ? engineBraking * MathX.Clamp01(MathF.Abs(rolling) / EngineBrakingFullAt) / DrivenWheels() : 0f);
+        float drag = rollingResistance * grip / friction + (coasting ? engineBraking * MathX.Clamp01(MathF.Abs(rolling) / MathF.Max(engineBrakingFullAt, 0.01f)) / DrivenWheels() : 0f);
         return Math.Clamp(stop, -drag, drag);
     }
 

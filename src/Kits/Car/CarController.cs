@@ -33,6 +33,8 @@ public sealed partial class CarController : Behaviour
     public float rollingResistance = 0.015f;
     /// <summary>Drag in newtons of the driven wheels at speed while no pedal is pressed, so a car left to coast slows down.</summary>
     public float engineBraking = 1500f;
+    /// <summary>Engine braking grows with speed up to this many m/s, so it slows a coasting car but never holds a parked one.</summary>
+    public float engineBrakingFullAt = 10f;
     /// <summary>Steering lock in degrees at rest and at <see cref="narrowSteerSpeed"/> and above.</summary>
     public float maxSteerAngle = 35f;
     public float highSpeedSteerAngle = 8f;
