@@ -1,12 +1,14 @@
 using Vexmoor.Game.Level;
 using Vexmoor.Game.Vehicles;
 using Vexmoor.Kits.Bike;
+using Vexmoor.Kits.Character;
 
 namespace Vexmoor.Content.Tests;
 
 /// <summary>
 /// The bike among the real city's buildings (bike rescue level 2, where the bike starts facing a building across the street): its flight stops at or slides along a wall and
-/// lands outside, getting off finds free ground beside it, and taking off poses the rider without complaint.
+/// lands outside, getting off finds free ground beside it, and taking off poses the rider without complaint; and on
+/// foot beside a building (bike rescue level 5) FLY takes off as it shows.
 /// </summary>
 public sealed class BikeRideTests : IDisposable
 {
@@ -23,11 +25,17 @@ public sealed class BikeRideTests : IDisposable
     /// <summary>The level past its opening shot with the hero on the bike.</summary>
     MasterController Riding()
     {
-        (world, var c) = LevelWorld.Load(Level);
-        World.RunUntil(() => c.StartCutscene!.IsPlaying, maxFrames: 120);
-        World.RunUntil(() => !c.StartCutscene!.IsPlaying, maxFrames: 900);
+        var c = PastTheOpening(Level);
         if (c.Player!.ActiveSelf) Switches.changeToVehicleFunc();
         World.RunFrame();
+        return c;
+    }
+
+    MasterController PastTheOpening(int buildIndex)
+    {
+        (world, var c) = LevelWorld.Load(buildIndex);
+        World.RunUntil(() => c.StartCutscene!.IsPlaying, maxFrames: 120);
+        World.RunUntil(() => !c.StartCutscene!.IsPlaying, maxFrames: 900);
         return c;
     }
 
@@ -105,5 +113,30 @@ public sealed class BikeRideTests : IDisposable
         World.RunSeconds(1f);
         Assert.True(c.selectedBikeBikerAnimator?.GetBool(RiderAnimation.InFlyMode) ?? Flight.bikePlayerAnimator!.GetBool(RiderAnimation.InFlyMode));
         Assert.DoesNotContain(World.Log.Messages(Engine.Logging.LogLevel.Warning), m => m.Contains("no parameter"));
+    }
+
+    /// <summary>
+    /// Standing against a building (or set into it and pushed out), the hero takes off at FLY; the flight's ball was wider than
+    /// the standing body, reached into the wall, and the wall counted as ground and ended the flight at once.
+    /// </summary>
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(0f)]
+    [InlineData(-0.2f)]
+    public void On_foot_against_a_building_fly_takes_off(float gap)
+    {
+        var c = PastTheOpening(25);
+        if (!c.Player!.ActiveSelf) Switches.changeToCharacterFunc();
+        World.RunSeconds(1f);
+        var body = c.Player!.GetComponent<Rigidbody>()!;
+        var at = body.Position;
+        Assert.True(Physics.RayCastFixed(at, -Vector3.UnitZ, out var wall, 80f, c.Player.Transform), $"no building south of {at}");
+        (body.Position, body.Rotation) = ((wall.Point + wall.Normal * (0.45f + gap)) with { Y = at.Y }, Rotation.Euler(0f, 180f, 0f));
+        World.RunSeconds(1.5f);
+        World.Input.Tap(Key.N);
+        World.RunSeconds(1f);
+        var hero = c.Player.GetComponent<PlayerController>()!;
+        Assert.True(hero.isFlying, $"FLY did not take off {Before(wall, body.Position):0.00} m from the wall");
+        Assert.True(body.Position.Y > at.Y + 1f, $"the hero is at {body.Position.Y:0.0} m");
     }
 }
