@@ -31,26 +31,41 @@ public static class FlightSweep
         if (length < 1e-5f) return Vector3.Zero;
         var dir = move / length;
         var e = box.Extents;
-        float reach = SupportAlong(e, dir);
         var side = Vector3.Normalize(MathF.Abs(dir.Y) > 0.9f ? Vector3.Cross(dir, Vector3.UnitX) : Vector3.Cross(dir, Vector3.UnitY));
         var up = Vector3.Cross(side, dir);
-        float sideReach = SupportAlong(e, side) * 0.9f, upReach = SupportAlong(e, up) * 0.9f;
-        float free = length;
-        Cast(vehicle, box.Center, dir, reach, ref free, ref normal);
-        Cast(vehicle, box.Center + side * sideReach, dir, reach, ref free, ref normal);
-        Cast(vehicle, box.Center - side * sideReach, dir, reach, ref free, ref normal);
-        Cast(vehicle, box.Center + up * upReach, dir, reach, ref free, ref normal);
-        Cast(vehicle, box.Center - up * upReach, dir, reach, ref free, ref normal);
-        return dir * free;
+        var sideOffset = side * (SupportAlong(e, side) * 0.9f);
+        var upOffset = up * (SupportAlong(e, up) * 0.9f);
+        var sweep = new Sweep(vehicle, box, dir) { Free = length };
+        sweep.Cast(box.Center);
+        sweep.Cast(box.Center + sideOffset);
+        sweep.Cast(box.Center - sideOffset);
+        sweep.Cast(box.Center + upOffset);
+        sweep.Cast(box.Center - upOffset);
+        normal = sweep.Normal;
+        return dir * sweep.Free;
     }
 
     static float SupportAlong(Vector3 extents, Vector3 dir) =>
         MathF.Abs(extents.X * dir.X) + MathF.Abs(extents.Y * dir.Y) + MathF.Abs(extents.Z * dir.Z);
 
-    static void Cast(Transform vehicle, Vector3 origin, Vector3 dir, float reach, ref float free, ref Vector3 normal)
+    /// <summary>The rays of one move: each hit surface allows the centre as far as keeps the box's nearest side a skin off it.</summary>
+    struct Sweep(Transform vehicle, Bounds box, Vector3 dir)
     {
-        if (!Physics.RayCastFixed(origin, dir, out var hit, free + reach + Skin, vehicle)) return;
-        free = MathF.Max(0f, hit.Distance - reach - Skin);
-        normal = hit.Normal;
+        public float Free;
+        public Vector3 Normal;
+
+        public void Cast(Vector3 origin)
+        {
+            // A ray from inside a collider (the box resting in the ground, say) meets it with no normal: it does not stop a move out.
+            if (!Physics.RayCastFixed(origin, dir, out var hit, Free + box.Size.Length() * 2f, vehicle) || hit.Normal == Vector3.Zero) return;
+            float facing = -Vector3.Dot(dir, hit.Normal);
+            // A surface the move runs along, not into, is left to the slide.
+            if (facing < 0.1f) return;
+            float toSurface = hit.Distance * facing - Vector3.Dot(origin - box.Center, hit.Normal);
+            float allowed = MathF.Max(0f, (toSurface - SupportAlong(box.Extents, hit.Normal) - Skin) / facing);
+            if (allowed >= Free) return;
+            Free = allowed;
+            Normal = hit.Normal;
+        }
     }
 }
