@@ -84,6 +84,26 @@ public sealed class BikeRideTests : IDisposable
         Assert.False(box.Bounds.Intersects(building) || InsideSomething(bike.Position + Vector3.UnitY * 0.5f), $"the bike landed inside the building at {bike.Position}");
     }
 
+    /// <summary>
+    /// Dived onto the street and flown on level, the bike skims the street instead of sinking through it as its nose
+    /// springs back (the tilt turned its box into the ground, out of its rays' sight); it used to end a metre under.
+    /// </summary>
+    [Fact]
+    public void A_dive_onto_the_street_and_the_level_flight_after_it_stay_above_the_street()
+    {
+        var c = Riding();
+        Flight.startFlying();
+        World.RunSeconds(2.5f);
+        var bike = c.selectedBike!.Transform;
+        bike.SetPositionAndRotation(new Vector3(58f, 12f, -40f), Quaternion.Identity);
+        (Flight.xRotationValue, Flight.startXRotation) = (1, true);
+        float lowest = float.MaxValue;
+        for (int i = 0; i < 240; i++) { World.RunFrame(); lowest = MathF.Min(lowest, bike.Position.Y); }
+        (Flight.startXRotation, Flight.resetXRotation) = (false, true);
+        for (int i = 0; i < 240; i++) { World.RunFrame(); lowest = MathF.Min(lowest, bike.Position.Y); }
+        Assert.True(lowest >= 0f, $"the bike sank to {lowest:0.00} m, under the street");
+    }
+
     /// <summary>Parked along a building to its south, the bike lets the hero off on the street side; the hero used to stand 2 m south, inside.</summary>
     [Theory]
     [InlineData(90f)]

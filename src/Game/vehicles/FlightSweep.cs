@@ -5,7 +5,8 @@ namespace Vexmoor.Game.Vehicles;
 /// <summary>
 /// Keeps a flying vehicle, which its flight moves by its transform through everything, out of the fixed world: a
 /// frame's move is cut short a little before the first wall, roof or ground its box would meet, and what is left of
-/// it slides along that surface (once, so a corner stops it). Rays go from the box's centre and the middles of its
+/// it slides along that surface (once, so a corner stops it); a box tilted into the ground or a roof is lifted back
+/// out of it. Rays go from the box's centre and the middles of its
 /// four sides across the move; the vehicle's own hierarchy, bodies (traffic) and triggers (gates) do not stop it.
 /// </summary>
 public static class FlightSweep
@@ -16,11 +17,30 @@ public static class FlightSweep
     /// <summary>How much of <paramref name="move"/> the vehicle whose box is <paramref name="box"/> can make from where it is.</summary>
     public static Vector3 Clip(Transform vehicle, Bounds box, Vector3 move)
     {
-        var first = Free(vehicle, box, move, out var normal);
-        if (normal == Vector3.Zero) return first;
-        var rest = move - first;
-        rest -= normal * Vector3.Dot(rest, normal);
-        return first + Free(vehicle, new Bounds(box.Center + first, box.Size), rest, out _);
+        var made = Free(vehicle, box, move, out var normal);
+        if (normal != Vector3.Zero)
+        {
+            var rest = move - made;
+            rest -= normal * Vector3.Dot(rest, normal);
+            made += Free(vehicle, new Bounds(box.Center + made, box.Size), rest, out _);
+        }
+        return made + Vector3.UnitY * Lift(vehicle, box, made);
+    }
+
+    /// <summary>
+    /// How far up the vehicle must go for its box, and its pivot (where the wheels hang), to stay a skin above the ground
+    /// or roof under the box's centre: a tilt the flight gives it (the nose springing back from a dive) turns its
+    /// corners into the ground, where the rays start inside and see nothing, and wheels hung under the ground would
+    /// find none to land on.
+    /// </summary>
+    static float Lift(Transform vehicle, Bounds box, Vector3 made)
+    {
+        var centre = box.Center + made;
+        float pivot = vehicle.Position.Y + made.Y;
+        float half = box.Extents.Y, depth = MathF.Max(half, centre.Y - pivot) + Skin;
+        if (!Physics.RayCastFixed(centre, -Vector3.UnitY, out var ground, depth, vehicle) || ground.Normal == Vector3.Zero) return 0f;
+        float surface = ground.Point.Y + Skin;
+        return MathF.Max(0f, MathF.Max(surface + half - centre.Y, surface - pivot));
     }
 
     /// <summary>The part of <paramref name="move"/> free of fixed colliders, and the normal of the surface that ends it (zero if none).</summary>
