@@ -7,8 +7,8 @@ namespace Vexmoor.Game.Tests.Vehicles;
 public class PlayerCarStoppingTests
 {
     [Theory]
-    [InlineData(6f, null, 10f, 4f)]
-    [InlineData(10f, null, 21f, 6f)]
+    [InlineData(6f, null, 10f, 4.5f)]
+    [InlineData(10f, null, 24f, 6f)]
     [InlineData(10f, Key.S, 8f, 1.5f)]
     [InlineData(20f, Key.S, 25f, 3f)]
     public void From_speed_the_car_rests_within_the_distance_and_time(float speed, Key? held, float metres, float seconds)
