@@ -22,7 +22,7 @@ internal sealed class ContactTracker(CollisionFilter filter)
     readonly List<ContactPair> fresh = new(64);
     readonly List<ContactEvent> events = new(1024);
     readonly List<ContactPair> ended = new(64);
-    readonly Stack<ContactPair> pool = new();
+    readonly Stack<ContactPair> pool = new(1024);
     long step;
     bool anyTouched;
     // What the resting pairs were last checked and listed under; a body of a resting pair was touched since.

@@ -84,6 +84,23 @@ public class ProjectileTests
         Assert.InRange(Scenes.Find("Boom")!.Transform.Position.Z, 7f, 8f);
     }
 
+    [Fact]
+    public void A_member_of_its_own_side_in_its_way_is_neither_hit_nor_pushed()
+    {
+        using var world = new TestWorld();
+        var boom = Arms.Template("Boom");
+        var shot = Fire(Template(p => { p.projectileType = ProjectileType.Simple; p.speed = 0.1f; p.initialForce = 0f; p.HitTag = "Friend"; p.explosion = boom; }, body: true),
+            Vector3.Zero, Quaternion.Identity);
+        var friend = Arms.Box("Friend", new Vector3(0f, 0f, 2f), Vector3.One, "Friend").AddComponent<Rigidbody>();
+        friend.UseGravity = false;
+        world.RunUntil(() => shot.Transform.Position.Z > 3f, maxFrames: 300);
+
+        Assert.True(shot.SceneObject.ActiveSelf);
+        Assert.Equal(0, Arms.Live(boom));
+        Assert.Equal(Vector3.Zero, friend.Velocity);
+        Assert.Equal(new Vector3(0f, 0f, 2f), friend.Position);
+    }
+
     /// <summary>A 10 cm slab 3 m ahead: frames of 1.2 m (or 6 m) leave the shot short of it one frame and past it the next.</summary>
     [Theory]
     [InlineData(ProjectileType.Simple, "Untagged", false, true)]    // a slim solid target
