@@ -10,7 +10,7 @@ namespace Vexmoor.Bench;
 /// same objects in the same run: a virtual call per update (the engine calls <c>OnUpdate</c>, a virtual
 /// method), a delegate call per scheduled call (the engine binds each operation as one), and <c>MoveNext</c>
 /// then <c>Current</c> per routine (the engine reads what each step yields). The earlier anchor, a loop of
-/// direct calls the compiler may inline, is printed beside it.
+/// direct calls the compiler may inline, is printed beside it, held to the same aim.
 /// </summary>
 public sealed class EngineFrameBenchmark : IBenchmark
 {
@@ -83,7 +83,7 @@ public sealed class EngineFrameBenchmark : IBenchmark
         report.Figure("plain loop, same calls", plain * 1000.0, "us");
         report.Figure("ratio engine / plain", engine / plain, "x", "<= 3");
         report.Figure("plain loop, direct calls (earlier anchor)", direct * 1000.0, "us");
-        report.Figure("ratio engine / direct calls", engine / direct, "x");
+        report.Figure("ratio engine / direct calls", engine / direct, "x", "<= 3");
         report.Figure("allocated per steady-state frame", bytes, "bytes", "0");
         report.Note($"checks: {workers[0].Value:0}, {callers[0].Value:0}, {runners[0].Value:0}");
         MeasurePaths(report);

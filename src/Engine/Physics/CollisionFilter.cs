@@ -31,7 +31,7 @@ internal sealed class CollisionFilter(LayerMatrix layers, HashSet<long> ignoredP
 
     static bool Overlap(RigidBodyShape sa, RigidBodyShape sb)
     {
-        if (SphereOverlap.TryTest(sa, sb, out bool overlaps)) return overlaps;
+        if (SphereOverlap.TryTest(sa, sb, out bool overlaps) || BoxOverlap.TryTest(sa, sb, out overlaps)) return overlaps;
         var ba = sa.RigidBody;
         var bb = sb.RigidBody;
         return NarrowPhase.Overlap(sa, sb, ba.Orientation, bb.Orientation, ba.Position, bb.Position);

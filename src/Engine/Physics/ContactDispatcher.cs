@@ -37,13 +37,38 @@ internal sealed class ContactDispatcher(Logger logger, Runtime.Lifecycle lifecyc
     void CallStays()
     {
         BeginWalk();
+        for (int next = 0; next >= 0;) next = CallStaysFrom(next);
+    }
+
+    /// <summary>
+    /// Makes the resting stays' calls from <paramref name="from"/> on; returns where to go on after a call that threw,
+    /// or -1 once all are made. One guarded walk, not a guard per call, keeps the walk's counters in registers.
+    /// </summary>
+    int CallStaysFrom(int from)
+    {
         var list = CollectionsMarshal.AsSpan(restingTargets);
-        for (int i = 0; i < list.Length; i++)
+        var components = lifecycle;
+        var members = world;
+        int componentsVersion = walkComponents, membershipVersion = walkMembership;
+        int i = from;
+        try
         {
-            if (!Unchanged()) { Call(restingCalls, i); return; }
-            var (listener, other) = list[i];
-            try { listener.OnTriggerStay(other); }
-            catch (Exception ex) { logger.Exception(ex, listener); }
+            for (; i < list.Length; i++)
+            {
+                if (components.ComponentsVersion != componentsVersion || members.MembershipVersion != membershipVersion)
+                {
+                    Call(restingCalls, i);
+                    return -1;
+                }
+                ref readonly var target = ref list[i];
+                target.Listener.OnTriggerStay(target.Other);
+            }
+            return -1;
+        }
+        catch (Exception ex)
+        {
+            logger.Exception(ex, list[i].Listener);
+            return i + 1;
         }
     }
 

@@ -246,8 +246,7 @@ internal sealed class PhysicsBody
         if (Anchor.Version != SyncedVersion)
         {
             if (Owner is { IsKinematic: true }) driveFrom ??= (Jitter.Position, Jitter.Orientation);
-            if (Owner != null && Jitter.IsActive && Anchor.Rotation == (Quaternion)Jitter.Orientation) Translate(Anchor.Position);
-            else Place(Anchor.Position, Anchor.Rotation);
+            MoveTo(Anchor.Position, Anchor.Rotation);
             SyncedVersion = Anchor.Version;
             moved = true;
         }
@@ -263,17 +262,31 @@ internal sealed class PhysicsBody
     }
 
     /// <summary>
-    /// Moves an awake rigid body without turning it, as Jitter2's own step moves its bodies: a shape is put back in
-    /// the tree only when it leaves the room its tree node left it. Setting the position outright re-inserts every
-    /// shape, the most of what a projectile moved by its transform each frame costs.
+    /// Moves the body to a pose. An awake rigid body is moved as Jitter2's own step moves its bodies: a shape goes
+    /// back in the tree only when it leaves the room its tree node left it, so a projectile's move or an upright
+    /// capsule's turn, whose box hardly changes, costs no re-insert. Setting the pose through Jitter2 re-inserts
+    /// every shape with both overlap walks, the most of what a body moved by its transform each frame costs.
+    /// A body asleep or static is placed outright, so the tree looks at it again at once, and so is a turned body
+    /// free to turn, whose world inertia only Jitter2's setter brings round.
     /// </summary>
-    void Translate(Vector3 position)
+    void MoveTo(Vector3 position, Quaternion rotation)
     {
-        Jitter.Data.Position = position;
+        ref var data = ref Jitter.Data;
+        bool turned = rotation != (Quaternion)data.Orientation;
+        if (Owner == null || !Jitter.IsActive || (turned && TurnsWithInertia))
+        {
+            Place(position, rotation);
+            return;
+        }
+        data.Position = position;
+        data.Orientation = rotation;
         Jitter.ClearContactCache();
         RefitShapes();
         Jitter.SetActivationState(true);
     }
+
+    /// <summary>A dynamic body not held from turning: its world inertia turns with it. A held or kinematic one has none.</summary>
+    bool TurnsWithInertia => Jitter.MotionType == MotionType.Dynamic && (Jitter.AllowedMotion & MotionAxes.Angular) != MotionAxes.None;
 
     /// <summary>Brings the shapes' bounds to the body's position, re-inserting in the tree only those that left their room.</summary>
     void RefitShapes()
@@ -326,7 +339,7 @@ internal sealed class PhysicsBody
         Quaternion targetRotation = Jitter.Orientation;
         driveFrom = null;
         driven = true;
-        Place(from.Position, from.Rotation);
+        MoveTo(from.Position, from.Rotation);
         Jitter.Velocity = (target - from.Position) / seconds;
         var turn = targetRotation * Quaternion.Inverse(from.Rotation);
         if (turn.W < 0f) turn = -turn;
@@ -379,7 +392,7 @@ internal sealed class PhysicsBody
     public void Teleport(Vector3 position, Quaternion rotation)
     {
         driveFrom = null;
-        Place(position, rotation);
+        MoveTo(position, rotation);
         Touch(world.MovesCountFor);
         SetAnchorPose(position, rotation);
     }

@@ -13,8 +13,8 @@ internal static class SphereOverlap
     /// <summary>Whether the two shapes overlap, if one is a sphere and the other a sphere, box or capsule.</summary>
     public static bool TryTest(RigidBodyShape a, RigidBodyShape b, out bool overlaps)
     {
-        if (Unwrap(a) is SphereShape sphereA) return TryTest(CentreOf(a), sphereA.Radius, b, out overlaps);
-        if (Unwrap(b) is SphereShape sphereB) return TryTest(CentreOf(b), sphereB.Radius, a, out overlaps);
+        if (ShapeFrame.Primitive(a) is SphereShape sphereA) return TryTest(ShapeFrame.Centre(a), sphereA.Radius, b, out overlaps);
+        if (ShapeFrame.Primitive(b) is SphereShape sphereB) return TryTest(ShapeFrame.Centre(b), sphereB.Radius, a, out overlaps);
         overlaps = false;
         return false;
     }
@@ -22,8 +22,8 @@ internal static class SphereOverlap
     /// <summary>Whether a sphere at <paramref name="centre"/> overlaps the shape, if it is a sphere, box or capsule.</summary>
     public static bool TryTest(JVector centre, float radius, RigidBodyShape shape, out bool overlaps)
     {
-        var local = LocalPoint(centre, shape);
-        switch (Unwrap(shape))
+        var local = ShapeFrame.LocalPoint(centre, shape);
+        switch (ShapeFrame.Primitive(shape))
         {
             case SphereShape sphere:
                 overlaps = local.LengthSquared() <= Square(radius + sphere.Radius);
@@ -42,23 +42,6 @@ internal static class SphereOverlap
                 overlaps = false;
                 return false;
         }
-    }
-
-    static RigidBodyShape Unwrap(RigidBodyShape shape) => shape is TransformedShape placed ? placed.OriginalShape : shape;
-
-    static JVector CentreOf(RigidBodyShape shape)
-    {
-        var body = shape.RigidBody;
-        return shape is TransformedShape placed ? body.Position + JVector.Transform(placed.Translation, body.Orientation) : body.Position;
-    }
-
-    /// <summary>A world point in the frame of the shape's primitive: the body's frame, then its place on the body.</summary>
-    static JVector LocalPoint(JVector point, RigidBodyShape shape)
-    {
-        var body = shape.RigidBody;
-        var onBody = JVector.ConjugatedTransform(point - body.Position, body.Orientation);
-        // The placement is a rotation (the colliders make no other), so its transpose undoes it.
-        return shape is TransformedShape placed ? JVector.TransposedTransform(onBody - placed.Translation, placed.Transformation) : onBody;
     }
 
     static float Square(float x) => x * x;

@@ -169,6 +169,37 @@ public class QueryTests
         }
     }
 
+    [Theory]
+    [InlineData("held from turning")]
+    [InlineData("kinematic")]
+    [InlineData("free to turn")]
+    public void An_awake_body_turned_by_its_transform_is_found_as_it_turned(string kind)
+    {
+        using var scene = new PhysicsScene();
+        scene.Static<BoxCollider>("Post", new Vector3(0f, 0f, -30f));   // a second leaf, so casts test the beam's tree bounds
+        var body = scene.Body<BoxCollider>("Beam", Vector3.Zero, kinematic: kind == "kinematic", gravity: false);
+        body.GetComponent<BoxCollider>()!.Size = new Vector3(6f, 1f, 1f);
+        if (kind == "held from turning") body.Constraints = RigidbodyConstraints.FreezeRotation;
+        body.Velocity = new Vector3(0f, 0.001f, 0f);
+        scene.Step();
+        // A slight turn keeps the beam within its tree node's room; a ray past its end, in its own frame, sees it turned.
+        var slight = Rotation.Euler(0f, 1f, 0f);
+        body.Transform.Rotation = slight;
+        foreach (float x in new[] { 2.9f, -2.9f })
+        {
+            Assert.True(Engine.Physics.RayCast(Vector3.Transform(new Vector3(x, 0f, -5f), slight), Vector3.Transform(Vector3.UnitZ, slight), out var hit));
+            Assert.Equal(4.5f, hit.Distance, 0.005f);
+        }
+        scene.Step();
+        // Turned across: the beam lies along Z, outside the bounds it had.
+        body.Transform.Rotation = Rotation.Euler(0f, 90f, 0f);
+        Assert.True(Engine.Physics.RayCast(new Vector3(-5f, 0f, 2.5f), Vector3.UnitX, out var across));
+        Assert.Equal(4.5f, across.Distance, 0.01f);
+        Assert.False(Engine.Physics.RayCast(new Vector3(2.5f, 0f, -5f), Vector3.UnitZ, out _));
+        scene.Step();
+        Assert.Equal(1f, MathF.Abs(Vector3.Transform(Vector3.UnitX, body.Rotation).Z), 1e-3f);   // the step keeps the turn
+    }
+
     sealed class Teleporter : Behaviour
     {
         public Transform? Target;

@@ -153,19 +153,48 @@ public class RigidbodyTests
         Assert.Equal(5f - MathF.Sqrt(0.5f), hit.Distance, 0.01f);
     }
 
-    [Fact]
-    public void A_turning_teleport_puts_the_whole_shape_where_it_turned_to()
+    [Theory]
+    [InlineData(RigidbodyConstraints.None)]
+    [InlineData(RigidbodyConstraints.FreezeRotation)]   // moved as the step moves it, without Jitter2's setter
+    public void A_turning_teleport_puts_the_whole_shape_where_it_turned_to(RigidbodyConstraints constraints)
     {
         using var scene = new PhysicsScene();
         scene.Static<BoxCollider>("Post", new Vector3(0f, 0f, -30f));   // a second leaf, so casts test the beam's tree bounds
         var body = scene.Body<BoxCollider>("Beam", Vector3.Zero, gravity: false);
         body.GetComponent<BoxCollider>()!.Size = new Vector3(6f, 1f, 1f);
+        body.Constraints = constraints;
         scene.Step();
         body.Rotation = Rotation.Euler(0f, 90f, 0f);
         // The beam now lies along Z: a ray across its far end, outside the unturned beam's bounds, meets it.
         Assert.True(Engine.Physics.RayCast(new Vector3(-5f, 0f, 2.5f), Vector3.UnitX, out var hit));
         Assert.Equal(4.5f, hit.Distance, 0.01f);
         Assert.False(Engine.Physics.RayCast(new Vector3(2.5f, 0f, -5f), Vector3.UnitZ, out _));
+    }
+
+    [Fact]
+    public void A_body_turned_by_its_transform_answers_a_torque_as_one_made_turned()
+    {
+        using var scene = new PhysicsScene();
+        var turn = Rotation.Euler(0f, 90f, 0f);
+        Rigidbody Beam(string name, float x)
+        {
+            var body = scene.Body<BoxCollider>(name, new Vector3(x, 0f, 0f), gravity: false);
+            body.GetComponent<BoxCollider>()!.Size = new Vector3(6f, 1f, 1f);
+            body.AngularDrag = 0f;
+            body.Velocity = new Vector3(0f, 0.001f, 0f);   // awake when turned
+            return body;
+        }
+        var made = Beam("Made", -20f);
+        made.Transform.Rotation = turn;
+        var turned = Beam("Turned", 20f);
+        scene.Step();
+        turned.Transform.Rotation = turn;
+        // Pushed up near one end: about the beam's short axis, where it is slow to turn.
+        made.AddForceAtPosition(new Vector3(0f, 10f, 0f), made.Position + new Vector3(0f, 0f, 2f));
+        turned.AddForceAtPosition(new Vector3(0f, 10f, 0f), turned.Position + new Vector3(0f, 0f, 2f));
+        scene.Step();
+        Assert.True(MathF.Abs(made.AngularVelocity.X) > 0.01f, $"angular velocity {made.AngularVelocity}");
+        Assert.Equal(made.AngularVelocity, turned.AngularVelocity, new Vector3Tolerance(1e-4f));
     }
 
     [Fact]
