@@ -84,6 +84,44 @@ public sealed class BikeRescueLevelTests : IDisposable
         Assert.Empty(World.Log.Messages(Engine.Logging.LogLevel.Error));
     }
 
+    /// <summary>The banner hangs 5.2 m up; a flight low along the street passes under it as a ride does.</summary>
+    [Theory]
+    [InlineData(0.6f)]
+    [InlineData(4f)]
+    public void A_patient_carried_under_the_banner_at_any_height_passes_the_gate(float height)
+    {
+        var c = Load(22);
+        PastTheOpening(c);
+        c.Player!.GetComponent<Rigidbody>()!.Position = c.LevelCheckPoints[0].Transform.Position + Vector3.UnitY;
+        World.RunSeconds(2.5f);
+        Switches.changeToVehicleFunc();
+        World.RunFrame();
+        var gate = c.LevelCheckPoints[1].Transform.Position;
+        var bike = c.selectedBike!.GetComponent<Rigidbody>()!;
+        (bike.UseGravity, bike.Position) = (false, gate with { Y = height });
+        World.RunUntil(() => c.CheckCounter > 1, maxFrames: 30);
+        Assert.Equal(2, c.CheckCounter);
+    }
+
+    /// <summary>
+    /// A sound is as loud wherever it plays from, so the hospital's ambulance wails as loud across the whole city
+    /// for the rest of the ride: it keeps under the level's music rather than over everything else.
+    /// </summary>
+    [Fact]
+    public void The_ambulance_siren_that_starts_at_the_pickup_keeps_under_the_level_music()
+    {
+        var c = Load(22);
+        PastTheOpening(c);
+        var siren = Scenes.FindObjectOfType<ambulanceLights>()!.siren!;
+        var music = Scenes.FindObjectsOfType<AudioSource>().Single(s => s.Channel == AudioChannel.Music);
+        Assert.False(siren.IsPlaying);
+        c.Player!.GetComponent<Rigidbody>()!.Position = c.LevelCheckPoints[0].Transform.Position + Vector3.UnitY;
+        World.RunSeconds(2.5f);
+        Assert.True(c.patientPicked);
+        Assert.True(siren.IsPlaying);
+        Assert.True(siren.Volume < music.Volume, $"the siren plays at {siren.Volume}, the music at {music.Volume}");
+    }
+
     [Theory]
     [MemberData(nameof(Levels))]
     public void Riding_into_each_patient_fails_the_level(int buildIndex)

@@ -1,6 +1,7 @@
 using Vexmoor.Game.Level;
 using Vexmoor.Game.Vehicles;
 using Vexmoor.Kits.Car;
+using Vexmoor.Kits.TargetMarkers;
 
 namespace Vexmoor.Content.Tests;
 
@@ -8,26 +9,18 @@ namespace Vexmoor.Content.Tests;
 public sealed class VehicleHudLayoutTests
 {
     /// <summary>Vehicle shooting level 1 (the robot turned into the car) and bike rescue level 1 (on the bike); on foot, driving, flying.</summary>
+    public static TheoryData<int, Seat> Seats() => new()
+    {
+        { 36, Seat.Foot }, { 36, Seat.Driving }, { 36, Seat.Flying },
+        { 21, Seat.Foot }, { 21, Seat.Driving }, { 21, Seat.Flying },
+    };
+
     [Theory]
-    [InlineData(36, Seat.Foot)]
-    [InlineData(36, Seat.Driving)]
-    [InlineData(36, Seat.Flying)]
-    [InlineData(21, Seat.Foot)]
-    [InlineData(21, Seat.Driving)]
-    [InlineData(21, Seat.Flying)]
+    [MemberData(nameof(Seats))]
     public void No_shown_button_covers_the_player_or_another_button(int buildIndex, Seat seat)
     {
-        var (world, level) = LevelWorld.Load(buildIndex);
+        var (world, level) = Seated(buildIndex, seat);
         using var _ = world;
-        world.RunSeconds(2.5f);
-        if (seat != Seat.Foot) TakeTheVehicle(level);
-        world.RunSeconds(1f);
-        if (seat == Seat.Flying)
-        {
-            world.Input.Tap(Key.T);
-            world.RunSeconds(4f);
-            Assert.True(Scenes.FindObjectOfType<flyingTruck>()!.inFlyMode);
-        }
         var vehicle = seat == Seat.Foot ? level.Player! : level.isBikeLevel ? level.selectedBike! : level.selectedCar!;
         var buttons = ShownButtons();
         // Only the level's own car flies as a drone.
@@ -47,7 +40,42 @@ public sealed class VehicleHudLayoutTests
         }
     }
 
+    /// <summary>
+    /// The target marks are pinned inside their rectangle, so a mark for a target behind or beside the player
+    /// lies wherever that rectangle reaches: no shown button or the flight's speed bar may lie in it, or the mark
+    /// and its distance are drawn under them.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Seats))]
+    [InlineData(51, Seat.Foot)]
+    public void The_target_marks_keep_clear_of_every_shown_button(int buildIndex, Seat seat)
+    {
+        var (world, _) = Seated(buildIndex, seat);
+        using var __ = world;
+        world.RunSeconds(3.5f); // the marks show from 6.5 s
+        var room = Scenes.FindObjectOfType<TargetMarkerView>()!.GetComponent<UiRect>()!.ScreenRect;
+        var speed = Scenes.FindObjectsOfType<Slider>().Where(s => s.IsActiveAndEnabled).Select(s => (s.SceneObject.Name, s.GetComponent<UiRect>()!.ScreenRect));
+        foreach (var (name, rect) in ShownButtons().Concat(speed))
+            Assert.False(Overlap(rect, room), $"{name} lies in the target marks' rectangle");
+    }
+
     public enum Seat { Foot, Driving, Flying }
+
+    /// <summary>The level 2.5 s in, the player on foot, at the wheel or in flight as asked.</summary>
+    static (TestWorld World, MasterController Level) Seated(int buildIndex, Seat seat)
+    {
+        var (world, level) = LevelWorld.Load(buildIndex);
+        world.RunSeconds(2.5f);
+        if (seat != Seat.Foot) TakeTheVehicle(level);
+        world.RunSeconds(1f);
+        if (seat == Seat.Flying)
+        {
+            world.Input.Tap(Key.T);
+            world.RunSeconds(4f);
+            Assert.True(Scenes.FindObjectOfType<flyingTruck>()!.inFlyMode);
+        }
+        return (world, level);
+    }
 
     /// <summary>Onto the bike, or the starting robot turned into the car (its first turn keeps it the robot).</summary>
     static void TakeTheVehicle(MasterController level)

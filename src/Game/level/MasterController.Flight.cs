@@ -14,7 +14,11 @@ namespace Vexmoor.Game.Level;
 /// </summary>
 public partial class MasterController
 {
-    /// <summary>The car the flight controller holds leaves the road and flies as a drone; no get-out meanwhile.</summary>
+    /// <summary>
+    /// The car the flight controller holds leaves the road and flies as a drone, with landing offered in place of
+    /// take-off however the flight began (a drone take-off, a flying hero getting in, a robot in flight turning
+    /// into the car); no get-out meanwhile.
+    /// </summary>
     public void FlyCar()
     {
         if (GetComponent<flyingTruck>() is not { player: { } car } flight) return;
@@ -29,6 +33,7 @@ public partial class MasterController
             drone.Enabled = true;
         }
         flight.flyModeUI();
+        flight.OfferLanding(true);
         flight.startFlyingAnimation();
         if (car.GetComponent<Rigidbody>() is { } body) body.Interpolation = false;
         if (MinimapController.Instance != null) MinimapController.Instance.Player = car.Transform;
@@ -49,7 +54,7 @@ public partial class MasterController
         flight.CarModeUI();
         flight.startLandingAnimation();
         if (car.GetComponent<DroneMovement>() is { } drone) drone.Enabled = false;
-        flight.startFlyButton?.SetActive(true);
+        flight.OfferLanding(false);
         UseCarCameras(drone: false);
         isCarInFlyMode = false;
         Scenes.FindObjectOfType<VehicleUi>()?.SetGetOutControl(true);

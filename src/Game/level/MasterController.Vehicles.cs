@@ -316,7 +316,17 @@ public partial class MasterController
         if (isTransfermation) ManagePowers(false);
         Flight?.assignFlyingObjects();
         if (PlayerController.Instance is { isFlying: true }) FlyCar();
-        else LandCar();
+        else DriveAgain();
+    }
+
+    /// <summary>
+    /// The car turned into on foot is driven: out of drone flight, and down onto its wheels from an own flight it
+    /// was left in when it last turned into the robot (it would cruise on under the driving controls).
+    /// </summary>
+    void DriveAgain()
+    {
+        LandCar();
+        if (Flight is { HeldInFlight: true } flight) flight.startLanding();
     }
 
     /// <summary>The transform button: robot into car, or car back into robot.</summary>

@@ -133,7 +133,7 @@ public partial class MasterController : Behaviour
         thirdPersonCamera = Scenes.FindObjectOfType<ThirdPersonCamera>();
         if (thirdPersonCamera != null) Schedule(isTransfermation ? nameof(ShooterCameraState) : nameof(MeleeCameraState), 0.5f);
         if (characterCamera?.GetComponentInChildren<Camera>(includeInactive: true) is { } camera) camera.FarClip = 400f;
-        if (handTutorial != null && Preferences.GetInt(SavedKeys.HandTutorial) != 1) ShowHandTutorial();
+        if (handTutorial != null && StartsOnFoot && Preferences.GetInt(SavedKeys.HandTutorial) != 1) ShowHandTutorial();
     }
 
     protected override void OnLateUpdate()
@@ -193,6 +193,12 @@ public partial class MasterController : Behaviour
         timePanel?.SetActive(true);
         ScheduleRepeating(nameof(calculateTime), 0f, 1f);
     }
+
+    /// <summary>
+    /// The player starts the level on foot (as the hero or the robot), not in the vehicle a second in: the hand
+    /// tutorial teaches what to do on foot, and would otherwise flash up and go as the player gets in.
+    /// </summary>
+    bool StartsOnFoot => !isVehicleToInstantiate || startWithRobot;
 
     void ShowHandTutorial()
     {

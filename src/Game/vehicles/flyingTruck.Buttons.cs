@@ -81,7 +81,7 @@ public partial class flyingTruck : ISwitchedScreens
     }
 
     /// <summary>Take-off offered while driving, landing while flying.</summary>
-    void OfferLanding(bool flying)
+    internal void OfferLanding(bool flying)
     {
         startFlyButton?.SetActive(!flying);
         startLandingButton?.SetActive(flying);

@@ -13,7 +13,8 @@ public partial class flyingTruck
     const float FlightMass = 20f;
     const float TakeOffClimbSeconds = 2f;
 
-    [NotCopied] RigidbodyConstraints constraintsBeforeLanding;
+    // The body's constraints on its wheels (the bike's drive freezes its rotation and sets it itself), put back at touchdown.
+    [NotCopied] RigidbodyConstraints driveConstraints;
 
     /// <summary>Own flight: the vehicle leaves its wheels, climbs for 2 s, levels out and cruises.</summary>
     public void startFlying()
@@ -80,12 +81,17 @@ public partial class flyingTruck
         resetXRotation = true;
     }
 
-    /// <summary>Off the wheels: moved by its transform, its drive off, weightless and light (free to turn again when a landing glide is cut short).</summary>
+    /// <summary>
+    /// Off the wheels: moved by its transform, its drive off, weightless and light, and free to turn (a frozen
+    /// rotation would hold even a kinematic body's heading, so the flight's turns would not take), also when a
+    /// landing glide is cut short.
+    /// </summary>
     public void setDriveForFlying()
     {
         if (DriveController is { } drive) drive.Enabled = false;
         if (Body is not { } body) return;
-        if (inLandingMode) body.Constraints = constraintsBeforeLanding;
+        if (!inLandingMode) driveConstraints = body.Constraints;
+        body.Constraints = driveConstraints & ~RigidbodyConstraints.FreezeRotation;
         body.IsKinematic = true;
         body.UseGravity = false;
         body.Mass = FlightMass;
@@ -103,8 +109,7 @@ public partial class flyingTruck
         if (Body is not { } body) return;
         if (truckMass > 0f) body.Mass = truckMass;
         body.IsKinematic = false;
-        constraintsBeforeLanding = body.Constraints;
-        body.Constraints |= RigidbodyConstraints.FreezeRotation;
+        body.Constraints = driveConstraints | RigidbodyConstraints.FreezeRotation;
     }
 
     /// <summary>The wheels touch: gravity and the body's own freedom to turn take over.</summary>
@@ -113,7 +118,7 @@ public partial class flyingTruck
         if (Body is { } body)
         {
             body.UseGravity = true;
-            body.Constraints = constraintsBeforeLanding;
+            body.Constraints = driveConstraints;
         }
         inLandingMode = false;
     }

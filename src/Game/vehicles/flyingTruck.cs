@@ -85,6 +85,9 @@ public partial class flyingTruck : Behaviour
 
     Rigidbody? Body => player?.GetComponent<Rigidbody>();
 
+    /// <summary>The vehicle is held off its wheels by an own flight (or a drone take-off's climb): its body moves only with its transform.</summary>
+    public bool HeldInFlight => Body is { IsKinematic: true };
+
     CarController? Car => player?.GetComponent<CarController>();
 
     /// <summary>What drives the vehicle on the ground: the bike controller in bike levels, else the car controller.</summary>

@@ -6,7 +6,9 @@ namespace Vexmoor.Kits.TargetMarkers;
 /// Draws the target-marker HUD inside its own UI rectangle, the part of the screen the rest of the HUD leaves
 /// free: a round mark over each target seen there, or pinned to the rectangle's edge in its direction when it
 /// is off screen, behind, or under the HUD, with the distance beneath. A mark and its label always lie whole
-/// inside the rectangle. The marks are kept and reused from frame to frame.
+/// inside the rectangle. Targets are placed nearest first, and a pinned mark that would lie over one already placed
+/// is left out, so many targets in one direction show as their nearest one rather than a pile of unreadable labels.
+/// The marks are kept and reused from frame to frame.
 /// </summary>
 public sealed class TargetMarkerView : Behaviour
 {
@@ -19,6 +21,8 @@ public sealed class TargetMarkerView : Behaviour
 
     readonly List<TargetMarker> shown = new();
     readonly List<Mark> marks = new();
+    // The boxes (mark and label) placed so far this frame.
+    readonly List<Rect> placed = new();
     // "12 m" for each whole distance met so far, so moving targets relabel without a new string each frame.
     readonly string?[] metreTexts = new string?[1000];
 
@@ -36,11 +40,16 @@ public sealed class TargetMarkerView : Behaviour
         var hud = TargetMarkerHud.Instance;
         var camera = Camera.Main;
         shown.Clear();
-        if (hud != null && camera != null) hud.VisibleMarkers(shown);
+        if (hud != null && camera != null)
+        {
+            hud.VisibleMarkers(shown);
+            NearestFirst(hud.LocalPlayer);
+        }
         var canvas = GetComponentInParent<Canvas>();
         float scale = canvas?.ScaleFactor ?? 1f;
         var screen = Engine.World.Current.Ui.ScreenSize;
         var area = GetComponent<UiRect>()?.ScreenRect ?? new Rect(0f, 0f, screen.X, screen.Y);
+        placed.Clear();
         for (int i = 0; i < shown.Count; i++)
             Place(i < marks.Count ? marks[i] : Add(), shown[i], camera!, screen, area, scale, hud!);
         for (int i = shown.Count; i < marks.Count; i++)
@@ -57,6 +66,13 @@ public sealed class TargetMarkerView : Behaviour
         var (min, max) = Room(area, scale);
         bool outside = behind || point.X < min.X || point.Y < min.Y || point.X > max.X || point.Y > max.Y;
         if (outside) point = ClampToEdge(point, (min + max) * 0.5f, min, max);
+        var box = Box(point, scale);
+        if (outside && OverlapsPlaced(box))
+        {
+            if (mark.SceneObject.ActiveSelf) mark.SceneObject.SetActive(false);
+            return;
+        }
+        placed.Add(box);
         if (!mark.SceneObject.ActiveSelf) mark.SceneObject.SetActive(true);
         mark.Color = target.color;
         mark.Rect.AnchoredPosition = (point - new Vector2(area.X, area.Y)) / scale;
@@ -76,6 +92,38 @@ public sealed class TargetMarkerView : Behaviour
         var min = new Vector2(area.X, area.Y) + new Vector2(half, markSize / 2f + edgeMargin) * scale;
         var max = new Vector2(area.X + area.Width, area.Y + area.Height) - new Vector2(half, markSize / 2f + LabelGap + LabelHeight + edgeMargin) * scale;
         return (min, Vector2.Max(min, max));
+    }
+
+    /// <summary>Sorts the shown targets by distance from the player, keeping the order of equally far ones.</summary>
+    void NearestFirst(Transform? player)
+    {
+        if (!player.IsAlive()) return;
+        var from = player.Position;
+        for (int i = 1; i < shown.Count; i++)
+        {
+            var target = shown[i];
+            float d = Vector3.DistanceSquared(from, target.Transform.Position);
+            int j = i - 1;
+            for (; j >= 0 && Vector3.DistanceSquared(from, shown[j].Transform.Position) > d; j--) shown[j + 1] = shown[j];
+            shown[j + 1] = target;
+        }
+    }
+
+    /// <summary>The window rectangle a mark centred on <paramref name="point"/> and its label beneath take.</summary>
+    Rect Box(Vector2 point, float scale)
+    {
+        float half = MathF.Max(markSize, LabelWidth) / 2f * scale, top = markSize / 2f * scale;
+        return new Rect(point.X - half, point.Y - top, 2f * half, top + (markSize / 2f + LabelGap + LabelHeight) * scale);
+    }
+
+    bool OverlapsPlaced(Rect box)
+    {
+        for (int i = 0; i < placed.Count; i++)
+        {
+            var other = placed[i];
+            if (box.X < other.X + other.Width && other.X < box.X + box.Width && box.Y < other.Y + other.Height && other.Y < box.Y + box.Height) return true;
+        }
+        return false;
     }
 
     /// <summary>Pulls a point in towards the centre of the room until it lies within it.</summary>

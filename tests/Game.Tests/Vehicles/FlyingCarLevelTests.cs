@@ -114,6 +114,70 @@ public class FlyingCarLevelTests
         Assert.True(level.Car.GetComponent<DroneMovement>()!.Enabled);
     }
 
+    /// <summary>
+    /// A robot in flight turned into the car gives a drone flight the player can end: LAND offered in place of
+    /// TAKE OFF, and landing brings the hovering car down onto its wheels.
+    /// </summary>
+    [Fact]
+    public void The_robot_turned_into_the_car_in_flight_offers_landing_and_lands_on_its_wheels()
+    {
+        using var level = TransformationLevelWithFlightControls();
+        var flight = level.Flight;
+        PlayerController.Instance!.isFlying = true;
+        level.Controller.Transfermation(0);
+        level.Controller.Transfermation(0);
+
+        Assert.True(MasterController.isCarInFlyMode);
+        Assert.Equal((false, true), (flight.startFlyButton!.ActiveSelf, flight.startLandingButton!.ActiveSelf));
+        level.World.RunSeconds(1f);
+        Assert.False(level.Car.GetComponent<CarController>()!.FrontLeftGrounded);
+
+        flight.startLanding();
+        level.World.RunUntil(() => !flight.inLandingMode, maxFrames: 900);
+        Assert.True(level.Car.GetComponent<CarController>()!.FrontLeftGrounded);
+        Assert.Equal((true, false), (flight.startFlyButton!.ActiveSelf, flight.startLandingButton!.ActiveSelf));
+        Assert.False(MasterController.isCarInFlyMode);
+    }
+
+    /// <summary>The car left in its own flight by a turn into the robot, turned into again on foot, comes down to be driven.</summary>
+    [Fact]
+    public void The_car_left_in_its_own_flight_glides_down_onto_its_wheels_when_the_robot_on_foot_turns_into_it()
+    {
+        using var level = TransformationLevelWithFlightControls();
+        var flight = level.Flight;
+        level.Controller.Transfermation(0);
+        level.Controller.Transfermation(0);
+        flight.startFlying();
+        level.World.RunSeconds(3f);
+        level.Controller.Transfermation(0);
+        level.Controller.changeToCharacterFromVehicle();
+        level.World.RunSeconds(1f);
+        level.Controller.Transfermation(0);
+
+        level.World.RunUntil(() => !flight.inLandingMode, maxFrames: 900);
+        var car = level.Car.GetComponent<CarController>()!;
+        Assert.True(car.FrontLeftGrounded);
+        Assert.False(flight.inFlyMode);
+        Assert.Equal((true, false, false), (flight.startFlyButton!.ActiveSelf, flight.startLandingButton!.ActiveSelf, flight.flyingButtons[0].ActiveSelf));
+        var landed = level.Car.Transform.Position;
+        level.World.Input.Press(Key.W);
+        level.World.RunSeconds(2f);
+        level.World.Input.Release(Key.W);
+        Assert.True(Vector3.Distance(landed, level.Car.Transform.Position) > 5f);
+    }
+
+    /// <summary>A transformation level with TAKE OFF, LAND and the flight set, past the flight controller's initialisation (which takes the car's mass).</summary>
+    static VehicleLevelFixture TransformationLevelWithFlightControls()
+    {
+        var level = new VehicleLevelFixture(transformation: true);
+        var flight = level.Flight;
+        var controls = level.Controller.carControlButtons!;
+        (flight.startFlyButton, flight.startLandingButton) = (LevelFixture.Panel(controls, "Take off", active: true), LevelFixture.Panel(controls, "Land"));
+        flight.flyingButtons = [LevelFixture.Panel(controls, "Flight set")];
+        level.World.RunSeconds(3.1f);
+        return level;
+    }
+
     [Fact]
     public void The_flying_cars_stand_in_takes_the_level_car_holds_the_drone_camera_and_takes_the_cars_pose_each_time_it_is_shown()
     {

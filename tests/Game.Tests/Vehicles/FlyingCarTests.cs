@@ -96,6 +96,25 @@ public class FlyingCarTests
         Assert.InRange(Signed(f.Pose.EulerAngles.X), -1f, 1f);
     }
 
+    /// <summary>The bike's drive freezes its body's rotation on its wheels and sets the heading itself.</summary>
+    [Fact]
+    public void A_vehicle_whose_drive_freezes_its_rotation_turns_in_flight_and_has_the_freeze_back_at_touchdown()
+    {
+        using var f = new FlightFixture();
+        f.Body.Constraints = RigidbodyConstraints.FreezeRotation;
+        f.Cruise();
+        float yaw = f.Pose.EulerAngles.Y;
+        f.Flight.onPointerDownZ(0);
+        f.World.RunSeconds(1f);
+        Assert.Equal(40f, Signed(f.Pose.EulerAngles.Y - yaw), 0.5f);
+
+        f.Flight.onPointerUpZ();
+        f.Flight.startLanding();
+        f.World.RunUntil(() => !f.Flight.inLandingMode, maxFrames: 900);
+        Assert.True(f.Flight.groundedBool);
+        Assert.Equal(RigidbodyConstraints.FreezeRotation, f.Body.Constraints);
+    }
+
     [Theory]
     [InlineData(25f, 25f)]
     [InlineData(80f, 60f)]

@@ -98,5 +98,36 @@ public sealed class TargetMarkerViewTests : IDisposable
         Assert.Equal("target", view.Transform.GetChild(0).SceneObject.GetComponentInChildren<TextLabel>()!.Text);
     }
 
+    List<TargetMarker> Targets(params Vector3[] at) =>
+        [.. at.Select((position, i) =>
+        {
+            var target = new SceneObject($"Target {i}").AddComponent<TargetMarker>();
+            target.Transform.Position = position;
+            return target;
+        })];
+
+    List<string> ShownLabels() =>
+        [.. Enumerable.Range(0, view.Transform.ChildCount).Select(i => view.Transform.GetChild(i).SceneObject)
+            .Where(mark => mark.ActiveSelf).Select(mark => mark.GetComponentInChildren<TextLabel>()!.Text)];
+
+    [Fact]
+    public void Targets_pinned_in_one_direction_show_as_the_nearest_one()
+    {
+        Targets(new Vector3(-60f, 0f, -60f), new Vector3(-20f, 0f, -20f), new Vector3(-40f, 0f, -41f));
+        world.RunFrame();
+        Assert.Equal(["28 m"], ShownLabels());
+    }
+
+    /// <summary>Marks where their targets are seen, and pins in different directions, are all shown.</summary>
+    [Theory]
+    [InlineData(-1f, 30f, 1f, 30f)]     // two targets ahead, a metre either side of the view's centre
+    [InlineData(-80f, 30f, 80f, 30f)]   // off screen to the left and to the right
+    public void Marks_apart_or_seen_where_they_are_all_show(float x1, float z1, float x2, float z2)
+    {
+        Targets(new Vector3(x1, -2f, z1), new Vector3(x2, -2f, z2));
+        world.RunFrame();
+        Assert.Equal(2, ShownLabels().Count);
+    }
+
     public void Dispose() => world.Dispose();
 }
