@@ -77,6 +77,33 @@ public sealed class ShootingLevelTests : IDisposable
         Assert.True(bar.Value < before, $"health {before} -> {bar.Value}");
     }
 
+    /// <summary>
+    /// The roof gun's slugs meet a turret from close in to its reach with the car's nose lifted or dipped by a
+    /// degree, as it rides on its springs while driven: fired flat from the roof they skimmed the turret's top.
+    /// </summary>
+    [Theory]
+    [InlineData(5f, 1f)]
+    [InlineData(12f, -1f)]
+    [InlineData(18f, -1f)]
+    [InlineData(24f, -1f)]
+    [InlineData(24f, 1f)]
+    public void Holding_fire_wrecks_a_turret_ahead_with_the_cars_nose_off_level(float distance, float pitch)
+    {
+        (world, var level) = LevelWorld.Load(Level);
+        var turret = Scenes.Find("Turret West")!;
+        ArmedCar(level, turret.Transform.Position - new Vector3(0f, 0f, distance), turret.Transform.Position);
+        var body = level.selectedCar!.GetComponent<Rigidbody>()!;
+        var health = turret.GetComponent<Health>()!;
+        World.Input.Press(Key.LeftControl);
+        for (int frame = 0; frame < 180 && turret.IsAlive(); frame++)
+        {
+            body.Rotation = Rotation.Euler(pitch, 0f, 0f);
+            body.AngularVelocity = Vector3.Zero;
+            World.RunFrame();
+        }
+        Assert.False(turret.IsAlive(), $"3 s of fire from {distance} m left the turret at {health.currentHealth}");
+    }
+
     /// <summary>The robot turned into the car, the car put on the gun pickup, then stood <paramref name="at"/> facing <paramref name="toward"/>.</summary>
     void ArmedCar(MasterController level, Vector3 at, Vector3 toward)
     {
