@@ -163,15 +163,20 @@ public class HeroMotor : PlayerMotor
         Body.Velocity = new Vector3(v.X, MathX.Lerp(v.Y, 0f, flyForceLerp * dt), v.Z);
     }
 
-    /// <summary>The small flight capsule keeps its bottom where the feet are, so landing looks as it does on foot.</summary>
+    /// <summary>
+    /// The small flight capsule keeps its bottom where the feet are, so landing looks as it does on foot. It is no
+    /// wider than the standing body: a wider ball would reach into a wall the hero stands against, and the grounded
+    /// test would take the wall for ground and end the flight in the step it began.
+    /// </summary>
     void UseFlightCapsule()
     {
         (groundRadius, groundHeight, groundCenter) = (Capsule.Radius, Capsule.Height, Capsule.Center);
         float bottom = groundCenter.Y - groundHeight / 2f;
-        Capsule.Radius = flyColliderRadius;
-        Capsule.Height = flyColliderRadius;
+        float radius = MathF.Min(flyColliderRadius, groundRadius);
+        Capsule.Radius = radius;
+        Capsule.Height = radius;
         // As tall as it is wide, the flight capsule is a ball: its centre sits one radius above the feet.
-        Capsule.Center = new Vector3(groundCenter.X, bottom + flyColliderRadius, groundCenter.Z);
+        Capsule.Center = new Vector3(groundCenter.X, bottom + radius, groundCenter.Z);
     }
 
     void UseGroundCapsule()

@@ -24,7 +24,7 @@ public partial class MasterController
     public const string PlayerCarTag = "PlayerCar";
     public const string CarBodyName = "BodyCar";
 
-    /// <summary>How far behind a vehicle (along the world's z axis) the player stands on leaving it.</summary>
+    /// <summary>How far behind a car (along the world's z axis) the player stands on leaving it.</summary>
     const float StepOutDistance = 2f;
 
     public SceneObject?[] Cars = [];
@@ -377,7 +377,7 @@ public partial class MasterController
         ShowFor(Seat.Foot);
         ManagePowers(true);
         StepOut();
-        Player?.Transform.Position = selectedBike.Transform.Position - new Vector3(0f, 0f, StepOutDistance);
+        Player?.Transform.Position = StepOutSpot.Beside(selectedBike.Transform);
         selectedBikeBiker?.SetActive(false);
         LookAt(Player);
         if (Player != null) Follow(Player.Transform);

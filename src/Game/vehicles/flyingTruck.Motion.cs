@@ -39,13 +39,25 @@ public partial class flyingTruck
     {
         if (playerTransform == null) return;
         float t = GameTime.Delta;
+        var from = playerTransform.Position;
         if (startXRotation) ClimbOrDive(playerTransform, t);
         if (startZRotation) Turn(playerTransform, t);
         if (inFlyMode) playerTransform.Translate(Vector3.UnitZ * (translationSpeed * t));
-        if (inLandingMode && !Glide(playerTransform, t)) return;
+        bool touchedDown = inLandingMode && !Glide(playerTransform, t);
+        KeepOutOfTheWorld(playerTransform, from);
+        if (touchedDown) return;
         if (resetXRotation) ResetPitch(playerTransform, t);
         if (resetZRotation) ResetRoll(playerTransform, t);
         StartTakeOffClimbs();
+    }
+
+    /// <summary>Takes back the part of this frame's move from <paramref name="from"/> that would carry the vehicle into a wall, roof or the ground.</summary>
+    void KeepOutOfTheWorld(Transform vehicle, Vector3 from)
+    {
+        var move = vehicle.Position - from;
+        if (move == Vector3.Zero || player?.GetComponent<Collider>() is not { IsTrigger: false } chassis) return;
+        vehicle.Position = from;
+        vehicle.Position = from + FlightSweep.Clip(vehicle, chassis.Bounds, move);
     }
 
     void ClimbOrDive(Transform vehicle, float t)

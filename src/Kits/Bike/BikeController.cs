@@ -54,6 +54,12 @@ public sealed class BikeController : Behaviour
 
     public float maxLean = 45f;
 
+    /// <summary>
+    /// Metres per second the bike turns as if rolling at while the throttle is open, however slowly it moves: held
+    /// against a pole or a wall the rider still walks its front round, so nothing it noses into holds it there.
+    /// </summary>
+    public float creepSpeed = 1.5f;
+
     /// <summary>Degrees per second the lean can change.</summary>
     public float leanSpeed = 100f;
 
@@ -127,9 +133,10 @@ public sealed class BikeController : Behaviour
         float turnRate = 0f;
         if (IsGrounded)
         {
-            Drive(speed, dt);
+            float throttle = Throttle;
+            Drive(speed, throttle, dt);
             Grip(dt);
-            turnRate = TurnRate(speed);
+            turnRate = TurnRate(speed, throttle);
             yaw = MathX.Repeat(yaw + turnRate * Rotation.Rad2Deg * dt, 360f);
         }
         float balance = MathF.Atan(speed * turnRate / MathF.Max(-Physics.Gravity.Y, 0.1f)) * Rotation.Rad2Deg;
@@ -153,13 +160,14 @@ public sealed class BikeController : Behaviour
     }
 
     /// <summary>
-    /// Radians per second of heading: the single track's turn at this speed's steering lock, no tighter than the
-    /// deepest lean can balance.
+    /// Radians per second of heading: the single track's turn at this speed's steering lock (at least the creep's
+    /// while the throttle is open), no tighter than the deepest lean can balance.
     /// </summary>
-    float TurnRate(float speed)
+    float TurnRate(float speed, float throttle)
     {
         float steer = input.Steer * MathX.Lerp(maxSteer, highSpeedSteer, MathF.Abs(speed) / maxSpeed);
-        float rate = speed * MathF.Tan(steer * Rotation.Deg2Rad) / wheelbase;
+        float rolling = throttle > 0.05f ? MathF.Max(speed, creepSpeed * throttle) : speed;
+        float rate = rolling * MathF.Tan(steer * Rotation.Deg2Rad) / wheelbase;
         float limit = -Physics.Gravity.Y * MathF.Tan(maxLean * Rotation.Deg2Rad) / MathF.Max(MathF.Abs(speed), 0.1f);
         return Math.Clamp(rate, -limit, limit);
     }
@@ -171,9 +179,11 @@ public sealed class BikeController : Behaviour
         if (force > 0f) body.AddForce(wheel.Hit.Normal * force);
     }
 
-    void Drive(float speed, float dt)
+    /// <summary>The rider's throttle: full while the camera's forward acceleration is held.</summary>
+    float Throttle => bikeCamera != null && bikeCamera.forwardAcceleration ? 1f : input.Throttle;
+
+    void Drive(float speed, float throttle, float dt)
     {
-        float throttle = bikeCamera != null && bikeCamera.forwardAcceleration ? 1f : input.Throttle;
         float change;
         if (input.Handbrake) change = -Stop(speed, brakeDeceleration, dt);
         else if (throttle > 0.05f) change = speed < -0.5f ? brakeDeceleration * throttle : throttle * acceleration * (1f - MathX.Clamp01(speed / maxSpeed));

@@ -33,18 +33,15 @@ public sealed class RiderAnimation : Behaviour
     [NotCopied] (Vector3 Position, Quaternion Rotation) torsoRest;
     [NotCopied] bool pinned;
 
+    /// <summary>The rider's animator controller's asset name: the rider's two bools, for the figure a bike seats.</summary>
+    public const string ControllerName = "bike-rider";
+
+    [WorldAssets]
+    public static void Install(AssetLibrary assets) =>
+        assets.Register(ControllerName, new AnimatorController(ControllerName).AddBool(ActionRequired).AddBool(InFlyMode));
+
     /// <summary>The rider's parameters, shared by every rider of the world.</summary>
-    public static AnimatorController Controller
-    {
-        get
-        {
-            var assets = World.Current.Assets;
-            if (assets.Find<AnimatorController>("bike-rider") is { } controller) return controller;
-            controller = new AnimatorController("bike-rider").AddBool(ActionRequired).AddBool(InFlyMode);
-            assets.Register("bike-rider", controller);
-            return controller;
-        }
-    }
+    public static AnimatorController Controller => World.Current.Assets.Find<AnimatorController>(ControllerName)!;
 
     /// <summary>The targets the limbs are pinned to now; null while they are released.</summary>
     public RiderLimbs? Targets => flyingIk ? flyingTargets : ikActive ? ridingTargets : null;

@@ -3,16 +3,20 @@ using Vexmoor.Engine;
 namespace Vexmoor.Kits.TargetMarkers;
 
 /// <summary>
-/// Draws the target-marker HUD inside its own UI rectangle, the part of the screen the rest of the HUD leaves
-/// free: a round mark over each target seen there, or pinned to the rectangle's edge in its direction when it
-/// is off screen, behind, or under the HUD, with the distance beneath. A mark and its label always lie whole
-/// inside the rectangle. Targets are placed nearest first, and a pinned mark that would lie over one already placed
+/// Draws the target-marker HUD: a round mark over each target seen in the part of the screen the HUD's panels leave
+/// free (<see cref="seenArea"/>), or pinned to the edge of the view's own rectangle in its direction when it is off
+/// screen, behind, or under the panels, with the distance beneath. The view's own rectangle may be narrower, clear
+/// of the buttons too, so a pinned mark never hides under one while a target seen beside a button keeps its mark
+/// over it. A mark and its label always lie whole inside the rectangle they were placed by. Targets are placed nearest first, and a pinned mark that would lie over one already placed
 /// is left out, so many targets in one direction show as their nearest one rather than a pile of unreadable labels.
 /// The marks are kept and reused from frame to frame.
 /// </summary>
 public sealed class TargetMarkerView : Behaviour
 {
     public float markSize = 22f;
+
+    /// <summary>Where a target seen on screen is marked where it is; the view's own rectangle when unset.</summary>
+    public UiRect? seenArea;
 
     /// <summary>Canvas units kept free between a mark with its label and the rectangle's edge.</summary>
     public float edgeMargin = 8f;
@@ -49,23 +53,28 @@ public sealed class TargetMarkerView : Behaviour
         float scale = canvas?.ScaleFactor ?? 1f;
         var screen = Engine.World.Current.Ui.ScreenSize;
         var area = GetComponent<UiRect>()?.ScreenRect ?? new Rect(0f, 0f, screen.X, screen.Y);
+        var seen = seenArea?.ScreenRect ?? area;
         placed.Clear();
         for (int i = 0; i < shown.Count; i++)
-            Place(i < marks.Count ? marks[i] : Add(), shown[i], camera!, screen, area, scale, hud!);
+            Place(i < marks.Count ? marks[i] : Add(), shown[i], camera!, screen, (area, seen), scale, hud!);
         for (int i = shown.Count; i < marks.Count; i++)
             if (marks[i].Image.SceneObject.ActiveSelf) marks[i].Image.SceneObject.SetActive(false);
     }
 
-    void Place(Mark shownMark, TargetMarker target, Camera camera, Vector2 screen, Rect area, float scale, TargetMarkerHud hud)
+    void Place(Mark shownMark, TargetMarker target, Camera camera, Vector2 screen, (Rect Pinned, Rect Seen) areas, float scale, TargetMarkerHud hud)
     {
         var mark = shownMark.Image;
         var at = camera.WorldToScreenPoint(target.Transform.Position + new Vector3(0f, 2f, 0f), screen);
         var point = new Vector2(at.X, at.Y);
         bool behind = at.Z <= 0f;
         if (behind) point = screen - point;
-        var (min, max) = Room(area, scale);
-        bool outside = behind || point.X < min.X || point.Y < min.Y || point.X > max.X || point.Y > max.Y;
-        if (outside) point = ClampToEdge(point, (min + max) * 0.5f, min, max);
+        var (seenMin, seenMax) = Room(areas.Seen, scale);
+        bool outside = behind || point.X < seenMin.X || point.Y < seenMin.Y || point.X > seenMax.X || point.Y > seenMax.Y;
+        if (outside)
+        {
+            var (min, max) = Room(areas.Pinned, scale);
+            point = ClampToEdge(point, (min + max) * 0.5f, min, max);
+        }
         var box = Box(point, scale);
         if (outside && OverlapsPlaced(box))
         {
@@ -75,7 +84,7 @@ public sealed class TargetMarkerView : Behaviour
         placed.Add(box);
         if (!mark.SceneObject.ActiveSelf) mark.SceneObject.SetActive(true);
         mark.Color = target.color;
-        mark.Rect.AnchoredPosition = (point - new Vector2(area.X, area.Y)) / scale;
+        mark.Rect.AnchoredPosition = (point - new Vector2(areas.Pinned.X, areas.Pinned.Y)) / scale;
         int? metres = target.showDistance ? hud.DistanceTo(target) : null;
         if (target == shownMark.ShownTarget && metres == shownMark.ShownMetres) return;
         (shownMark.ShownTarget, shownMark.ShownMetres) = (target, metres);

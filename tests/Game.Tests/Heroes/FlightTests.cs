@@ -76,7 +76,8 @@ public class FlightTests
         hero.World.FrameTime = 0.02f;
         hero.Fly(height: 8f);
         var capsule = hero.Model.GetComponent<CapsuleCollider>()!;
-        Assert.Equal((0.5f, 0.5f), (capsule.Radius, capsule.Height));
+        // A ball no wider than the standing body (0.45 m; the flight's own 0.5 m would be wider).
+        Assert.Equal((0.45f, 0.45f), (capsule.Radius, capsule.Height));
         hero.Model.Transform.Position = new Vector3(0, 1f, 0);
         hero.World.RunFrame();
         Assert.False(hero.Player.isFlying);

@@ -85,7 +85,7 @@ public class SwitchingTests
     }
 
     [Fact]
-    public void The_bike_switch_puts_the_rider_on_and_the_hero_back_two_metres_behind_it()
+    public void The_bike_switch_puts_the_rider_on_and_the_hero_back_on_its_free_left_side()
     {
         using var level = new VehicleLevelFixture(bike: true);
         level.PastInitialize();
@@ -105,7 +105,9 @@ public class SwitchingTests
         Assert.False(level.Controller.selectedBikeBiker!.ActiveSelf);
         Assert.True(level.Bike.GetComponent<Rigidbody>()!.IsKinematic);
         Assert.False(level.Bike.GetComponent<BikeController>()!.Enabled);
-        Assert.Equal(level.Bike.Transform.Position.Z - 2f, level.Hero.Transform.Position.Z, 0.01f);
+        var off = level.Hero.Transform.Position - level.Bike.Transform.Position;
+        Assert.Equal(-1.3f, Vector3.Dot(off, level.Bike.Transform.Right), 0.05f);
+        Assert.Equal(0f, Vector3.Dot(off, level.Bike.Transform.Forward), 0.05f);
     }
 
     [Fact]

@@ -20,12 +20,16 @@ public sealed class TargetMarkerViewTests : IDisposable
         new SceneObject("Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
         var canvas = new SceneObject("HUD").AddComponent<Canvas>();
         var markers = new SceneObject("Target markers", canvas.Transform);
-        var rect = markers.AddComponent<UiRect>();
-        (rect.AnchorMin, rect.AnchorMax) = (Vector2.Zero, Vector2.One);
-        rect.AnchoredPosition = new Vector2((24f - 224f) / 2f, (180f - 140f) / 2f);
-        rect.SizeDelta = new Vector2(-(24f + 224f), -(180f + 140f));
+        Inset(markers.AddComponent<UiRect>(), 24f, 180f, 224f, 140f);
         markers.AddComponent<TargetMarkerHud>().LocalPlayer = new SceneObject("Player").Transform;
         view = markers.AddComponent<TargetMarkerView>();
+    }
+
+    static void Inset(UiRect rect, float left, float top, float right, float bottom)
+    {
+        (rect.AnchorMin, rect.AnchorMax) = (Vector2.Zero, Vector2.One);
+        rect.AnchoredPosition = new Vector2((left - right) / 2f, (top - bottom) / 2f);
+        rect.SizeDelta = new Vector2(-(left + right), -(top + bottom));
     }
 
     static bool Inside(Rect inner, Rect outer) =>
@@ -83,6 +87,26 @@ public sealed class TargetMarkerViewTests : IDisposable
         var centre = view.Transform.GetChild(0).SceneObject.GetComponent<UiRect>()!.ScreenRect.Center;
         Assert.Equal(at.X, centre.X, 1);
         Assert.Equal(at.Y, centre.Y, 1);
+    }
+
+    /// <summary>The level's view: pinned marks keep right of the left column of buttons, seen ones stay on their targets.</summary>
+    [Fact]
+    public void A_view_narrowed_clear_of_the_buttons_still_marks_a_target_seen_beside_them_where_it_is()
+    {
+        var seen = new SceneObject("Targets seen", view.Transform.Parent).AddComponent<UiRect>();
+        Inset(seen, 24f, 180f, 224f, 140f);
+        Inset(view.GetComponent<UiRect>()!, 470f, 180f, 224f, 200f);
+        view.seenArea = seen;
+        var pinnedArea = new Rect(470f, 180f, 1280f - 470f - 224f, 720f - 180f - 200f);
+        Targets(new Vector3(-10f, -2f, 30f), new Vector3(-80f, 40f, 30f));
+        world.RunFrame();
+
+        var at = Camera.Main!.WorldToScreenPoint(new Vector3(-10f, 0f, 30f), world.World.Ui.ScreenSize);
+        Assert.InRange(at.X, 100f, 460f);
+        var marks = Enumerable.Range(0, 2).Select(i => view.Transform.GetChild(i).GetComponent<UiRect>()!.ScreenRect).ToList();
+        Assert.Equal(at.X, marks[0].Center.X, 1);
+        Assert.Equal(at.Y, marks[0].Center.Y, 1);
+        Assert.True(Inside(marks[1], pinnedArea), $"pinned mark at {marks[1]}");
     }
 
     [Fact]
