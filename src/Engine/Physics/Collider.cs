@@ -11,6 +11,7 @@ public abstract class Collider : Behaviour
     static int lastSerial;
     bool isTrigger;
     Vector3 center;
+    string? ignoredTag;
     [NotCopied] int serial;
 
     /// <summary>The body it belongs to while it takes part in the simulation.</summary>
@@ -36,6 +37,21 @@ public abstract class Collider : Behaviour
         {
             if (isTrigger == value) return;
             isTrigger = value;
+            body?.ForgetContacts();
+        }
+    }
+
+    /// <summary>
+    /// Solid colliders on objects with this tag pass through this one (a side's shots through its own members);
+    /// triggers still report. Null for none.
+    /// </summary>
+    public string? IgnoredTag
+    {
+        get => ignoredTag;
+        set
+        {
+            if (ignoredTag == value) return;
+            ignoredTag = value;
             body?.ForgetContacts();
         }
     }

@@ -5,7 +5,8 @@ namespace Vexmoor.Engine;
 
 /// <summary>
 /// Decides, for every pair of shapes whose boxes meet, whether Jitter2 may make a contact: never across an
-/// ignored layer pair or an ignored collider pair, never with a trigger. A pair with a trigger is tested for
+/// ignored layer pair or an ignored collider pair, never between a collider and a solid one whose tag it ignores,
+/// never with a trigger. A pair with a trigger is tested for
 /// overlap here instead and recorded. May run on several threads at once during a step; it only reads.
 /// </summary>
 internal sealed class CollisionFilter(LayerMatrix layers, HashSet<long> ignoredPairs, TriggerOverlapRecorder triggers) : IBroadPhaseFilter
@@ -16,7 +17,7 @@ internal sealed class CollisionFilter(LayerMatrix layers, HashSet<long> ignoredP
         var a = ColliderOf(sa);
         var b = ColliderOf(sb);
         if (a == null || b == null || !MayTouch(a, b)) return false;
-        if (!a.IsTrigger && !b.IsTrigger) return true;
+        if (!a.IsTrigger && !b.IsTrigger) return !IgnoresTagOf(a, b) && !IgnoresTagOf(b, a);
         if (Overlap(sa, sb)) triggers.Record(a, b);
         return false;
     }
@@ -39,6 +40,8 @@ internal sealed class CollisionFilter(LayerMatrix layers, HashSet<long> ignoredP
     public bool MayTouch(Collider a, Collider b) =>
         !layers.Ignores(a.SceneObject.Layer, b.SceneObject.Layer)
         && (ignoredPairs.Count == 0 || !ignoredPairs.Contains(PairKey(a, b)));
+
+    static bool IgnoresTagOf(Collider a, Collider b) => a.IgnoredTag is { } tag && b.SceneObject.CompareTag(tag);
 
     public static Collider? ColliderOf(RigidBodyShape shape) => (shape.RigidBody.Tag as PhysicsBody)?.ColliderOf(shape);
 

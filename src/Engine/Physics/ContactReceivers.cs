@@ -24,19 +24,29 @@ internal sealed class ContactReceivers
         version = componentsVersion;
         body = collider.body;
         var own = OwnObject = collider.SceneObject;
-        Own = Listening(own, triggers);
+        Own = Listening(own, triggers, Own);
         var bodyObject = collider.AttachedRigidbody?.SceneObject;
         BodyObject = bodyObject != null && bodyObject != own ? bodyObject : null;
-        OnBodyObject = BodyObject == null ? None : Listening(BodyObject, triggers);
+        OnBodyObject = BodyObject == null ? None : Listening(BodyObject, triggers, OnBodyObject);
         return this;
     }
 
-    static Behaviour[] Listening(SceneObject obj, bool triggers)
+    /// <summary>
+    /// The behaviours of <paramref name="obj"/> that hear the callbacks; <paramref name="kept"/> when they are the same,
+    /// so a relisting after components came or went elsewhere (any copy made or shown) allocates nothing.
+    /// </summary>
+    static Behaviour[] Listening(SceneObject obj, bool triggers, Behaviour[] kept)
     {
         int count = 0;
+        bool same = true;
         foreach (var c in obj.components)
-            if (c is Behaviour b && ContactInterest.Hears(b, triggers)) count++;
+        {
+            if (c is not Behaviour b || !ContactInterest.Hears(b, triggers)) continue;
+            same &= count < kept.Length && kept[count] == b;
+            count++;
+        }
         if (count == 0) return None;
+        if (same && count == kept.Length) return kept;
         var found = new Behaviour[count];
         count = 0;
         foreach (var c in obj.components)

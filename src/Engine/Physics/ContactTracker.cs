@@ -22,7 +22,7 @@ internal sealed class ContactTracker(CollisionFilter filter)
     readonly List<ContactPair> fresh = new(64);
     readonly List<ContactEvent> events = new(1024);
     readonly List<ContactPair> ended = new(64);
-    readonly Stack<ContactPair> pool = new();
+    readonly Stack<ContactPair> pool = new(1024);
     long step;
     bool anyTouched;
     // What the resting pairs were last checked and listed under; a body of a resting pair was touched since.
@@ -55,11 +55,21 @@ internal sealed class ContactTracker(CollisionFilter filter)
             pair.LastSeenStep = step;
             return pair;
         }
-        pair = pool.Count > 0 ? pool.Pop() : new ContactPair();
+        if (pool.Count == 0) Restock();
+        pair = pool.Pop();
         pair.Set(a, b, isTrigger);
         pair.LastSeenStep = step;
         fresh.Add(pair);
         return pair;
+    }
+
+    /// <summary>
+    /// Makes new pairs for the pool an eighth of those in play at a time, as a list grows: a peak of pairs that rises
+    /// slowly through play (more shots out at once) then makes a batch now and then, not a pair in many a step.
+    /// </summary>
+    void Restock()
+    {
+        for (int i = Math.Max(1, pairs.Count / 8); i > 0; i--) pool.Push(new ContactPair());
     }
 
     /// <summary>

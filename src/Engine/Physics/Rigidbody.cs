@@ -129,12 +129,15 @@ public sealed class Rigidbody : Behaviour
     protected internal override void OnDisabled() => World.Physics.Unregister(this);
     protected internal override void OnDestroyed() => World.Physics.Discard(this);
 
+    // A plain bit test: Enum.HasFlag boxes while the calling method still runs unoptimised.
+    bool Frozen(RigidbodyConstraints axis) => (constraints & axis) != 0;
+
     /// <summary>Removes the velocity along frozen position axes, which direct velocity changes would slip past.</summary>
     internal Vector3 WithoutFrozenMotion(Vector3 velocity)
     {
-        if (constraints.HasFlag(RigidbodyConstraints.FreezePositionX)) velocity.X = 0f;
-        if (constraints.HasFlag(RigidbodyConstraints.FreezePositionY)) velocity.Y = 0f;
-        if (constraints.HasFlag(RigidbodyConstraints.FreezePositionZ)) velocity.Z = 0f;
+        if (Frozen(RigidbodyConstraints.FreezePositionX)) velocity.X = 0f;
+        if (Frozen(RigidbodyConstraints.FreezePositionY)) velocity.Y = 0f;
+        if (Frozen(RigidbodyConstraints.FreezePositionZ)) velocity.Z = 0f;
         return velocity;
     }
 
@@ -182,9 +185,9 @@ public sealed class Rigidbody : Behaviour
     {
         if (body == null) return;
         var allowed = MotionAxes.All;
-        if (constraints.HasFlag(RigidbodyConstraints.FreezeRotationX)) allowed &= ~MotionAxes.AngularX;
-        if (constraints.HasFlag(RigidbodyConstraints.FreezeRotationY)) allowed &= ~MotionAxes.AngularY;
-        if (constraints.HasFlag(RigidbodyConstraints.FreezeRotationZ)) allowed &= ~MotionAxes.AngularZ;
+        if (Frozen(RigidbodyConstraints.FreezeRotationX)) allowed &= ~MotionAxes.AngularX;
+        if (Frozen(RigidbodyConstraints.FreezeRotationY)) allowed &= ~MotionAxes.AngularY;
+        if (Frozen(RigidbodyConstraints.FreezeRotationZ)) allowed &= ~MotionAxes.AngularZ;
         body.Jitter.AllowedMotion = allowed;
         body.Jitter.Velocity = WithoutFrozenMotion(body.Jitter.Velocity);
     }
@@ -192,9 +195,9 @@ public sealed class Rigidbody : Behaviour
     /// <summary><paramref name="position"/> with its frozen axes put back to <paramref name="held"/>'s.</summary>
     internal Vector3 WithFrozenPosition(Vector3 position, Vector3 held)
     {
-        if (constraints.HasFlag(RigidbodyConstraints.FreezePositionX)) position.X = held.X;
-        if (constraints.HasFlag(RigidbodyConstraints.FreezePositionY)) position.Y = held.Y;
-        if (constraints.HasFlag(RigidbodyConstraints.FreezePositionZ)) position.Z = held.Z;
+        if (Frozen(RigidbodyConstraints.FreezePositionX)) position.X = held.X;
+        if (Frozen(RigidbodyConstraints.FreezePositionY)) position.Y = held.Y;
+        if (Frozen(RigidbodyConstraints.FreezePositionZ)) position.Z = held.Z;
         return position;
     }
 

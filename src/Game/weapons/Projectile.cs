@@ -54,6 +54,7 @@ public class Projectile : Behaviour
     {
         lifeTimer = 0f;
         timer = 0f;
+        if (ownCollider != null) ownCollider.IgnoredTag = HitTag.Length > 0 ? HitTag : null;
         if (body != null)
         {
             body.Velocity = Vector3.Zero;
@@ -160,17 +161,12 @@ public class Projectile : Behaviour
 
     protected override void OnCollisionEnter(Collision collision) => Meet(collision.Collider, collision.Point);
 
-    /// <summary>A solid collider met, by a contact or the swept way: its own side is passed through from then on, other bullets always.</summary>
+    /// <summary>A solid collider met, by a contact or the swept way: its own side and other bullets are passed through.</summary>
     void Meet(Collider other, Vector3 point)
     {
         var obj = other.SceneObject;
-        if (HitTag.Length > 0 && obj.CompareTag(HitTag))
-        {
-            // The sweep meets its side again each frame it flies through it: the rule is set once.
-            if (ownCollider != null && !Physics.GetIgnoreCollision(other, ownCollider)) Physics.IgnoreCollision(other, ownCollider);
-            return;
-        }
-        if (obj.CompareTag(BulletTag)) return;
+        // Its own side makes no contact with it (see OnStart); the sweep still meets it, and passes on.
+        if ((HitTag.Length > 0 && obj.CompareTag(HitTag)) || obj.CompareTag(BulletTag)) return;
         var hitBody = other.AttachedRigidbody;
         var navigating = hitBody != null && hitBody.GetComponent<NavigationAgent>() != null;
         if (navigating) hitBody!.Constraints = RigidbodyConstraints.FreezePosition;

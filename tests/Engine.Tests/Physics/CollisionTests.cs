@@ -77,4 +77,30 @@ public class CollisionTests
         Assert.Equal(10f, leftLog.EnterRelativeVelocity.X, 0.01f);
         Assert.Same(right, leftLog.LastCollision!.Rigidbody);
     }
+
+    sealed class StayCounter : Behaviour
+    {
+        public int Stays;
+        protected override void OnCollisionStay(Collision collision) => Stays++;
+    }
+
+    sealed class Marker : Component;
+
+    [Fact]
+    public void A_contact_heard_again_after_components_came_elsewhere_allocates_nothing()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var box = scene.Body<BoxCollider>("Box", new Vector3(0f, 0.5f, 0f));
+        var counter = box.SceneObject.AddComponent<StayCounter>();
+        var elsewhere = new SceneObject("Elsewhere");
+        scene.Step(5);
+        elsewhere.AddComponent<Marker>();
+        int stays = counter.Stays;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Step(1);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(stays + 1, counter.Stays);
+    }
 }

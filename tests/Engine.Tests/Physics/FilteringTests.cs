@@ -33,6 +33,30 @@ public class FilteringTests
         Assert.Equal(["TriggerEnter:Ball"], log.Events);
     }
 
+    /// <summary>The ground and the box each tagged "Side" or not; one of them ignores that tag.</summary>
+    [Theory]
+    [InlineData(false, true, false, true)]   // the falling box ignores the ground's tag
+    [InlineData(false, false, false, false)] // ... and the ground has another
+    [InlineData(true, false, true, true)]    // the ground ignores the box's tag
+    [InlineData(true, false, false, false)]  // ... and the box has another
+    public void A_collider_ignoring_a_tag_passes_through_solids_of_that_tag_and_still_meets_its_triggers(bool groundIgnores, bool groundTagged, bool boxTagged, bool fallsThrough)
+    {
+        using var scene = new PhysicsScene();
+        var ground = scene.Ground();
+        var box = scene.Body<BoxCollider>("Box", new Vector3(0f, 1f, 0f));
+        var boxCollider = box.GetComponent<BoxCollider>()!;
+        var zone = scene.Trigger("Zone", new Vector3(0f, 1f, 0f));
+        var log = scene.Listen(zone);
+        if (groundTagged) ground.SceneObject.Tag = "Side";
+        if (boxTagged) box.SceneObject.Tag = "Side";
+        zone.SceneObject.Tag = "Side";
+        (groundIgnores ? ground : boxCollider).IgnoredTag = "Side";
+        scene.Step(100);
+        if (fallsThrough) Assert.True(box.Position.Y < -5f, $"box at {box.Position}");
+        else Assert.Equal(0.5f, box.Position.Y, 0.05f);
+        Assert.Equal("TriggerEnter:Box", log.Events[0]);
+    }
+
     [Fact]
     public void An_ignored_pair_of_colliders_passes_through_while_others_still_collide()
     {

@@ -37,4 +37,16 @@ public class FrozenPositionTests
         var error = Assert.Throws<InvalidOperationException>(() => scene.Step());
         Assert.Contains("'Drone'", error.Message);
     }
+
+    [Fact]
+    public void A_velocity_set_on_a_body_loses_its_frozen_axes_and_allocates_nothing_from_the_first_call()
+    {
+        using var scene = new PhysicsScene();
+        var body = scene.Body<SphereCollider>("Walker", Vector3.Zero, gravity: false);
+        body.Constraints = RigidbodyConstraints.FreezePositionY;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        body.Velocity = new Vector3(1f, 2f, 3f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(new Vector3(1f, 0f, 3f), body.Velocity);
+    }
 }

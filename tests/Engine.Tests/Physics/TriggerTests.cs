@@ -219,4 +219,23 @@ public class TriggerTests
         scene.Step(3);
         Assert.Equal(["TriggerEnter:Ball", "TriggerStay:Ball", "TriggerStay:Ball"], probe.Events);
     }
+
+    [Fact]
+    public void Pairs_rising_one_by_one_make_their_room_in_batches_not_one_a_step()
+    {
+        using var scene = new PhysicsScene();
+        scene.Trigger("Zone", Vector3.Zero, size: 40f);
+        void Ball(int i) => scene.Body<SphereCollider>($"Ball {i}", new Vector3(i - 10f, 0f, 0f), kinematic: true, gravity: false);
+        for (int i = 0; i < 16; i++) Ball(i);
+        scene.Step(3);
+        Ball(16);
+        scene.Step(3);
+        // The seventeenth pair made room for an eighth more of the sixteen: the eighteenth finds it.
+        Ball(17);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Step();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(18, scene.Physics.Census.Contacts);
+    }
 }

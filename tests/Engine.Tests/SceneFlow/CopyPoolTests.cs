@@ -139,8 +139,10 @@ public class CopyPoolTests
         }
         var template = Sparkling();
         Scenes.PrepareCopies(template, 1);
-        // A twin shown and handed back first, so the world's lists of what is live have room for one such copy.
+        // A twin shown, bursting and handed back first, so the world's lists of what is live have room for one such
+        // copy and every path the measured take walks has run once in this process (whatever ran the tests before).
         var twin = Scenes.TakeCopy(Sparkling(), Vector3.Zero, Quaternion.Identity);
+        twin.GetComponentInChildren<ParticleEmitter>()!.Emit(30);
         world.RunFrames(3);
         twin.SetActive(false);
         world.RunFrame();

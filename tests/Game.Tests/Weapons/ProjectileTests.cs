@@ -68,13 +68,17 @@ public class ProjectileTests
         Assert.True(Vector3.Dot(forward, seeker.Transform.Forward) > 0.99999f, $"forward {seeker.Transform.Forward}");
     }
 
+    /// <summary>A shot of the side tagged "Friend" at 0.1 m a frame from the origin along +Z, leaving <paramref name="boom"/>.</summary>
+    static Projectile SlowShotOfFriends(SceneObject boom) =>
+        Fire(Template(p => { p.projectileType = ProjectileType.Simple; p.speed = 0.1f; p.initialForce = 0f; p.HitTag = "Friend"; p.explosion = boom; }, body: true),
+            Vector3.Zero, Quaternion.Identity);
+
     [Fact]
     public void Its_own_side_is_passed_through_a_bullet_is_ignored_and_the_first_other_contact_explodes_it()
     {
         using var world = new TestWorld();
         var boom = Arms.Template("Boom");
-        var shot = Fire(Template(p => { p.projectileType = ProjectileType.Simple; p.speed = 0.1f; p.initialForce = 0f; p.HitTag = "Friend"; p.explosion = boom; }, body: true),
-            Vector3.Zero, Quaternion.Identity);
+        var shot = SlowShotOfFriends(boom);
         Arms.Box("Friend", new Vector3(0f, 0f, 2f), new Vector3(2f, 2f, 0.5f), "Friend");
         Arms.Box("Other Bullet", new Vector3(0f, 0f, 4f), new Vector3(2f, 2f, 0.5f), Projectile.BulletTag);
         Arms.Box("Wall", new Vector3(0f, 0f, 8f), new Vector3(2f, 2f, 1f));
@@ -82,6 +86,22 @@ public class ProjectileTests
 
         Assert.Equal(1, Arms.Live(boom));
         Assert.InRange(Scenes.Find("Boom")!.Transform.Position.Z, 7f, 8f);
+    }
+
+    [Fact]
+    public void A_member_of_its_own_side_in_its_way_is_neither_hit_nor_pushed()
+    {
+        using var world = new TestWorld();
+        var boom = Arms.Template("Boom");
+        var shot = SlowShotOfFriends(boom);
+        var friend = Arms.Box("Friend", new Vector3(0f, 0f, 2f), Vector3.One, "Friend").AddComponent<Rigidbody>();
+        friend.UseGravity = false;
+        world.RunUntil(() => shot.Transform.Position.Z > 3f, maxFrames: 300);
+
+        Assert.True(shot.SceneObject.ActiveSelf);
+        Assert.Equal(0, Arms.Live(boom));
+        Assert.Equal(Vector3.Zero, friend.Velocity);
+        Assert.Equal(new Vector3(0f, 0f, 2f), friend.Position);
     }
 
     /// <summary>A 10 cm slab 3 m ahead: frames of 1.2 m (or 6 m) leave the shot short of it one frame and past it the next.</summary>
