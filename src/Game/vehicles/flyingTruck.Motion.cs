@@ -56,6 +56,7 @@ public partial class flyingTruck
     {
         var move = vehicle.Position - from;
         if (move == Vector3.Zero || player?.GetComponent<Collider>() is not { IsTrigger: false } chassis) return;
+        // Back at the move's start first: the sweep reads the box and the pivot where the move begins.
         vehicle.Position = from;
         vehicle.Position = from + FlightSweep.Clip(vehicle, chassis.Bounds, move);
     }
